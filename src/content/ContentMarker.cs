@@ -1,0 +1,1 @@
+namespace Content; public static class ContentMarker {}

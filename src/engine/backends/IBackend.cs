@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Engine.Backends;
+
+/// <summary>
+/// What the host needs from a platform: events, a renderer, an audio output, a clipboard.
+/// Two implementations: the SDL window and the headless one used by tests and --headless.
+/// </summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>Drawable size in pixels.</summary>
+    int PixelWidth { get; }
+    int PixelHeight { get; }
+    /// <summary>Pixels per logical unit of the display (1 on a plain display, 2 on a doubled one).</summary>
+    float DisplayScale { get; }
+    /// <summary>Appends every event that arrived since the last call, in order.</summary>
+    void PollEvents(List<InputEvent> into);
+    IRenderer Renderer { get; }
+    /// <summary>Called by the mixer's owner; may be null where no sound can play at all.</summary>
+    IAudioOutput Audio { get; }
+    string? ClipboardText { get; set; }
+    /// <summary>Shows the frame drawn since the last call; blocks for vsync on a window.</summary>
+    void Present();
+    bool FullScreen { get; set; }
+}
+
+public enum InputKind
+{
+    PointerDown, PointerUp, PointerMove, Wheel,
+    KeyDown, KeyUp,
+    Quit, Minimized, Restored, FocusGained, FocusLost, Resized, ScaleChanged,
+}
+
+public enum Key
+{
+    None, Escape, Enter, Space, Tab, Backspace, F11,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Left, Right, Up, Down,
+}
+
+[Flags]
+public enum KeyModifiers { None = 0, Shift = 1, Control = 2, Alt = 4 }
+
+/// <summary>One platform event. Pointer positions are in window pixels, y down.</summary>
+public readonly record struct InputEvent(InputKind Kind, Vector2 Position = default, int Button = 1,
+    Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None, float WheelDelta = 0);
+
+public enum BlendMode { Alpha, Additive, None }
+
+/// <summary>A GPU (or recorded) texture made from premultiplied RGBA pixels.</summary>
+public interface ITextureHandle : IDisposable
+{
+    int Width { get; }
+    int Height { get; }
+}
+
+public struct Vertex(Vector2 position, Color color, Vector2 uv)
+{
+    public Vector2 Position = position;
+    public Color Color = color;
+    public Vector2 UV = uv;
+}
+
+/// <summary>Immediate 2D drawing: textured, coloured triangles with clip rectangles and blend modes.</summary>
+public interface IRenderer
+{
+    int Width { get; }
+    int Height { get; }
+    /// <summary>Creates a texture from tightly packed premultiplied RGBA bytes.</summary>
+    ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgbaPremultiplied);
+    ITextureHandle CreateRenderTarget(int width, int height);
+    /// <summary>Null draws to the window again.</summary>
+    void SetRenderTarget(ITextureHandle? target);
+    void Clear(Color color);
+    /// <summary>Null clears the clip. In pixels, y down.</summary>
+    void SetClip(RectInt? clip);
+    void SetBlendMode(BlendMode mode);
+    void DrawTriangles(ITextureHandle? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices);
+    /// <summary>The current frame's pixels (RGBA, not premultiplied), for screenshots.</summary>
+    byte[] ReadPixels(out int width, out int height);
+}
+
+/// <summary>Pulls mixed stereo float samples from the engine's mixer.</summary>
+public interface IAudioOutput
+{
+    /// <summary>False where no device could be opened: sound then plays silently with its real timing.</summary>
+    bool HasDevice { get; }
+    int SampleRate { get; }
+    /// <summary>Sets the function the device calls to fill an interleaved stereo buffer.</summary>
+    void Start(Action<float[], int> fill);
+    void Stop();
+}
+
+public readonly record struct RectInt(int X, int Y, int Width, int Height);

@@ -1,0 +1,119 @@
+using Engine.Backends;
+
+namespace Engine.Headless;
+
+/// <summary>
+/// No window: events are injected by tests, drawing is recorded, audio has no device
+/// (sources still play for their real length).
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    readonly Queue<InputEvent> _queue = new();
+
+    public HeadlessBackend(int width = 540, int height = 960, float displayScale = 1f)
+    {
+        Renderer = new HeadlessRenderer(width, height);
+        DisplayScale = displayScale;
+    }
+
+    public HeadlessRenderer Recorder => (HeadlessRenderer)Renderer;
+    public int PixelWidth => Recorder.Width;
+    public int PixelHeight => Recorder.Height;
+    public float DisplayScale { get; private set; }
+    public IRenderer Renderer { get; }
+    public IAudioOutput Audio { get; } = new SilentAudio();
+    public string? ClipboardText { get; set; }
+    public bool FullScreen { get; set; }
+    public int FramesPresented { get; private set; }
+
+    /// <summary>Queues an event for the next frame.</summary>
+    public void Inject(InputEvent e) { lock (_queue) _queue.Enqueue(e); }
+
+    public void Resize(int width, int height)
+    {
+        Recorder.Resize(width, height);
+        Inject(new InputEvent(InputKind.Resized));
+    }
+
+    public void SetDisplayScale(float scale)
+    {
+        DisplayScale = scale;
+        Inject(new InputEvent(InputKind.ScaleChanged));
+    }
+
+    public void PollEvents(List<InputEvent> into)
+    {
+        lock (_queue) while (_queue.Count > 0) into.Add(_queue.Dequeue());
+    }
+
+    public void Present()
+    {
+        FramesPresented++;
+        Recorder.EndFrame();
+    }
+
+    public void Dispose() { }
+
+    sealed class SilentAudio : IAudioOutput
+    {
+        public bool HasDevice => false;
+        public int SampleRate => 48000;
+        public void Start(Action<float[], int> fill) { }
+        public void Stop() { }
+    }
+}
+
+/// <summary>Counts what a frame draws; tests and benchmarks read the counts.</summary>
+public sealed class HeadlessRenderer : IRenderer
+{
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public int TrianglesThisFrame { get; private set; }
+    public int DrawCallsThisFrame { get; private set; }
+    public int LastFrameTriangles { get; private set; }
+    public int LastFrameDrawCalls { get; private set; }
+    public int TexturesCreated { get; private set; }
+    public RectInt? Clip { get; private set; }
+
+    public HeadlessRenderer(int width, int height) { Width = width; Height = height; }
+
+    internal void Resize(int w, int h) { Width = w; Height = h; }
+
+    internal void EndFrame()
+    {
+        LastFrameTriangles = TrianglesThisFrame;
+        LastFrameDrawCalls = DrawCallsThisFrame;
+        TrianglesThisFrame = DrawCallsThisFrame = 0;
+    }
+
+    public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgbaPremultiplied)
+    {
+        TexturesCreated++;
+        return new Texture(width, height);
+    }
+
+    public ITextureHandle CreateRenderTarget(int width, int height) => new Texture(width, height);
+    public void SetRenderTarget(ITextureHandle? target) { }
+    public void Clear(Color color) { }
+    public void SetClip(RectInt? clip) => Clip = clip;
+    public void SetBlendMode(BlendMode mode) { }
+
+    public void DrawTriangles(ITextureHandle? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        DrawCallsThisFrame++;
+        TrianglesThisFrame += indices.Length / 3;
+    }
+
+    public byte[] ReadPixels(out int width, out int height)
+    {
+        width = Width; height = Height;
+        return new byte[width * height * 4];
+    }
+
+    sealed class Texture(int w, int h) : ITextureHandle
+    {
+        public int Width => w;
+        public int Height => h;
+        public void Dispose() { }
+    }
+}

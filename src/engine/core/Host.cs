@@ -1,0 +1,336 @@
+using Engine.Backends;
+
+namespace Engine;
+
+/// <summary>
+/// Owns one scene and runs its frames. A frame, in order:
+/// <list type="number">
+/// <item>time advances (capped at 1/3 s, scaled by the time scale);</item>
+/// <item>objects whose delayed destruction is due are destroyed;</item>
+/// <item>platform events: window events here, pointer and keys through the systems;</item>
+/// <item>Start of components that have not started;</item>
+/// <item>Update of every active, enabled component;</item>
+/// <item>routines;</item>
+/// <item>LateUpdate;</item>
+/// <item>systems' after-late stage (tweens, animators, particles, audio clean-up);</item>
+/// <item>drawing, then present.</item>
+/// </list>
+/// Every callback is guarded: an exception is logged at error level and the frame goes on.
+/// </summary>
+public sealed partial class Host : IDisposable
+{
+    static Host? _current;
+
+    /// <summary>The host new objects join; made headless on first use if none was created.</summary>
+    public static Host Current
+    {
+        get => _current ??= new Host(new Headless.HeadlessBackend());
+        private set => _current = value;
+    }
+
+    public static bool HasCurrent => _current != null;
+
+    readonly List<GameObject> _roots = new();
+    readonly List<Component> _all = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _updating = new();
+    readonly List<(GameObject Target, double At)> _destroyQueue = new();
+    readonly List<InputEvent> _events = new();
+    Component[] _updateSnapshot = [];
+    bool _updateDirty;
+    bool _quitDone;
+
+    public IBackend Backend { get; }
+    public RoutineRunner Routines { get; } = new();
+    public List<IHostSystem> Systems { get; } = new();
+    public IReadOnlyList<GameObject> Roots => _roots;
+    public bool QuitRequested { get; private set; }
+    public bool HasFocus { get; private set; } = true;
+    public bool IsMinimized { get; private set; }
+    /// <summary>Bumped whenever a transform or the tree changes; layout caches compare it.</summary>
+    public int LayoutVersion { get; private set; }
+
+    /// <summary>Called with window events (minimise, restore, resize...) after the host handled them.</summary>
+    public event Action<InputEvent>? WindowEvent;
+
+    public Host(IBackend backend)
+    {
+        if (_current != null && !_current._disposed) _current.Dispose();
+        Backend = backend;
+        Time.Reset();
+        Current = this;
+        foreach (var make in DefaultSystems) Systems.Add(make(this));
+    }
+
+    /// <summary>The engine's own systems, made for every host (UI, tweens, animation, particles, audio).</summary>
+    public static readonly List<Func<Host, IHostSystem>> DefaultSystems = new();
+
+    public T? GetSystem<T>() where T : class, IHostSystem
+    {
+        foreach (var s in Systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame with the given raw duration in seconds.</summary>
+    public void RunFrame(float rawSeconds)
+    {
+        if (_disposed) return;
+        Time.Advance(rawSeconds);
+        RunDelayedDestroys();
+
+        _events.Clear();
+        Backend.PollEvents(_events);
+        foreach (var e in _events) HandleWindowEvent(e);
+        foreach (var s in Systems) Guard(s, static (s, h) => s.ProcessInput(h, h._events), this);
+
+        StartPending();
+        foreach (var c in UpdateSnapshot())
+            if (c.IsActiveAndEnabled && c.Started) Guard(c, static c => c.Update());
+        Routines.StepAll();
+        foreach (var c in UpdateSnapshot())
+            if (c.IsActiveAndEnabled && c.Started) Guard(c, static c => c.LateUpdate());
+        foreach (var s in Systems) Guard(s, static (s, h) => s.AfterLateUpdate(h), this);
+
+        var renderer = Backend.Renderer;
+        foreach (var s in Systems) Guard(s, static (s, a) => s.Draw(a.Host, a.Renderer), (Host: this, Renderer: renderer));
+        Backend.Present();
+    }
+
+    void HandleWindowEvent(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputKind.Quit: QuitRequested = true; break;
+            case InputKind.Minimized:
+                IsMinimized = true;
+                SetFocus(false);
+                break;
+            case InputKind.Restored:
+                IsMinimized = false;
+                SetFocus(true);
+                break;
+            case InputKind.Resized or InputKind.ScaleChanged: MarkLayoutDirty(); break;
+            default: return;
+        }
+        WindowEvent?.Invoke(e);
+    }
+
+    /// <summary>Tells every active component that the application gained or lost focus.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        foreach (var c in ActiveSnapshot()) Guard(c, focused, static (c, f) => c.OnApplicationFocus(f));
+    }
+
+    public void SetPaused(bool paused)
+    {
+        foreach (var c in ActiveSnapshot()) Guard(c, paused, static (c, p) => c.OnApplicationPause(p));
+    }
+
+    /// <summary>Runs every active component's quit callback once, then marks the host as quitting.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        if (_quitDone) return;
+        _quitDone = true;
+        foreach (var c in ActiveSnapshot()) Guard(c, static c => c.OnApplicationQuit());
+    }
+
+    /// <summary>Destroys every root object not marked to survive, then builds the next scene.</summary>
+    public void ChangeScene(Action build)
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.SurvivesSceneChange) root.DestroyNow();
+        build();
+    }
+
+    /// <summary>Active, enabled components of type T in the scene, in creation order.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in _all) if (c is T t && c.IsActiveAndEnabled) result.Add(t);
+        return result;
+    }
+
+    public T? Find<T>() where T : class
+    {
+        foreach (var c in _all) if (c is T t && c.IsActiveAndEnabled) return t;
+        return null;
+    }
+
+    /// <summary>An object by its full path from a root ("canvas/menu/close"), or null.</summary>
+    public GameObject? FindObject(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in _roots)
+        {
+            if (root.Name != rootName) continue;
+            if (slash < 0) return root;
+            var found = root.Find(path[(slash + 1)..]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void MarkLayoutDirty() => LayoutVersion++;
+
+    // ---- lifecycle plumbing (called by GameObject and Component) ----
+
+    internal void AddRoot(GameObject o) { _roots.Add(o); MarkLayoutDirty(); }
+    internal void RemoveRoot(GameObject o) { _roots.Remove(o); MarkLayoutDirty(); }
+    internal int RootIndex(GameObject o) => _roots.IndexOf(o);
+    internal void MoveRoot(GameObject o, int index)
+    {
+        _roots.Remove(o);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+        MarkLayoutDirty();
+    }
+
+    internal void Register(Component c)
+    {
+        c.HostIndex = _all.Count;
+        _all.Add(c);
+        if (OverridesFrameCallbacks(c.GetType())) { _updating.Add(c); _updateDirty = true; }
+    }
+
+    /// <summary>The object became active in the scene: create (once), enable, schedule start.</summary>
+    internal void Activate(Component c)
+    {
+        if (c.DestroyedFlag) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, static c => c.Awake());
+            if (c.DestroyedFlag || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (!c.Enabled || c.EnabledCalled) return;
+        c.EnabledCalled = true;
+        Guard(c, static c => c.OnEnable());
+        if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        foreach (var s in Systems) s.ComponentActivated(c, true);
+    }
+
+    /// <summary>The object left the active scene: disable, and end the component's routines.</summary>
+    internal void Deactivate(Component c)
+    {
+        DisableOnly(c);
+        c.StopAllRoutines();
+    }
+
+    internal void DisableOnly(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Guard(c, static c => c.OnDisable());
+        foreach (var s in Systems) s.ComponentActivated(c, false);
+    }
+
+    internal void Destroyed(Component c)
+    {
+        if (c.DestroyedFlag) return;
+        Deactivate(c);
+        c.StopAllRoutines();
+        if (c.Awoken) Guard(c, static c => c.OnDestroy());
+        c.DestroyedFlag = true;
+        _pendingStart.Remove(c);
+        if (_updating.Remove(c)) _updateDirty = true;
+        RemoveFromAll(c);
+    }
+
+    void RemoveFromAll(Component c)
+    {
+        int i = c.HostIndex;
+        if (i < 0 || i >= _all.Count || _all[i] != c) i = _all.IndexOf(c);
+        if (i < 0) return;
+        // Keep creation order: shift down (destruction is rare compared to frames).
+        _all.RemoveAt(i);
+        for (int k = i; k < _all.Count; k++) _all[k].HostIndex = k;
+        c.HostIndex = -1;
+    }
+
+    internal void DestroyLater(GameObject o, float delay) => _destroyQueue.Add((o, Time.TimeSinceStart + delay));
+
+    void RunDelayedDestroys()
+    {
+        if (_destroyQueue.Count == 0) return;
+        for (int i = _destroyQueue.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = _destroyQueue[i];
+            if (Time.TimeSinceStart < at) continue;
+            _destroyQueue.RemoveAt(i);
+            if (!target.IsDestroyed) target.DestroyNow();
+        }
+    }
+
+    void StartPending()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Started || c.DestroyedFlag) continue;
+            if (!c.IsActiveAndEnabled) continue; // starts when it is next enabled
+            c.Started = true;
+            Guard(c, static c => c.Start());
+        }
+    }
+
+    Component[] UpdateSnapshot()
+    {
+        if (_updateDirty)
+        {
+            _updateSnapshot = _updating.ToArray();
+            _updateDirty = false;
+        }
+        return _updateSnapshot;
+    }
+
+    Component[] ActiveSnapshot() => _all.Where(c => c.IsActiveAndEnabled).ToArray();
+
+    static readonly Dictionary<Type, bool> FrameCallbackCache = new();
+
+    static bool OverridesFrameCallbacks(Type t)
+    {
+        lock (FrameCallbackCache)
+        {
+            if (FrameCallbackCache.TryGetValue(t, out var v)) return v;
+            const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+            v = t.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component)
+                || t.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            return FrameCallbackCache[t] = v;
+        }
+    }
+
+    // ---- guards: an exception in a callback is logged and the frame goes on ----
+
+    static void Guard(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Path} failed: {e}"); }
+    }
+
+    static void Guard<TArg>(Component c, TArg arg, Action<Component, TArg> call)
+    {
+        try { call(c, arg); }
+        catch (Exception e) { Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Path} failed: {e}"); }
+    }
+
+    static void Guard<TArg>(IHostSystem s, Action<IHostSystem, TArg> call, TArg arg)
+    {
+        try { call(s, arg); }
+        catch (Exception e) { Platform.Log.Error($"{s.GetType().Name} failed: {e}"); }
+    }
+
+    bool _disposed;
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Routines.StopAll();
+        Backend.Dispose();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,19 @@
+using Engine.Backends;
+
+namespace Engine;
+
+/// <summary>
+/// An engine subsystem the host drives each frame (UI input and drawing, tweens, animators,
+/// particles, audio). Each stage is optional.
+/// </summary>
+public interface IHostSystem
+{
+    /// <summary>Platform events of this frame (pointer, keys), before the frame callbacks.</summary>
+    void ProcessInput(Host host, IReadOnlyList<InputEvent> events) { }
+    /// <summary>After the late frame callbacks: tweens, animations, particles, audio clean-up.</summary>
+    void AfterLateUpdate(Host host) { }
+    /// <summary>Draws the frame.</summary>
+    void Draw(Host host, IRenderer renderer) { }
+    /// <summary>A component joined (true) or left (false) the active scene.</summary>
+    void ComponentActivated(Component component, bool active) { }
+}

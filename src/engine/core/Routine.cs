@@ -1,0 +1,145 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A running routine on a component: a stack of enumerators (nested routines run on top) and
+/// the wait it is blocked on. Yield values: null (next frame), <see cref="WaitForSeconds"/>,
+/// <see cref="IKeepWaiting"/> (WaitUntil, WaitWhile, custom waits), an <see cref="IEnumerator"/>
+/// (a nested routine, started at once), a <see cref="Routine"/> handle (until it ends) or a
+/// <see cref="Task"/> (until it completes). Anything else waits one frame.
+/// </summary>
+public sealed class Routine
+{
+    readonly Stack<IEnumerator> _stack = new();
+    object? _wait;
+    double _resumeAt;
+    int _waitFrame;
+
+    public Component Owner { get; }
+    public bool IsDone { get; private set; }
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    internal static Routine Finished(Component owner) => new(owner, Array.Empty<object>().GetEnumerator()) { IsDone = true };
+
+    /// <summary>Ends the routine; it is never resumed. Stopping an ended routine does nothing.</summary>
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        _stack.Clear();
+        _wait = null;
+        Owner.Routines?.Remove(this);
+    }
+
+    bool WaitOver()
+    {
+        switch (_wait)
+        {
+            case null: return true;
+            case Routine r: return r.IsDone;
+            case Task t: return t.IsCompleted;
+        }
+        if (Time.FrameCount <= _waitFrame) return false;
+        return _wait switch
+        {
+            WaitForSeconds => Time.TimeSinceStart >= _resumeAt,
+            IKeepWaiting k => !k.KeepWaiting,
+            _ => true,
+        };
+    }
+
+    /// <summary>Runs the routine until it waits or ends. Exceptions end it and are logged.</summary>
+    internal void Step()
+    {
+        while (!IsDone)
+        {
+            bool over;
+            try { over = WaitOver(); }
+            catch (Exception e) { Fail(e); return; }
+            if (!over) return;
+            _wait = null;
+
+            var top = _stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e) { Fail(e); return; }
+            if (IsDone) return; // stopped from inside its own step
+            if (!moved)
+            {
+                _stack.Pop();
+                if (_stack.Count == 0) { Stop(); return; }
+                continue;
+            }
+            var yielded = top.Current;
+            _waitFrame = Time.FrameCount;
+            switch (yielded)
+            {
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case Routine handle:
+                    _wait = handle;
+                    continue;
+                case Task task:
+                    _wait = task;
+                    return;
+                case WaitForSeconds seconds:
+                    _resumeAt = Time.TimeSinceStart + seconds.Seconds;
+                    _wait = seconds;
+                    return;
+                default:
+                    _wait = yielded ?? NextFrame;
+                    return;
+            }
+        }
+    }
+
+    static readonly object NextFrame = new();
+
+    void Fail(Exception e)
+    {
+        Platform.Log.Error($"Routine on {Owner} failed: {e}");
+        Stop();
+    }
+}
+
+/// <summary>All running routines of one host, stepped once per frame after the frame callbacks.</summary>
+public sealed class RoutineRunner
+{
+    readonly List<Routine> _running = new();
+
+    public int Count => _running.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        (owner.Routines ??= new()).Add(routine);
+        _running.Add(routine);
+        routine.Step();
+        return routine;
+    }
+
+    internal void StepAll()
+    {
+        // Routines started during this walk ran their first step already and wait for the next frame.
+        int count = _running.Count;
+        for (int i = 0; i < count && i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone) r.Step();
+        }
+        _running.RemoveAll(r => r.IsDone);
+    }
+
+    internal void StopAll()
+    {
+        foreach (var r in _running.ToArray()) r.Stop();
+        _running.Clear();
+    }
+}

@@ -1,0 +1,1 @@
+namespace vorthex; static class game_marker {}
