@@ -1,0 +1,46 @@
+using Engine.Audio;
+
+namespace Engine;
+
+/// <summary>Playback of one clip through the host's mixer; stops when its object is deactivated.</summary>
+public sealed partial class AudioSource
+{
+    // Owned by the mixer and changed only under its lock.
+    internal volatile bool Playing;
+    internal double Position;
+
+    public partial bool IsPlaying => Playing;
+
+    public partial void Play()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            Platform.Log.Warning($"cannot play the inactive audio source on {GameObject.Path}");
+            return;
+        }
+        if (Clip == null) return;
+        if (!IsPlayable(Clip))
+        {
+            Platform.Log.Warning($"audio clip {Clip.Name} has no playable samples");
+            return;
+        }
+        Mixer()?.Play(this);
+    }
+
+    public partial void Stop()
+    {
+        if (Playing) Mixer()?.Stop(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake && Clip != null) Play();
+    }
+
+    protected internal override void OnDisable() => Stop();
+
+    AudioMixer? Mixer() => GameObject.Host?.GetSystem<AudioMixer>();
+
+    internal static bool IsPlayable(AudioClip clip)
+        => clip.Channels > 0 && clip.SampleRate > 0 && clip.Samples.Length >= clip.Channels;
+}
