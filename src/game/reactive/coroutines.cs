@@ -1,0 +1,99 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// The global routine runner: routines started here run on a host object that survives scene
+/// changes, independently of any window.
+/// </summary>
+public class coroutines
+{
+    static coroutines? s_instance;
+
+    readonly coroutine_host m_host;
+
+    coroutines()
+    {
+        var holder = new GameObject("coroutine") { SurvivesSceneChange = true };
+        m_host = holder.AddComponent<coroutine_host>();
+    }
+
+    /// <summary>The runner, made on first use. A new engine host (a restarted engine, a test) gets a new runner.</summary>
+    public static coroutines instance
+    {
+        get
+        {
+            if (s_instance == null || s_instance.m_host.IsDestroyed || s_instance.m_host.GameObject.Host != Host.Current)
+                s_instance = new coroutines();
+            return s_instance;
+        }
+    }
+
+    /// <summary>Starts <paramref name="enumerator"/> at once (it runs to its first wait before this returns).</summary>
+    public coroutine execute(IEnumerator enumerator) => new(m_host, m_host.StartRoutine(wrap(enumerator)));
+
+    /// <summary>Starts every routine in array order; the handles come back in the same order.</summary>
+    public List<coroutine> execute(IEnumerator[] ienumerators)
+    {
+        var handles = new List<coroutine>(ienumerators.Length);
+        foreach (var e in ienumerators) handles.Add(execute(e));
+        return handles;
+    }
+
+    /// <summary>A routine whose first step starts all the routines on the host, then waits until every one has ended.</summary>
+    public IEnumerator wait_all(IEnumerator[] ienumerators)
+    {
+        var running = new Routine[ienumerators.Length];
+        for (int i = 0; i < ienumerators.Length; i++) running[i] = m_host.StartRoutine(ienumerators[i]);
+        foreach (var r in running) yield return r;
+    }
+
+    // The handle refers to this wrapper, which ends when the inner routine ends.
+    static IEnumerator wrap(IEnumerator enumerator)
+    {
+        yield return enumerator;
+    }
+}
+
+/// <summary>The host component of the global runner; it has no behaviour of its own.</summary>
+public class coroutine_host : Component
+{
+}
+
+/// <summary>The handle of a routine started by <see cref="coroutines"/>.</summary>
+public class coroutine
+{
+    readonly Component? m_host;
+    readonly Routine? m_routine;
+
+    public coroutine(Component? host, Routine? routine)
+    {
+        m_host = host;
+        m_routine = routine;
+    }
+
+    /// <summary>The frame loop's handle; a routine can yield it to wait until this one has ended.</summary>
+    public Routine? routine => m_routine;
+
+    /// <summary>The routine is never resumed again. Stopping an ended routine, or one whose host is gone, does nothing.</summary>
+    public void stop()
+    {
+        if (m_routine == null || m_host == null || m_host.IsDestroyed) return;
+        m_host.StopRoutine(m_routine);
+    }
+}
+
+public static class coroutine_extensions
+{
+    /// <summary>Starts all the routines on <paramref name="host"/> now and returns a routine that waits for each in turn.</summary>
+    public static IEnumerator wait_all(this Component host, IEnumerator[] ienumerators)
+    {
+        var running = new Routine[ienumerators.Length];
+        for (int i = 0; i < ienumerators.Length; i++) running[i] = host.StartRoutine(ienumerators[i]);
+        return wait_for(running);
+    }
+
+    static IEnumerator wait_for(Routine[] running)
+    {
+        foreach (var r in running) yield return r;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Engine.Platform;
+
+namespace vorthex;
+
+/// <summary>
+/// The process-wide table of the current language's texts, loaded from the CSV resource
+/// "localization/data" (columns "id", "english", "russian"). A key it lacks reads as "".
+/// </summary>
+public static class localization
+{
+    /// <summary>The languages; each value's name is also its column in the table.</summary>
+    public enum language_name { english = 0, russian = 1 }
+
+    static Dictionary<string, string>? m_dictionary;
+    static language_name m_current_language = language_name.russian;
+
+    public static language_name language() => m_current_language;
+
+    public static string data_path() => "localization/data";
+
+    /// <summary>The text of <paramref name="key"/> in the loaded language, or "" when there is none.</summary>
+    public static string localize(string key)
+    {
+        if (m_dictionary != null && key != null && m_dictionary.TryGetValue(key, out var text)) return text;
+        return "";
+    }
+
+    /// <summary>The listener the saved progress attaches to its <c>language</c> variable.</summary>
+    public static void on_language_changed(language_name name) => set_language(name, true);
+
+    public static void set_language(language_name name) => set_language(name, false);
+
+    /// <summary>Loads the column of <paramref name="name"/>, then optionally refreshes every active label.</summary>
+    public static void set_language(language_name name, bool refresh_localizations)
+    {
+        Log.Info("SET LANGUAGE: " + name);
+        switch (name)
+        {
+            case language_name.english:
+                m_current_language = language_name.english;
+                load_language(data_path(), "english");
+                break;
+            case language_name.russian:
+                m_current_language = language_name.russian;
+                load_language(data_path(), "russian");
+                break;
+        }
+
+        if (refresh_localizations && Engine.Host.HasCurrent)
+            foreach (var helper in Engine.Host.Current.FindAll<localized_text_helper>())
+                helper.localize();
+    }
+
+    /// <summary>
+    /// Refills the table from the column <paramref name="language"/> of the table at <paramref name="file_name"/>.
+    /// A row without the key or the column stops the load with an error line; the rows before it stay.
+    /// </summary>
+    public static void load_language(string file_name, string language)
+    {
+        Log.Info("LOAD LANGUAGE: " + language);
+        int start = time_in_ms();
+
+        m_dictionary ??= new Dictionary<string, string>();
+        m_dictionary.Clear();
+
+        // The parsed rows live only in this call: only the key-to-text map stays in memory.
+        var rows = CSVReader.Read(file_name);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (!row.TryGetValue("id", out var key) || !row.TryGetValue(language, out var text))
+            {
+                // Logged, not thrown: the caller is the language listener of the saved progress, and an
+                // exception there would leave the listener unregistered for the rest of the run.
+                Log.Error($"localization: data row {i + 1} of {file_name} has no \"id\" or \"{language}\" field; load stopped");
+                break;
+            }
+            m_dictionary[key] = text;
+        }
+
+        int end = time_in_ms();
+        Log.Info("load_language time " + (end / 1000f - start / 1000f).ToString(CultureInfo.InvariantCulture) + " sec");
+    }
+
+    // Milliseconds since local midnight.
+    static int time_in_ms() => (int)DateTime.Now.TimeOfDay.TotalMilliseconds;
+}

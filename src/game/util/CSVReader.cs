@@ -1,0 +1,43 @@
+using System.Text.RegularExpressions;
+
+/// <summary>Reads a comma-separated table shipped as a text asset into rows keyed by the header's names.</summary>
+public static class CSVReader
+{
+    /// <summary>A comma followed by an even number of double quotes up to the end of the line: a comma outside quotes.</summary>
+    public const string SPLIT_RE = @",(?=(?:[^""]*""[^""]*"")*(?![^""]*""))";
+    /// <summary>CR LF, LF CR, LF or CR, in that order of preference.</summary>
+    public const string LINE_SPLIT_RE = @"\r\n|\n\r|\n|\r";
+    public static readonly char[] TRIM_CHARS = { '"' };
+
+    static readonly Regex s_split = new(SPLIT_RE, RegexOptions.Compiled);
+    static readonly Regex s_line_split = new(LINE_SPLIT_RE, RegexOptions.Compiled);
+
+    /// <summary>
+    /// The rows of the text asset at resource path <paramref name="file"/>, in file order; empty when the
+    /// asset is missing, is not text, or has no line after the header. Header names are taken as written;
+    /// each field loses its surrounding quotes and every backslash. Lines whose first field is empty are
+    /// skipped; fields beyond the header are ignored, and a short line gives only its leading columns.
+    /// </summary>
+    public static List<Dictionary<string, string>> Read(string file)
+    {
+        var list = new List<Dictionary<string, string>>();
+        var asset = Engine.Resources.Load<Engine.TextAsset>(file);
+        if (asset == null) return list;
+
+        var lines = s_line_split.Split(asset.Text);
+        if (lines.Length <= 1) return list;
+
+        var header = s_split.Split(lines[0]);
+        for (int i = 1; i < lines.Length; i++)
+        {
+            var values = s_split.Split(lines[i]);
+            if (values.Length == 0 || values[0] == "") continue;
+
+            var entry = new Dictionary<string, string>();
+            for (int j = 0; j < header.Length && j < values.Length; j++)
+                entry[header[j]] = values[j].Trim(TRIM_CHARS).Replace("\\", "");
+            list.Add(entry);
+        }
+        return list;
+    }
+}
