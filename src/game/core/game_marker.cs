@@ -1,1 +1,0 @@
-namespace vorthex; static class game_marker {}
