@@ -1,0 +1,61 @@
+namespace vorthex;
+
+/// <summary>
+/// The second process-wide holder beside <see cref="application"/>: the input event hub and
+/// the settings record. Made on the first read of <see cref="current"/>.
+/// </summary>
+public class context
+{
+    static context? m_current;
+
+    public config m_config = null!;
+    public object? m_cards_setup;
+    public object? m_state_machine;
+    public events m_events = null!;
+    public state m_state = state.card_scene;
+    public debug_t debug = new();
+
+    public enum state
+    {
+        card_scene = 0,
+        movie_scene = 1,
+        game_scene = 2,
+        poster_scene = 3,
+        wheel_of_fortune_scene = 4,
+        main_menu = 5,
+        shop = 6,
+        options = 7,
+    }
+
+    public class debug_t
+    {
+        public float strength;
+        public System.Numerics.Vector3 velocity;
+    }
+
+    public class client
+    {
+        public client() { }
+    }
+
+    /// <summary>The one context: constructed and stored first, then initialised.</summary>
+    public static context current
+    {
+        get
+        {
+            if (m_current == null)
+            {
+                m_current = new context();
+                m_current.initialize();
+            }
+            return m_current;
+        }
+        set => m_current = value;
+    }
+
+    public void initialize()
+    {
+        m_events = new events();
+        m_config = new config();
+    }
+}
