@@ -33,6 +33,7 @@ public abstract class Component
     public bool IsDestroyed => DestroyedFlag;
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+    internal GameObject? GameObjectOrNull => _gameObject;
 
     public bool Enabled
     {

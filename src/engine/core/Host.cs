@@ -58,6 +58,8 @@ public sealed partial class Host : IDisposable
         if (_current != null && !_current._disposed) _current.Dispose();
         Backend = backend;
         Time.Reset();
+        Tween.Reset();
+        Keyboard.Reset();
         Current = this;
         foreach (var make in DefaultSystems) Systems.Add(make(this));
     }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine;
+
+/// <summary>
+/// Plays the states of its asset in scaled time. A fired trigger is kept until the next tick,
+/// which plays the state the asset maps it to. Alpha goes to a CanvasGroup on the target when
+/// there is one, else to its Graphic.
+/// </summary>
+public sealed partial class Animator
+{
+    AnimationState? _state;
+    float _time;
+    readonly List<string> _pendingTriggers = new();
+
+    public partial string CurrentState => _state?.Name ?? "";
+
+    public partial float NormalizedTime
+        => _state == null ? 0 : _state.Clip.Length > 0 ? _time / _state.Clip.Length : 1;
+
+    public partial void Play(string state)
+    {
+        var s = Asset?.GetState(state);
+        if (s == null) { Platform.Log.Warning($"Animator on {GameObjectOrNull?.Path}: no state \"{state}\" in {Asset?.Name ?? "no asset"}"); return; }
+        _state = s;
+        _time = 0;
+    }
+
+    public partial void SetTrigger(string trigger)
+    {
+        if (!_pendingTriggers.Contains(trigger)) _pendingTriggers.Add(trigger);
+    }
+
+    public partial void ResetTrigger(string trigger) => _pendingTriggers.Remove(trigger);
+
+    protected internal override void OnEnable()
+    {
+        if (_state == null && Asset is { DefaultState.Length: > 0 } a && a.GetState(a.DefaultState) != null) Play(a.DefaultState);
+    }
+
+    /// <summary>Consumes triggers, advances the state and writes the clip's values.</summary>
+    internal void Tick(float delta)
+    {
+        if (Asset == null) return;
+        for (int i = 0; i < _pendingTriggers.Count; i++)
+        {
+            if (!Asset.Triggers.TryGetValue(_pendingTriggers[i], out var target)) continue;
+            _pendingTriggers.RemoveAt(i);
+            Play(target);
+            break;
+        }
+        if (_state == null) return;
+        _time += delta;
+        float length = _state.Clip.Length;
+        if (length > 0 && _time >= length)
+        {
+            if (_state.Loop) _time %= length;
+            else if (_state.Next != null && Asset.GetState(_state.Next) is { } next)
+            {
+                Apply(_state, length);
+                _state = next;
+                _time = 0;
+            }
+        }
+        Apply(_state, Math.Min(_time, Math.Max(length, 0)));
+    }
+
+    void Apply(AnimationState state, float time)
+    {
+        foreach (var curve in state.Clip.Curves)
+        {
+            var target = curve.Path.Length == 0 ? GameObject : GameObject.Find(curve.Path);
+            if (target == null) continue;
+            float v = curve.Evaluate(time);
+            var t = target.Transform;
+            switch (curve.Property)
+            {
+                case AnimatedProperty.Scale: t.LocalScale = new Vector3(v, v, t.LocalScale.Z); break;
+                case AnimatedProperty.ScaleX: t.LocalScale = t.LocalScale with { X = v }; break;
+                case AnimatedProperty.ScaleY: t.LocalScale = t.LocalScale with { Y = v }; break;
+                case AnimatedProperty.PositionX: t.AnchoredPosition = t.AnchoredPosition with { X = v }; break;
+                case AnimatedProperty.PositionY: t.AnchoredPosition = t.AnchoredPosition with { Y = v }; break;
+                case AnimatedProperty.Rotation: t.LocalRotation = v; break;
+                case AnimatedProperty.Alpha:
+                    if (target.GetComponent<CanvasGroup>() is { } group) group.Alpha = v;
+                    else if (target.GetComponent<Graphic>() is { } g) g.Color = g.Color with { A = v };
+                    break;
+            }
+        }
+    }
+}

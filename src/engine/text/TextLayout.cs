@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Text;
+
+namespace Engine.Text;
+
+/// <summary>A glyph placed in a label's box: its rectangle in local units (y up) and atlas uvs.</summary>
+public readonly record struct PlacedGlyph(Rect Local, Vector2 UvMin, Vector2 UvMax);
+
+/// <summary>
+/// Lays text out in a box: breaks lines at spaces (and at '\n'), shrinks the font until the
+/// text fits when asked, aligns the lines. Advances scale linearly with the size, so the size
+/// search needs no rasterising; only the final size is rasterised, at the display's pixel scale.
+/// </summary>
+public sealed class TextLayout
+{
+    public struct Settings
+    {
+        public float FontSize, MinFontSize, LineSpacing, PixelsPerUnit;
+        public bool Bold, Wrap, AutoSize;
+        public UI.TextAlign Alignment;
+        public Vector2 BoxSize;
+    }
+
+    readonly List<PlacedGlyph> _glyphs = new();
+    readonly List<(int Start, int End, float Width)> _lines = new();
+    readonly List<int> _runes = new();
+
+    public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
+    /// <summary>The font size the text was laid out at (smaller than asked when it was shrunk to fit).</summary>
+    public float UsedFontSize { get; private set; }
+    public int LineCount => _lines.Count;
+    public Vector2 TextSize { get; private set; }
+
+    public void Build(string text, in Settings s, GlyphAtlas atlas)
+    {
+        _glyphs.Clear();
+        _runes.Clear();
+        foreach (var r in text.EnumerateRunes()) _runes.Add(r.Value == '\r' ? ' ' : r.Value);
+        float size = Math.Max(0.5f, s.FontSize);
+        var (ascent, descent) = atlas.Vertical(s.Bold);
+        float lineFactor = (ascent + descent) * Math.Max(0.1f, s.LineSpacing);
+
+        BreakLines(s, size, atlas);
+        if (s.AutoSize && !Fits(s, size, lineFactor))
+        {
+            // Largest size that fits, searched between 1 and the asked size; the floor is the
+            // minimum font size unless even that would overflow the box.
+            float lo = Math.Min(size, Math.Max(1, s.MinFontSize)), hi = size;
+            BreakLines(s, lo, atlas);
+            if (!Fits(s, lo, lineFactor)) { hi = lo; lo = 1; }
+            for (int i = 0; i < 12 && hi - lo > 0.25f; i++)
+            {
+                float mid = (lo + hi) / 2;
+                BreakLines(s, mid, atlas);
+                if (Fits(s, mid, lineFactor)) lo = mid; else hi = mid;
+            }
+            size = lo;
+            BreakLines(s, size, atlas);
+        }
+        UsedFontSize = size;
+        Place(s, size, ascent, lineFactor, atlas);
+    }
+
+    bool Fits(in Settings s, float size, float lineFactor)
+    {
+        float maxWidth = 0;
+        foreach (var l in _lines) maxWidth = Math.Max(maxWidth, l.Width);
+        float height = _lines.Count * size * lineFactor;
+        return maxWidth <= s.BoxSize.X + 0.01f && height <= s.BoxSize.Y + 0.01f;
+    }
+
+    void BreakLines(in Settings s, float size, GlyphAtlas atlas)
+    {
+        _lines.Clear();
+        int start = 0, lastSpace = -1;
+        float width = 0, widthAtSpace = 0;
+        for (int i = 0; i < _runes.Count; i++)
+        {
+            int c = _runes[i];
+            if (c == '\n') { _lines.Add((start, i, width)); start = i + 1; width = 0; lastSpace = -1; continue; }
+            float adv = atlas.Advance(c, s.Bold) * size;
+            if (c == ' ') { lastSpace = i; widthAtSpace = width; }
+            if (s.Wrap && width + adv > s.BoxSize.X && i > start && c != ' ')
+            {
+                if (lastSpace > start)
+                {
+                    _lines.Add((start, lastSpace, widthAtSpace));
+                    start = lastSpace + 1;
+                    width = 0;
+                    for (int k = start; k < i; k++) width += atlas.Advance(_runes[k], s.Bold) * size;
+                }
+                else
+                {
+                    _lines.Add((start, i, width)); // a word longer than the box breaks where it must
+                    start = i; width = 0;
+                }
+                lastSpace = -1;
+            }
+            width += adv;
+        }
+        _lines.Add((start, _runes.Count, width));
+        // Trailing spaces take no room at the end of a line.
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            var (a, b, w) = _lines[i];
+            while (b > a && _runes[b - 1] == ' ') { b--; w -= atlas.Advance(' ', s.Bold) * size; }
+            _lines[i] = (a, b, Math.Max(0, w));
+        }
+    }
+
+    void Place(in Settings s, float size, float ascent, float lineFactor, GlyphAtlas atlas)
+    {
+        float lineHeight = size * lineFactor;
+        float blockHeight = _lines.Count * lineHeight;
+        int col = (int)s.Alignment % 3, row = (int)s.Alignment / 3;
+        float half = s.BoxSize.Y / 2;
+        // Local units: the box spans -w/2..w/2 and -h/2..h/2 around its centre (y up).
+        float top = row switch { 0 => half, 1 => blockHeight / 2, _ => -half + blockHeight };
+        float ppu = s.PixelsPerUnit > 0 ? s.PixelsPerUnit : 1;
+        int pixelSize = Math.Clamp((int)MathF.Round(size * ppu), 1, 512);
+        float unitsPerPixel = size / pixelSize;
+        float maxWidth = 0;
+        for (int li = 0; li < _lines.Count; li++)
+        {
+            var (a, b, width) = _lines[li];
+            maxWidth = Math.Max(maxWidth, width);
+            float x = col switch { 0 => -s.BoxSize.X / 2, 1 => -width / 2, _ => s.BoxSize.X / 2 - width };
+            float baseline = top - li * lineHeight - size * ascent - (lineHeight - size * lineFactor / Math.Max(0.1f, s.LineSpacing)) / 2;
+            for (int i = a; i < b; i++)
+            {
+                int c = _runes[i];
+                var g = atlas.Get(c, s.Bold, pixelSize);
+                if (g.Width > 0)
+                {
+                    var r = new Rect(x + g.Left * unitsPerPixel, baseline + (g.Top - g.Height) * unitsPerPixel,
+                        g.Width * unitsPerPixel, g.Height * unitsPerPixel);
+                    _glyphs.Add(new PlacedGlyph(r, g.UvMin, g.UvMax));
+                }
+                x += atlas.Advance(c, s.Bold) * size;
+            }
+        }
+        TextSize = new Vector2(maxWidth, blockHeight);
+    }
+}

@@ -1,0 +1,73 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Takes clicks and tints its target graphic by state: normal, highlighted (hovered), pressed,
+/// disabled. The tint fades over the colour block's duration in unscaled time, so a button
+/// still answers visibly while the game's time is stopped.
+/// </summary>
+public sealed partial class Button : IPointerHandler
+{
+    bool _hovered, _pressed;
+    Color _tintFrom = Color.White, _tintTo = Color.White;
+    float _fadeElapsed, _fadeDuration;
+    bool _tintInitialised;
+
+    public partial bool IsInteractable()
+    {
+        if (!_interactable) return false;
+        for (var o = GameObjectOrNull; o != null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is CanvasGroup { Enabled: true, Interactable: false }) return false;
+        return true;
+    }
+
+    public bool IsPressed => _pressed;
+    public bool IsHovered => _hovered;
+
+    void IPointerHandler.OnPointerEnter(PointerEvent e) => _hovered = true;
+    void IPointerHandler.OnPointerExit(PointerEvent e) => _hovered = false;
+    void IPointerHandler.OnPointerDown(PointerEvent e) => _pressed = true;
+    void IPointerHandler.OnPointerUp(PointerEvent e) => _pressed = false;
+
+    void IPointerHandler.OnPointerClick(PointerEvent e)
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        Click?.Invoke();
+    }
+
+    protected internal override void OnDisable()
+    {
+        _hovered = _pressed = false;
+        _tintInitialised = false;
+    }
+
+    Color StateColor()
+    {
+        var c = !IsInteractable() ? Colors.Disabled : _pressed ? Colors.Pressed : _hovered ? Colors.Highlighted : Colors.Normal;
+        return c * Colors.Multiplier;
+    }
+
+    /// <summary>Moves the target's tint toward the colour of the current state.</summary>
+    internal void TickTint(float unscaledDelta)
+    {
+        var target = TargetGraphic ?? GetComponent<Graphic>();
+        if (target == null) return;
+        var want = StateColor();
+        if (!_tintInitialised || Colors.FadeDuration <= 0)
+        {
+            _tintInitialised = true;
+            _tintFrom = _tintTo = want;
+            _fadeElapsed = _fadeDuration = 0;
+        }
+        else if (want != _tintTo)
+        {
+            _tintFrom = target.Tint;
+            _tintTo = want;
+            _fadeElapsed = 0;
+            _fadeDuration = Colors.FadeDuration;
+        }
+        _fadeElapsed += unscaledDelta;
+        float t = _fadeDuration > 0 ? Math.Clamp(_fadeElapsed / _fadeDuration, 0, 1) : 1;
+        target.Tint = Color.Lerp(_tintFrom, _tintTo, t);
+    }
+}

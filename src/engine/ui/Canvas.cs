@@ -1,0 +1,29 @@
+namespace Engine.UI;
+
+public sealed partial class Canvas
+{
+    /// <summary>Window pixels per canvas unit for the current window size.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var backend = GameObjectOrNull?.Host?.Backend;
+            return backend == null ? 1 : ComputeScaleFactor(backend.PixelWidth, backend.PixelHeight);
+        }
+    }
+
+    /// <summary>
+    /// Blends the width and height ratios in log space, so that a match of 0.5 on a screen twice
+    /// as wide and half as tall as the reference keeps the scale at 1.
+    /// </summary>
+    internal float ComputeScaleFactor(int width, int height)
+    {
+        var reference = ReferenceResolution;
+        if (width <= 0 || height <= 0 || !(reference.X > 0) || !(reference.Y > 0)) return 1;
+        float match = Math.Clamp(float.IsFinite(MatchWidthOrHeight) ? MatchWidthOrHeight : 0, 0, 1);
+        float logW = MathF.Log2(width / reference.X);
+        float logH = MathF.Log2(height / reference.Y);
+        float scale = MathF.Pow(2, logW + (logH - logW) * match);
+        return float.IsFinite(scale) && scale > 0 ? scale : 1;
+    }
+}

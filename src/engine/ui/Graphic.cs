@@ -1,0 +1,20 @@
+namespace Engine.UI;
+
+public abstract partial class Graphic
+{
+    /// <summary>Colour applied on top of <see cref="Color"/> by a button's colour block.</summary>
+    internal Color Tint = Color.White;
+
+    /// <summary>The colour drawn: own colour, tint and the opacity of the enclosing groups.</summary>
+    protected Color DrawColor(float groupAlpha)
+    {
+        var c = _color * Tint;
+        return UiBatch.Premultiply(c with { A = c.A * groupAlpha });
+    }
+
+    /// <summary>Adds this graphic's triangles, in window pixels.</summary>
+    internal abstract void Populate(UiBatch batch, float groupAlpha);
+
+    /// <summary>Whether a window-pixel point falls on this graphic for pointer hits.</summary>
+    internal virtual bool HitTest(System.Numerics.Vector2 screen) => Transform.ContainsScreenPoint(screen);
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine.Text;
+
+namespace Engine.UI;
+
+public sealed partial class Label
+{
+    readonly TextLayout _layout = new();
+    TextLayout.Settings _laidOut;
+    string? _laidOutText;
+    int _laidOutGeneration = -1;
+
+    /// <summary>The font size in use after shrinking to fit.</summary>
+    public float UsedFontSize { get { EnsureLayout(); return _layout.UsedFontSize; } }
+    public int LineCount { get { EnsureLayout(); return _layout.LineCount; } }
+    /// <summary>Width and height the laid-out text takes, in canvas units.</summary>
+    public Vector2 TextSize { get { EnsureLayout(); return _layout.TextSize; } }
+
+    /// <summary>Lays the text out again only when the text, a setting, the box or the pixel scale changed.</summary>
+    internal void EnsureLayout()
+    {
+        var atlas = GlyphAtlas.Shared;
+        var s = new TextLayout.Settings
+        {
+            FontSize = FontSize, MinFontSize = MinFontSize, LineSpacing = LineSpacing,
+            PixelsPerUnit = Transform.Canvas?.ScaleFactor ?? 1,
+            Bold = Bold, Wrap = Wrap, AutoSize = AutoSize, Alignment = Alignment,
+            BoxSize = Transform.Rect.Size,
+        };
+        if (string.Equals(_laidOutText, _text, StringComparison.Ordinal) && s.Equals(_laidOut) && _laidOutGeneration == atlas.Generation) return;
+        _layout.Build(_text, s, atlas);
+        _laidOut = s;
+        _laidOutText = _text;
+        _laidOutGeneration = atlas.Generation;
+    }
+
+    internal override void Populate(UiBatch batch, float groupAlpha)
+    {
+        if (_text.Length == 0) return;
+        var color = DrawColor(groupAlpha);
+        if (color.A <= 0) return;
+        EnsureLayout();
+        var texture = GlyphAtlas.Shared.Texture;
+        var m = Transform.LocalToPixels;
+        var center = Transform.Rect.Center;
+        // Without rotation, glyph corners go to whole pixels so text stays crisp.
+        bool snap = m.M12 == 0 && m.M21 == 0;
+        foreach (var g in _layout.Glyphs)
+        {
+            var r = g.Local;
+            var bl = Vector2.Transform(new Vector2(r.X + center.X, r.Y + center.Y), m);
+            var tr = Vector2.Transform(new Vector2(r.X + r.Width + center.X, r.Y + r.Height + center.Y), m);
+            if (snap)
+            {
+                var size = tr - bl;
+                bl = new Vector2(MathF.Round(bl.X), MathF.Round(bl.Y));
+                tr = bl + size;
+                batch.AddQuad(texture, bl, new Vector2(bl.X, tr.Y), tr, new Vector2(tr.X, bl.Y), g.UvMin, g.UvMax, color);
+            }
+            else
+            {
+                var tl = Vector2.Transform(new Vector2(r.X + center.X, r.Y + r.Height + center.Y), m);
+                var br = Vector2.Transform(new Vector2(r.X + r.Width + center.X, r.Y + center.Y), m);
+                batch.AddQuad(texture, bl, tl, tr, br, g.UvMin, g.UvMax, color);
+            }
+        }
+    }
+}

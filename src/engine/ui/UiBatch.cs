@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine.Backends;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Collects triangles that share a texture and a clip rectangle and hands each run to the
+/// renderer in one call. Buffers are kept between frames, so a steady frame allocates nothing.
+/// Vertex colours are premultiplied, as the textures are.
+/// </summary>
+public sealed class UiBatch
+{
+    Vertex[] _vertices = new Vertex[4096];
+    int[] _indices = new int[6144];
+    int _vertexCount, _indexCount;
+    Texture? _texture;
+    RectInt? _clip;
+    IRenderer? _renderer;
+
+    public int DrawCalls { get; private set; }
+
+    public void Begin(IRenderer renderer)
+    {
+        _renderer = renderer;
+        _vertexCount = _indexCount = 0;
+        _texture = null;
+        _clip = null;
+        DrawCalls = 0;
+        renderer.SetClip(null);
+        renderer.SetBlendMode(BlendMode.Alpha);
+    }
+
+    public void End()
+    {
+        Flush();
+        _renderer?.SetClip(null);
+        _renderer = null;
+    }
+
+    public RectInt? Clip => _clip;
+
+    public void SetClip(RectInt? clip)
+    {
+        if (clip == _clip) return;
+        Flush();
+        _clip = clip;
+        _renderer?.SetClip(clip);
+    }
+
+    /// <summary>Premultiplies a straight colour for a vertex.</summary>
+    public static Color Premultiply(Color c)
+    {
+        float a = Math.Clamp(c.A, 0, 1);
+        return new Color(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    /// <summary>Room for <paramref name="vertices"/> more vertices and <paramref name="indices"/> indices with this texture; returns the first vertex index.</summary>
+    public int Reserve(Texture texture, int vertices, int indices)
+    {
+        if (texture != _texture) { Flush(); _texture = texture; }
+        if (_vertexCount + vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertices));
+        if (_indexCount + indices > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indices));
+        return _vertexCount;
+    }
+
+    public void AddVertex(Vector2 position, Color premultiplied, Vector2 uv) => _vertices[_vertexCount++] = new Vertex(position, premultiplied, uv);
+    public void AddIndex(int index) => _indices[_indexCount++] = index;
+
+    /// <summary>A quad from four pixel corners (bottom-left, top-left, top-right, bottom-right) and its texture rectangle.</summary>
+    public void AddQuad(Texture texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Color premultiplied)
+    {
+        int b = Reserve(texture, 4, 6);
+        AddVertex(bl, premultiplied, new Vector2(uvMin.X, uvMax.Y));
+        AddVertex(tl, premultiplied, uvMin);
+        AddVertex(tr, premultiplied, new Vector2(uvMax.X, uvMin.Y));
+        AddVertex(br, premultiplied, uvMax);
+        AddIndex(b); AddIndex(b + 1); AddIndex(b + 2);
+        AddIndex(b); AddIndex(b + 2); AddIndex(b + 3);
+    }
+
+    /// <summary>A quad given as a local rectangle mapped to pixels; uv rows run top (0) to bottom (1).</summary>
+    public void AddRect(Texture texture, in Matrix3x2 toPixels, Rect local, Vector2 uvMin, Vector2 uvMax, Color premultiplied)
+    {
+        AddQuad(texture,
+            Vector2.Transform(new Vector2(local.X, local.Y), toPixels),
+            Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toPixels),
+            Vector2.Transform(new Vector2(local.X + local.Width, local.Y + local.Height), toPixels),
+            Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toPixels),
+            uvMin, uvMax, premultiplied);
+    }
+
+    public void Flush()
+    {
+        if (_indexCount > 0 && _renderer != null && _texture != null)
+        {
+            _renderer.DrawTriangles(_texture.Handle(_renderer), _vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount));
+            DrawCalls++;
+        }
+        _vertexCount = _indexCount = 0;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine.Backends;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Draws every root canvas, lowest <see cref="Canvas.SortOrder"/> first, each in tree order
+/// (an object before its children, later siblings on top). Group opacity multiplies down the
+/// tree; a scroll view clips its subtree. Also ticks button tints and scroll views.
+/// </summary>
+public sealed class UiSystem : IHostSystem
+{
+    readonly List<Canvas> _canvases = new();
+    readonly List<Label> _labels = new();
+    readonly List<Button> _buttons = new();
+    readonly List<ScrollView> _scrollViews = new();
+    readonly UiBatch _batch = new();
+    readonly List<(Canvas Canvas, Vector2 Reference, float Match)> _canvasSettings = new();
+
+    public UiBatch Batch => _batch;
+
+    public void ComponentActivated(Component component, bool active)
+    {
+        switch (component)
+        {
+            case Canvas c: Track(_canvases, c, active); break;
+            case Label l: Track(_labels, l, active); break;
+            case Button b: Track(_buttons, b, active); break;
+            case ScrollView s: Track(_scrollViews, s, active); break;
+        }
+    }
+
+    static void Track<T>(List<T> list, T item, bool active)
+    {
+        if (active) { if (!list.Contains(item)) list.Add(item); }
+        else list.Remove(item);
+    }
+
+    /// <summary>Root canvases in drawing order (lowest sort order first, then activation order).</summary>
+    internal void SortedCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in _canvases)
+            if (c.IsActiveAndEnabled && c.Transform.Canvas == c) into.Add(c);
+        // Insertion sort: stable and allocation-free for the handful of canvases there are.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var x = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].SortOrder > x.SortOrder) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = x;
+        }
+    }
+
+    /// <summary>The canvas scaler's settings are plain fields; a change must still redo the layout.</summary>
+    void WatchCanvasSettings(Host host)
+    {
+        bool changed = _canvasSettings.Count != _canvases.Count;
+        for (int i = 0; !changed && i < _canvases.Count; i++)
+        {
+            var (c, r, m) = _canvasSettings[i];
+            changed = c != _canvases[i] || r != _canvases[i].ReferenceResolution || m != _canvases[i].MatchWidthOrHeight;
+        }
+        if (!changed) return;
+        _canvasSettings.Clear();
+        foreach (var c in _canvases) _canvasSettings.Add((c, c.ReferenceResolution, c.MatchWidthOrHeight));
+        host.MarkLayoutDirty();
+    }
+
+    public void AfterLateUpdate(Host host)
+    {
+        WatchCanvasSettings(host);
+        foreach (var s in _scrollViews) s.Apply();
+        float dt = Time.UnscaledDeltaTime;
+        foreach (var b in _buttons) b.TickTint(dt);
+    }
+
+    readonly List<Canvas> _drawOrder = new();
+
+    public void Draw(Host host, IRenderer renderer)
+    {
+        WatchCanvasSettings(host);
+        // Lay out every changed label first, so new glyphs reach the atlas before any text is drawn.
+        foreach (var l in _labels) l.EnsureLayout();
+        SortedCanvases(_drawOrder);
+        _batch.Begin(renderer);
+        foreach (var canvas in _drawOrder) DrawTree(canvas.GameObject, 1f, null);
+        _batch.End();
+    }
+
+    void DrawTree(GameObject o, float alpha, RectInt? clip)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup { Enabled: true } g) alpha *= Math.Clamp(g.Alpha, 0, 1);
+        if (alpha <= 0) return;
+
+        _batch.SetClip(clip);
+        bool clips = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic { Enabled: true } graphic: graphic.Populate(_batch, alpha); break;
+                case ParticleSystem { Enabled: true } particles: particles.Populate(_batch, alpha); break;
+                case ScrollView { Enabled: true }: clips = true; break;
+            }
+        }
+        if (clips) clip = Intersect(clip, PixelClip(o.Transform));
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], alpha, clip);
+    }
+
+    internal static RectInt PixelClip(RectTransform t)
+    {
+        var r = t.PixelRect;
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.X + r.Width), y1 = (int)MathF.Ceiling(r.Y + r.Height);
+        return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    internal static RectInt? Intersect(RectInt? a, RectInt b)
+    {
+        if (a is not { } r) return b;
+        int x0 = Math.Max(r.X, b.X), y0 = Math.Max(r.Y, b.Y);
+        int x1 = Math.Min(r.X + r.Width, b.X + b.Width), y1 = Math.Min(r.Y + r.Height, b.Y + b.Height);
+        return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}
