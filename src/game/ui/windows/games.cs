@@ -1,0 +1,17 @@
+using Engine;
+
+namespace vorthex;
+
+/// <summary>Loads game windows from "prefabs/windows/games/" and clones them under its own object.</summary>
+public class games : Component
+{
+    public static games instance = null!;
+
+    protected override void Awake() => instance = this;
+
+    public T create<T>() where T : Component => load<T>();
+
+    /// <summary>The clone keeps the template's active state; a missing template throws.</summary>
+    public T load<T>() where T : Component
+        => window_templates.instantiate<T>(windows.folder(windows.layout.games) + typeof(T).Name, GameObject);
+}

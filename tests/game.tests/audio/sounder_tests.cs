@@ -1,0 +1,203 @@
+using Engine;
+using Engine.Headless;
+using vorthex;
+
+namespace Game.Tests.Audio;
+
+/// <summary>A sound player on its own object with a short click, a popup sound and a looping theme.</summary>
+public sealed class sounder_scene : IDisposable
+{
+    public readonly Host host = new(new HeadlessBackend());
+    public readonly sounder player;
+    public readonly AudioClip click = clip("click", 0.1f);
+    public readonly AudioClip popup = clip("popup", 0.1f);
+    public readonly AudioClip theme = clip("theme", 1f);
+    readonly bool saved_sounds, saved_music;
+
+    public sounder_scene(bool sounds = true, bool music = true, bool started = true)
+    {
+        var data = application.instance.data;
+        saved_sounds = data.sounds.data;
+        saved_music = data.music.data;
+        data.sounds.data = sounds;
+        data.music.data = music;
+        player = new GameObject("sounder").AddComponent<sounder>();
+        player.m_button_click = click;
+        player.m_popup_ribbon_show = popup;
+        player.m_main_theme = theme;
+        if (started) frame();
+    }
+
+    static AudioClip clip(string name, float seconds) => new(name, new float[(int)(1000 * seconds)], 1, 1000);
+
+    public void frame() => host.RunFrame(1 / 60f);
+
+    public sounder.audio_source only_source() => Assert.Single(player.m_sources);
+
+    public int live_components => player.GameObject.GetComponents<AudioSource>().Count();
+
+    public void Dispose()
+    {
+        application.instance.data.sounds.data = saved_sounds;
+        application.instance.data.music.data = saved_music;
+        host.Dispose();
+    }
+}
+
+public class sounder_tests
+{
+    // A sound follows only the sounds switch and is dropped when it is off; music always
+    // starts, silently while the music switch is off.
+    [Theory]
+    [InlineData(true, true, false, true, 1f)]
+    [InlineData(false, true, false, false, 0f)]
+    [InlineData(true, false, false, true, 1f)]
+    [InlineData(true, true, true, true, 1f)]
+    [InlineData(true, false, true, true, 0f)]
+    [InlineData(false, true, true, true, 1f)]
+    public void switches_decide_what_starts_and_how_loud(bool sounds, bool music, bool play_theme, bool starts, float volume)
+    {
+        using var scene = new sounder_scene(sounds, music);
+        var clip = play_theme ? scene.theme : scene.click;
+        scene.player.play(clip, play_theme, sounder.group_name.default_group);
+
+        if (!starts)
+        {
+            Assert.Empty(scene.player.m_sources);
+            Assert.Equal(0, scene.live_components);
+            return;
+        }
+        var record = scene.only_source();
+        Assert.Same(clip, record.m_source.Clip);
+        Assert.True(record.m_source.IsPlaying);
+        Assert.Equal(play_theme, record.m_source.Loop);
+        Assert.Equal(volume, record.m_source.Volume);
+        Assert.Equal(volume, record.m_local_volume);
+    }
+
+    [Fact]
+    public void music_switch_changes_the_playing_theme_without_restarting_it()
+    {
+        using var scene = new sounder_scene(music: false);
+        var data = application.instance.data;
+        scene.player.play(scene.theme, true, sounder.group_name.default_group);
+        scene.player.play_button_click();
+        var theme = scene.player.m_sources[0].m_source;
+        var click = scene.player.m_sources[1].m_source;
+        scene.frame();
+
+        data.music.data = true;
+        Assert.Equal(1f, theme.Volume);
+        Assert.True(theme.IsPlaying);
+        Assert.Same(theme, scene.player.m_sources[0].m_source);
+
+        data.music.data = false;
+        Assert.Equal(0f, theme.Volume);
+        Assert.Equal(1f, click.Volume);
+        Assert.Equal(0f, scene.player.m_sources[0].m_local_volume);
+    }
+
+    [Fact]
+    public void sounds_switch_only_governs_later_sounds()
+    {
+        using var scene = new sounder_scene();
+        scene.player.play_button_click();
+        application.instance.data.sounds.data = false;
+        scene.frame();
+
+        Assert.True(scene.only_source().m_source.IsPlaying);
+        scene.player.play_button_click();
+        Assert.Single(scene.player.m_sources);
+    }
+
+    [Fact]
+    public void finished_sources_are_removed_in_the_next_frame_and_loops_stay()
+    {
+        using var scene = new sounder_scene();
+        scene.player.play(scene.theme, true, sounder.group_name.default_group);
+        scene.player.play_button_click();
+        var click = scene.player.m_sources[1].m_source;
+
+        while (click.IsPlaying) scene.frame();
+        Assert.Equal(2, scene.player.m_sources.Count);
+        scene.frame();
+
+        Assert.Same(scene.theme, scene.only_source().m_source.Clip);
+        Assert.True(click.IsDestroyed);
+        Assert.Equal(1, scene.live_components);
+    }
+
+    [Fact]
+    public void same_clip_twice_plays_twice_and_stop_ends_both()
+    {
+        using var scene = new sounder_scene();
+        scene.player.play(scene.theme, true, sounder.group_name.default_group);
+        scene.player.play(scene.theme, true, sounder.group_name.game_scene_group);
+        Assert.Equal(2, scene.player.m_sources.Count);
+
+        // The source started first answers.
+        scene.player.m_sources[0].m_source.Stop();
+        Assert.False(scene.player.is_playing(scene.theme));
+        Assert.True(scene.player.m_sources[1].m_source.IsPlaying);
+
+        scene.player.stop(scene.theme);
+        Assert.All(scene.player.m_sources, r => Assert.False(r.m_source.IsPlaying));
+        scene.frame();
+        Assert.Empty(scene.player.m_sources);
+        Assert.Equal(0, scene.live_components);
+        Assert.False(scene.player.is_playing(scene.theme));
+    }
+
+    [Fact]
+    public void popup_show_and_ribbon_show_play_the_same_clip_and_click_its_own()
+    {
+        using var scene = new sounder_scene();
+        scene.player.play_popup_show();
+        scene.player.play_popup_ribbon_show();
+        scene.player.play_button_click();
+
+        Assert.Equal(new[] { scene.popup, scene.popup, scene.click }, scene.player.m_sources.Select(r => r.m_source.Clip));
+    }
+
+    [Fact]
+    public void themes_count_as_music_only_once_the_player_started()
+    {
+        using var scene = new sounder_scene(sounds: false, music: true, started: false);
+        Assert.False(scene.player.is_allowed(scene.theme));
+
+        scene.frame();
+        Assert.True(scene.player.is_allowed(scene.theme));
+        scene.player.register_as_music(scene.theme);
+        Assert.Single(scene.player.m_musics, m => m == scene.theme);
+    }
+
+    [Fact]
+    public void mute_silences_new_sources_and_unmute_raises_them()
+    {
+        using var scene = new sounder_scene();
+        scene.player.mute();
+        scene.player.play(scene.theme, true, sounder.group_name.default_group);
+        var source = scene.only_source().m_source;
+        Assert.Equal(0f, source.Volume);
+
+        scene.player.unmute();
+        Assert.Equal(1f, source.Volume);
+    }
+
+    [Fact]
+    public void toggle_by_group_or_clip_touches_only_the_matching_sources()
+    {
+        using var scene = new sounder_scene();
+        scene.player.play(scene.theme, true, sounder.group_name.game_scene_group);
+        scene.player.play(scene.popup, true, sounder.group_name.default_group);
+        var theme = scene.player.m_sources[0];
+        var popup = scene.player.m_sources[1];
+
+        scene.player.toggle(sounder.group_name.game_scene_group, false);
+        Assert.Equal((0f, 1f), (theme.m_source.Volume, popup.m_source.Volume));
+
+        scene.player.toggle(scene.popup, false);
+        scene.player.toggle(sounder.group_name.game_scene_group, true);
+        Assert.Equal((1f, 0f), (theme.m_source.Volume, popup.m_source.Volume));
+    }
+}

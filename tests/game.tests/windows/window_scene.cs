@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Headless;
+using Engine.UI;
+using vorthex;
+
+namespace Game.Tests.Windows;
+
+/// <summary>A popup made from the standard parts; it counts how often it was asked to hide.</summary>
+public class test_popup : popup_controller
+{
+    [NotAuthored] public int hides;
+
+    public override IEnumerator hide(Action? on_hidden)
+    {
+        hides++;
+        return base.hide(on_hidden);
+    }
+}
+
+/// <summary>A second popup type, to tell slots apart.</summary>
+public class other_popup : popup_controller { }
+
+/// <summary>
+/// A window on the message-popup pattern: it shows, waits for its OK button or a background
+/// tap, plays the click sound and hides; <see cref="show_and_wait"/> ends once it is hidden.
+/// </summary>
+public class test_message : base_controller
+{
+    public Button? m_ok_button;
+    public background_controller? m_background;
+    public RectTransform? m_window;
+
+    protected override void Awake() => GameObject.SetActive(false);
+
+    public IEnumerator show_and_wait(Action? on_ready)
+    {
+        GameObject.SetActive(true);
+        sounder.instance.play_popup_show();
+        yield return window_animators.popup(GameObject, m_window!, m_background!, true, null, m_background!.m_maximum_fade);
+        bool closed = false;
+        m_background.subscribe(m_subscriptions, () => closed = true);
+        m_ok_button!.on_click(m_subscriptions, () => closed = true);
+        yield return new WaitUntil(() => closed);
+        sounder.instance.play_button_click();
+        m_subscriptions.cancel();
+        yield return window_animators.popup_window_disappear(GameObject, m_window!, m_background);
+        GameObject.SetActive(false);
+        on_ready?.Invoke();
+    }
+}
+
+/// <summary>
+/// A headless scene with the window framework: a canvas with two layers, the popup catalogue
+/// holding test templates, and a sound player whose click and popup clips are told apart.
+/// </summary>
+public sealed class window_scene : IDisposable
+{
+    public const float frame_time = 1 / 60f;
+    public readonly HeadlessBackend backend = new();
+    public readonly Host host;
+    public readonly GameObject canvas, layer_0, layer_1;
+    public readonly popups catalogue;
+    public readonly sounder player;
+    public readonly AnimationAsset appear = new() { Name = "ui_appear" };
+    public readonly AnimationAsset disappear = new() { Name = "ui_disappear" };
+    public readonly test_popup popup_template;
+    public readonly other_popup other_template;
+    public readonly test_message message_template;
+    readonly bool saved_sounds;
+
+    public window_scene()
+    {
+        host = new Host(backend);
+        Resources.Register(window_animators.appear_path, appear);
+        Resources.Register(window_animators.disappear_path, disappear);
+        saved_sounds = application.instance.data.sounds.data;
+        application.instance.data.sounds.data = true;
+
+        var audio = new GameObject("sounder");
+        player = audio.AddComponent<sounder>();
+        player.m_button_click = new AudioClip("click", new float[1000], 1, 1000);
+        player.m_popup_ribbon_show = new AudioClip("popup", new float[1000], 1, 1000);
+
+        canvas = new GameObject("canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(540, 960);
+        layer_0 = stretch(new GameObject("layer_0", canvas));
+        layer_1 = stretch(new GameObject("layer_1", canvas));
+        catalogue = new GameObject("popups", canvas).AddComponent<popups>();
+        catalogue.m_layer_0 = layer_0;
+        catalogue.m_layer_1 = layer_1;
+
+        popup_template = popup<test_popup>("test_popup");
+        other_template = popup<other_popup>("other_popup");
+        message_template = message();
+        catalogue.m_connection_lost = popup_template;
+        catalogue.m_message_popup = other_template;
+        catalogue.m_coming_soon = message_template;
+        frame();
+    }
+
+    static GameObject stretch(GameObject o)
+    {
+        o.Transform.AnchorMin = Vector2.Zero;
+        o.Transform.AnchorMax = Vector2.One;
+        o.Transform.SizeDelta = Vector2.Zero;
+        return o;
+    }
+
+    /// <summary>Full-screen root; a dimming background over the screen; a centred window with a close button.</summary>
+    static (GameObject root, background_controller background, RectTransform window, Button close) parts(string name)
+    {
+        var root = stretch(GameObject.CreateTemplate(name));
+        var background_object = stretch(GameObject.CreateTemplate("background", root));
+        var image = background_object.AddComponent<Image>();
+        image.Color = Color.Black;
+        var background = background_object.AddComponent<background_controller>();
+        background.m_image = image;
+
+        var window = GameObject.CreateTemplate("window", root);
+        window.Transform.SizeDelta = new Vector2(400, 300);
+        window.AddComponent<Image>();
+        var close = GameObject.CreateTemplate("close", window);
+        close.Transform.SizeDelta = new Vector2(80, 80);
+        close.Transform.AnchoredPosition = new Vector2(150, 100);
+        var button = close.AddComponent<Button>();
+        button.TargetGraphic = close.AddComponent<Image>();
+        return (root, background, window.Transform, button);
+    }
+
+    static T popup<T>(string name) where T : popup_controller, new()
+    {
+        var (root, background, window, close) = parts(name);
+        var popup = root.AddComponent<T>();
+        popup.m_background = background;
+        popup.m_window = window;
+        popup.m_close_button = close;
+        return popup;
+    }
+
+    static test_message message()
+    {
+        var (root, background, window, ok) = parts("test_message");
+        var message = root.AddComponent<test_message>();
+        message.m_background = background;
+        message.m_window = window;
+        message.m_ok_button = ok;
+        return message;
+    }
+
+    public void frame() => host.RunFrame(frame_time);
+
+    public void frames(float seconds)
+    {
+        for (float t = 0; t < seconds; t += frame_time) frame();
+    }
+
+    /// <summary>The clips started since the last call, oldest first (each clip plays for a second).</summary>
+    public List<string> take_sounds()
+    {
+        var playing = player.m_sources.Where(r => r.m_source.IsPlaying).ToList();
+        foreach (var r in playing) r.m_source.Stop();
+        return playing.Select(r => r.m_source.Clip!.Name).ToList();
+    }
+
+    public void click(Button button) => button.SimulateClick();
+
+    /// <summary>A press and release on the background, with a drag between them when asked.</summary>
+    public void tap(background_controller background, bool drag = false)
+    {
+        background.OnPointerDown(new PointerEvent());
+        if (drag) background.OnBeginDrag(new PointerEvent { Dragging = true });
+        background.OnPointerUp(new PointerEvent { Dragging = drag });
+    }
+
+    /// <summary>Runs <paramref name="routine"/> on the global runner and reports when it ends.</summary>
+    public Func<bool> run(IEnumerator routine)
+    {
+        bool done = false;
+        coroutines.instance.execute(wrap(routine, () => done = true));
+        return () => done;
+    }
+
+    static IEnumerator wrap(IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+
+    public void Dispose()
+    {
+        application.instance.data.sounds.data = saved_sounds;
+        host.Dispose();
+    }
+}
