@@ -1,0 +1,63 @@
+namespace vorthex;
+
+/// <summary>
+/// The process-wide owner of the game's state. The first access of <see cref="instance"/>
+/// creates it, stores it and only then loads the saved progress into <see cref="data"/>.
+/// </summary>
+public class application
+{
+    static application? m_instance;
+
+    public static application instance
+    {
+        get
+        {
+            if (m_instance == null)
+            {
+                m_instance = new application();
+                m_instance.initialize();
+            }
+            return m_instance;
+        }
+        set => m_instance = value;
+    }
+
+    /// <summary>The record in use; set once by <see cref="initialize"/> and never replaced.</summary>
+    public application_data data = null!;
+
+    /// <summary>The screen's safe area in pixels; stored by the main scene's start-up, read by screen fitting.</summary>
+    public Engine.Rect m_screen_safe_area;
+
+    // Settings of the build.
+    const string mailus_url = "mailto:support@vorthex.example?subject=vorthex%20support";
+    const string store_url = "https://store.vorthex.example/app/vorthex";
+
+    public void initialize()
+    {
+        data = application_data.load();
+        data.initialize();
+    }
+
+    public void start() { }
+
+    /// <summary>Deletes the saved file; the record in memory stays, so the next save writes it again.</summary>
+    public void debug_erase() => File.Delete(application_data.path());
+
+    /// <summary>Plays the intro film full screen on black; a touch ends it.</summary>
+    public void show_intro()
+    {
+        // The desktop build has no full-screen video player; the call is only recorded.
+        debug.log("show_intro: intro.mp4");
+    }
+
+    public string get_mailus_url() => mailus_url;
+
+    public string get_store_url() => store_url;
+
+    public string get_store_write_review_url() => store_url;
+
+    public bool support_sign_in_with_apple() => false;
+
+    /// <summary>Forgets the process-wide instance so that the next access loads again (tests only).</summary>
+    internal static void reset() => m_instance = null;
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace vorthex;
+
+// Values a readable file may hold that the rules cannot work with. Each repair keeps as much of
+// the progress as it can and is described by one line for the log.
+public partial class application_data
+{
+    /// <summary>Brings impossible values back into range; returns one line per repair made.</summary>
+    public List<string> repair()
+    {
+        var repairs = new List<string>();
+        atoms = repair_amount(atoms, "atoms", repairs);
+        energy = repair_amount(energy, "energy", repairs);
+        if (lost_focus_time < 0)
+        {
+            repairs.Add("lost_focus_time " + text(lost_focus_time) + " repaired to 0");
+            lost_focus_time = 0;
+        }
+        for (int i = 0; i < disasters.Count; i++) disasters[i].repair(i, repairs);
+        return repairs;
+    }
+
+    // A total can only grow past the largest number by endless boosting: that keeps the largest number.
+    static double repair_amount(double value, string name, List<string> repairs)
+    {
+        double repaired = double.IsNaN(value) || value < 0 ? 0 : double.IsPositiveInfinity(value) ? double.MaxValue : value;
+        if (repaired.Equals(value)) return value;
+        repairs.Add(name + " " + serializer.float_text(value) + " repaired to " + serializer.float_text(repaired));
+        return repaired;
+    }
+
+    static string text(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public partial class disaster_desc
+    {
+        internal void repair(int index, List<string> repairs)
+        {
+            string who = "disaster " + text(index) + " ";
+            if (upgrades == null || upgrades.Length != upgrade_count)
+            {
+                int had = upgrades?.Length ?? 0;
+                var fitted = new bool[upgrade_count];
+                if (upgrades != null) Array.Copy(upgrades, fitted, Math.Min(had, upgrade_count));
+                upgrades = fitted;
+                repairs.Add(who + "had " + text(had) + " upgrades; fitted to " + text(upgrade_count));
+            }
+            if (!double.IsFinite(level) || level < 1) level = repaired(who + "level", level, 1, repairs);
+            if (double.IsNaN(timer) || timer < 0 || double.IsPositiveInfinity(timer)) timer = repaired(who + "timer", timer, 0, repairs);
+            if (!double.IsFinite(multipliers) || multipliers < 1)
+                multipliers = repaired(who + "multipliers", multipliers, bought_upgrades_factor(), repairs);
+            // Both are recomputed when the screen starts; until then they must not spoil a payout or a price.
+            if (double.IsNaN(production_in_sec) || production_in_sec < 0)
+                production_in_sec = repaired(who + "production_in_sec", production_in_sec, 0, repairs);
+            if (double.IsNaN(cost) || cost < 0) cost = repaired(who + "cost", cost, 0, repairs);
+        }
+
+        static double repaired(string what, double value, double to, List<string> repairs)
+        {
+            repairs.Add(what + " " + serializer.float_text(value) + " repaired to " + serializer.float_text(to));
+            return to;
+        }
+
+        /// <summary>The product of the factors (2, 4, 6, 8, 10) of the upgrades bought.</summary>
+        public double bought_upgrades_factor()
+        {
+            double factor = 1;
+            for (int k = 0; k < upgrades.Length; k++)
+                if (upgrades[k]) factor *= 2 * k + 2;
+            return factor;
+        }
+    }
+}

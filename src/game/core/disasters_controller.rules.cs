@@ -1,0 +1,285 @@
+using System.Globalization;
+using Engine;
+
+namespace vorthex;
+
+/// <summary>
+/// The economy's rules, on the saved record and the catalogue. Nothing here needs a window: the
+/// screen calls <see cref="step"/> every frame with the frame's duration and the network clock's
+/// reading <c>now</c> (whole seconds since 1970), and the focus and quit handlers with <c>now</c>.
+/// </summary>
+public partial class disasters_controller : Component
+{
+    /// <summary>How many disasters the game has; the catalogue holds exactly this many.</summary>
+    public static int m_num_disasters = 6;
+
+    public disasters_setup m_disasters_setup = null!;
+
+    // Held by the screen, never saved.
+    internal double m_boost = 1;
+    internal bool m_has_focus = true;
+    internal bool m_ticked;
+
+    static application_data data => application.instance.data;
+
+    /// <summary>Called when the screen starts: a new game for an empty record, else the record fitted to the catalogue.</summary>
+    public void prepare_record()
+    {
+        if (data.disasters.Count == 0)
+        {
+            on_new_game();
+            return;
+        }
+        fit_record_to_catalogue();
+    }
+
+    /// <summary>Six fresh disasters (only the first owned), no currency; not saved, and the boost stays.</summary>
+    public void on_new_game()
+    {
+        data.disasters.Clear();
+        for (int i = 0; i < m_num_disasters; i++) data.disasters.Add(new_disaster(i));
+        data.atoms = 0;
+        data.energy = 0;
+        data.tutorial = true;
+        data.lost_focus_time = 0;
+        update_production_and_cost();
+    }
+
+    application_data.disaster_desc new_disaster(int i)
+    {
+        var c = m_disasters_setup.m_disasters[i];
+        return new application_data.disaster_desc
+        {
+            name = c.id,
+            level = 1,
+            production_in_sec = 0,
+            timer = 0,
+            duration = c.duration,
+            cost = 0,
+            multipliers = 1,
+            active = i == 0,
+            has_manager = false,
+            in_progress = false,
+        };
+    }
+
+    public void update_production_and_cost() => update_production_and_cost(m_disasters_setup);
+
+    /// <summary>Production from level and upgrades; the price of the disaster, or of its next level once owned.</summary>
+    public static void update_production_and_cost(disasters_setup setup)
+    {
+        for (int i = 0; i < m_num_disasters; i++)
+        {
+            var c = setup.m_disasters[i];
+            var d = data.disasters[i];
+            d.production_in_sec = c.productivity * d.level * d.multipliers;
+            d.cost = d.active ? c.cost * Math.Pow(c.coefficient, d.level - 1) : c.cost;
+        }
+    }
+
+    /// <summary>
+    /// One frame: after a focus return, credits the whole seconds spent away (a catch-up frame);
+    /// otherwise pays the runs that ended and advances the others by the frame's duration.
+    /// </summary>
+    public void step(float delta_time_in_sec, long now)
+    {
+        if (data.disasters.Count != m_num_disasters) prepare_record();
+        if (m_has_focus && data.lost_focus_time != 0) catch_up(now);
+        else normal_frame(delta_time_in_sec);
+        m_ticked = true;
+    }
+
+    void catch_up(long now)
+    {
+        long elapsed = now - data.lost_focus_time;
+        data.lost_focus_time = 0;
+        if (elapsed < 1) return;
+        debug.log("time difference is " + elapsed.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i < m_num_disasters; i++)
+        {
+            var d = data.disasters[i];
+            if (!d.active || !d.in_progress) continue;
+            d.timer += elapsed;
+            if (d.timer < d.duration) continue;
+
+            long whole_duration = (long)d.duration;
+            long n = whole_duration == 0 ? 0 : (long)d.timer / whole_duration;
+            long runs;
+            if (n == 0 || d.has_manager)
+            {
+                // A managed disaster keeps running; the remainder counts toward its next run.
+                d.timer -= d.duration * n;
+                if (d.timer < 0) d.timer = 0;
+                runs = n;
+            }
+            else
+            {
+                d.timer = 0;
+                d.in_progress = false;
+                runs = 1;
+            }
+            pay(d, runs);
+        }
+    }
+
+    // The completion test comes before the increment: a run is paid in the frame after its timer
+    // reached the duration, and the overshoot is dropped.
+    void normal_frame(float delta_time_in_sec)
+    {
+        for (int i = 0; i < m_num_disasters; i++)
+        {
+            var d = data.disasters[i];
+            if (!d.active || !d.in_progress) continue;
+            if (d.timer >= d.duration)
+            {
+                d.timer = 0;
+                pay(d, 1);
+                d.in_progress = d.has_manager;
+            }
+            else
+            {
+                d.timer += delta_time_in_sec;
+            }
+        }
+    }
+
+    // The boost in force at the moment of payout counts.
+    void pay(application_data.disaster_desc d, long runs)
+    {
+        double payout = d.duration * (m_boost * d.production_in_sec) * runs;
+        data.atoms += payout;
+        data.energy += payout;
+    }
+
+    /// <summary>Ignored until the first step has run; on losing focus the moment is stored and saved.</summary>
+    public void focus_changed(bool has_focus, long now)
+    {
+        if (!m_ticked) return;
+        m_has_focus = has_focus;
+        if (has_focus) return;
+        data.lost_focus_time = now;
+        data.save();
+        debug.log("focus lost at a time " + data.lost_focus_time.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void quit(long now)
+    {
+        if (!m_ticked) return;
+        data.lost_focus_time = now;
+        data.save();
+    }
+
+    /// <summary>Starts a run of disaster <paramref name="disaster_index"/>; pressed during a run it only logs and saves.</summary>
+    public void run(Component? controller, int disaster_index)
+    {
+        data.disasters[disaster_index].in_progress = true;
+        debug.log("Trigger " + disaster_index.ToString(CultureInfo.InvariantCulture));
+        data.save();
+    }
+
+    /// <summary>
+    /// Buys a disaster not yet owned at its base price. A second press in the same frame, or one the
+    /// energy does not cover, does nothing (it would otherwise charge again or run the energy negative).
+    /// </summary>
+    public bool buy(Component? controller, int disaster_index)
+    {
+        var d = data.disasters[disaster_index];
+        if (d.active || !(data.energy >= d.cost)) return false;
+        d.active = true;
+        data.energy -= d.cost;
+        data.save();
+        return true;
+    }
+
+    /// <summary>Buys the next level at the current level's price; does nothing when the energy does not cover it.</summary>
+    public bool upgrade(Component? controller, int disaster_index)
+    {
+        var d = data.disasters[disaster_index];
+        if (!(data.energy >= d.cost)) return false;
+        d.level += 1;
+        data.energy -= d.cost;
+        data.save();
+        update_production_and_cost();
+        debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture));
+        return true;
+    }
+
+    /// <summary>Doubles every later payout, without limit, for as long as the screen lives.</summary>
+    public void boost() => m_boost *= 2;
+
+    public void reset() => on_new_game();
+    /// <summary>Price of the manager of a disaster: a thousand times its base price.</summary>
+    public static double manager_price(disasters_setup.disaster c) => c.cost * 1000;
+
+    public static bool can_hire_manager(disasters_setup setup, int disaster_index)
+    {
+        var d = data.disasters[disaster_index];
+        return !d.has_manager && d.active && data.energy >= manager_price(setup.m_disasters[disaster_index]);
+    }
+
+    /// <summary>Hires the manager: the disaster starts running at once and restarts each run by itself. Not saved.</summary>
+    public static bool hire_manager(disasters_setup setup, int disaster_index)
+    {
+        if (!can_hire_manager(setup, disaster_index)) return false;
+        var d = data.disasters[disaster_index];
+        data.energy -= manager_price(setup.m_disasters[disaster_index]);
+        d.has_manager = true;
+        d.in_progress = true;
+        return true;
+    }
+
+    /// <summary>Price of upgrade k (0 ... 4): the base price times 5000 times 7 to the power k + 1.</summary>
+    public static double upgrade_price(disasters_setup.disaster c, int k) => c.cost * 5000 * MathF.Pow(7f, k + 1);
+
+    public static bool can_buy_upgrade(disasters_setup setup, int disaster_index, int k)
+    {
+        var d = data.disasters[disaster_index];
+        return !d.upgrades[k] && d.active && data.energy >= upgrade_price(setup.m_disasters[disaster_index], k);
+    }
+
+    /// <summary>Buys upgrade k: production is multiplied by 2k + 2 at once. Not saved.</summary>
+    public static bool buy_upgrade(disasters_setup setup, int disaster_index, int k)
+    {
+        if (!can_buy_upgrade(setup, disaster_index, k)) return false;
+        var d = data.disasters[disaster_index];
+        data.energy -= upgrade_price(setup.m_disasters[disaster_index], k);
+        d.upgrades[k] = true;
+        d.multipliers *= 2 * k + 2;
+        update_production_and_cost(setup);
+        return true;
+    }
+
+    // A readable record that does not match the catalogue: missing disasters are added as in a new
+    // game, extra ones dropped, and an impossible duration taken from the catalogue. The file as it
+    // was is kept aside, since the next save replaces it.
+    void fit_record_to_catalogue()
+    {
+        var disasters = data.disasters;
+        var repairs = new List<string>();
+        int had = disasters.Count;
+        if (had < m_num_disasters)
+        {
+            for (int i = had; i < m_num_disasters; i++) disasters.Add(new_disaster(i));
+            repairs.Add("the record held " + had + " disasters; the missing ones were added as in a new game");
+        }
+        else if (had > m_num_disasters)
+        {
+            disasters.RemoveRange(m_num_disasters, had - m_num_disasters);
+            repairs.Add("the record held " + had + " disasters; the ones beyond " + m_num_disasters + " were dropped");
+        }
+        for (int i = 0; i < m_num_disasters; i++)
+        {
+            var d = disasters[i];
+            double authored = m_disasters_setup.m_disasters[i].duration;
+            if ((!double.IsFinite(d.duration) || d.duration <= 0) && d.duration != authored)
+            {
+                repairs.Add("disaster " + i + " duration " + serializer.float_text(d.duration) + " repaired to " + serializer.float_text(authored));
+                d.duration = authored;
+            }
+        }
+        if (repairs.Count == 0) return;
+        foreach (var repair in repairs) debug.warning(repair);
+        if (application_data.keep_copy_aside() is string kept) debug.warning("the file as it was before these repairs is kept as " + kept);
+        update_production_and_cost();
+    }
+}

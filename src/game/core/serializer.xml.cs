@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Reflection;
+using System.Xml;
+using System.Xml.Linq;
+using System.Xml.Serialization;
+
+namespace vorthex;
+
+// The XML layout: a declaration, the root named after the type with the xsi and xsd namespace
+// declarations, one element per public member, list entries named after their type ("boolean"
+// for bool), absent references left out, numbers in invariant form.
+public static partial class serializer
+{
+    /// <summary>The largest document read, in characters; a saved record is a few kilobytes.</summary>
+    public const int max_document_chars = 1 << 20;
+
+    const string xsi_namespace = "http://www.w3.org/2001/XMLSchema-instance";
+    const string xsd_namespace = "http://www.w3.org/2001/XMLSchema";
+
+    static string write_xml(object obj, Type type, bool optimized)
+    {
+        var settings = new XmlWriterSettings
+        {
+            Indent = !optimized,
+            IndentChars = "  ",
+            NewLineChars = "\n",
+            NewLineHandling = NewLineHandling.Entitize,
+        };
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        using (var writer = XmlWriter.Create(text, settings))
+        {
+            writer.WriteStartDocument();
+            writer.WriteStartElement(type.Name);
+            writer.WriteAttributeString("xmlns", "xsi", null, xsi_namespace);
+            writer.WriteAttributeString("xmlns", "xsd", null, xsd_namespace);
+            write_members(writer, obj, type);
+            writer.WriteEndElement();
+        }
+        return text.ToString();
+    }
+
+    static void write_members(XmlWriter writer, object obj, Type type)
+    {
+        foreach (var member in members_of(type))
+        {
+            var value = member.get(obj);
+            if (value != null) write_value(writer, member.name, value, member.type);
+        }
+    }
+
+    static void write_value(XmlWriter writer, string name, object value, Type type)
+    {
+        if (scalar_text(value, type) is string text)
+        {
+            writer.WriteElementString(name, text);
+            return;
+        }
+        writer.WriteStartElement(name);
+        if (item_type(type) is Type item)
+        {
+            foreach (var entry in (IEnumerable)value)
+                if (entry != null) write_value(writer, item_name(item), entry, item);
+        }
+        else
+        {
+            write_members(writer, value, type);
+        }
+        writer.WriteEndElement();
+    }
+
+    static string? scalar_text(object value, Type type) => value switch
+    {
+        string s => s,
+        bool b => b ? "true" : "false",
+        double d => float_text(d),
+        float f => float_text(f),
+        Enum e => e.ToString(),
+        IFormattable n when type.IsPrimitive => n.ToString(null, CultureInfo.InvariantCulture),
+        _ => null,
+    };
+
+    /// <summary>
+    /// The shortest text that reads back to the same value: plain below 1E+15 and above 1E-05,
+    /// exponent form (at least two exponent digits) outside, and "INF", "-INF", "NaN".
+    /// </summary>
+    public static string float_text(double value)
+    {
+        if (double.IsPositiveInfinity(value)) return "INF";
+        if (double.IsNegativeInfinity(value)) return "-INF";
+        if (double.IsNaN(value)) return "NaN";
+        return value.ToString("R", CultureInfo.InvariantCulture);
+    }
+
+    public static string float_text(float value)
+    {
+        if (float.IsPositiveInfinity(value)) return "INF";
+        if (float.IsNegativeInfinity(value)) return "-INF";
+        if (float.IsNaN(value)) return "NaN";
+        return value.ToString("R", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Reads either float form and the three special texts; anything else throws <see cref="FormatException"/>.</summary>
+    public static double parse_float(string text)
+    {
+        var s = text.Trim();
+        return s switch
+        {
+            "INF" => double.PositiveInfinity,
+            "-INF" => double.NegativeInfinity,
+            "NaN" => double.NaN,
+            _ => double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture),
+        };
+    }
+
+    static object read_xml(string text, Type type)
+    {
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            MaxCharactersInDocument = max_document_chars,
+            IgnoreComments = true,
+            IgnoreProcessingInstructions = true,
+        };
+        XDocument document;
+        using (var reader = XmlReader.Create(new StringReader(text), settings))
+            document = XDocument.Load(reader);
+        var root = document.Root!;
+        if (root.Name.LocalName != type.Name)
+            throw new XmlException($"the root element is <{root.Name.LocalName}>, not <{type.Name}>");
+        var record = create(type);
+        read_members(root, record, type);
+        return record;
+    }
+
+    static void read_members(XElement element, object target, Type type)
+    {
+        var members = members_of(type);
+        foreach (var child in element.Elements())
+        {
+            var member = Array.Find(members, m => m.name == child.Name.LocalName);
+            if (member == null) continue;
+            member.set(target, read_value(child, member.type, member.get(target)));
+        }
+    }
+
+    static object read_value(XElement element, Type type, object? existing)
+    {
+        if (type == typeof(string)) return element.Value;
+        if (type == typeof(bool)) return XmlConvert.ToBoolean(element.Value.Trim());
+        if (type == typeof(double)) return parse_float(element.Value);
+        if (type == typeof(float)) return (float)parse_float(element.Value);
+        if (type.IsEnum) return parse_enum(element.Value.Trim(), type);
+        if (type.IsPrimitive) return Convert.ChangeType(long_or_ulong(element.Value, type), type, CultureInfo.InvariantCulture);
+
+        if (item_type(type) is Type item)
+        {
+            var entries = new List<object>();
+            foreach (var child in element.Elements())
+                if (child.Name.LocalName == item_name(item)) entries.Add(read_value(child, item, null));
+            if (type.IsArray)
+            {
+                var array = Array.CreateInstance(item, entries.Count);
+                for (int i = 0; i < entries.Count; i++) array.SetValue(entries[i], i);
+                return array;
+            }
+            var list = (IList)create(type);
+            foreach (var entry in entries) list.Add(entry);
+            return list;
+        }
+
+        // A nested record is read into the instance its owner's constructor made (a variable keeps
+        // its identity), or into a new one.
+        var record = existing ?? create(type);
+        read_members(element, record, type);
+        return record;
+    }
+
+    // Integers are checked against their own range by Convert.ChangeType after an exact parse.
+    static object long_or_ulong(string text, Type type)
+        => type == typeof(ulong) || type == typeof(uint) || type == typeof(ushort) || type == typeof(byte) || type == typeof(char)
+            ? XmlConvert.ToUInt64(text.Trim())
+            : XmlConvert.ToInt64(text.Trim());
+
+    static object parse_enum(string text, Type type)
+    {
+        foreach (var name in Enum.GetNames(type))
+            if (name == text) return Enum.Parse(type, name);
+        throw new FormatException($"'{text}' is not a value of {type.Name}");
+    }
+
+    static object create(Type type)
+        => Activator.CreateInstance(type) ?? throw new InvalidOperationException($"cannot create {type.Name}");
+
+    // The entry type of an array or a list, or null for anything else.
+    static Type? item_type(Type type)
+    {
+        if (type.IsArray) return type.GetElementType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return type.GetGenericArguments()[0];
+        return null;
+    }
+
+    static string item_name(Type type)
+    {
+        if (type == typeof(bool)) return "boolean";
+        if (type == typeof(string)) return "string";
+        if (type == typeof(int)) return "int";
+        if (type == typeof(long)) return "long";
+        if (type == typeof(double)) return "double";
+        if (type == typeof(float)) return "float";
+        return type.Name;
+    }
+
+    sealed record member(string name, Type type, Func<object, object?> get, Action<object, object?> set);
+
+    static readonly ConcurrentDictionary<Type, member[]> members_by_type = new();
+
+    // Public instance fields (not read-only), then public read/write properties, each in declaration order.
+    static member[] members_of(Type type) => members_by_type.GetOrAdd(type, t =>
+    {
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
+        var fields = t.GetFields(flags)
+            .Where(f => !f.IsInitOnly && !f.IsDefined(typeof(XmlIgnoreAttribute)))
+            .OrderBy(f => f.MetadataToken)
+            .Select(f => new member(f.Name, f.FieldType, f.GetValue, f.SetValue));
+        var properties = t.GetProperties(flags)
+            .Where(p => p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true } && p.SetMethod is { IsPublic: true }
+                        && !p.IsDefined(typeof(XmlIgnoreAttribute)))
+            .OrderBy(p => p.MetadataToken)
+            .Select(p => new member(p.Name, p.PropertyType, p.GetValue, p.SetValue));
+        return fields.Concat(properties).ToArray();
+    });
+}

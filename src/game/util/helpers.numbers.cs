@@ -1,0 +1,220 @@
+using System.Globalization;
+
+/// <summary>
+/// Text forms of amounts: the big-number form that names the power of ten ("1.235 million"),
+/// the compact form with K, M, B and T, and thousands dividers. Every text uses "." as the
+/// decimal point and "," between thousands, whatever the machine's culture.
+/// </summary>
+public static partial class helpers
+{
+    /// <summary>The largest value that the big-number form shows; larger, infinite and NaN values show as this.</summary>
+    public const double max_double_number = 1e307;
+
+    public static readonly string[] table_0 = { "", "un", "duo", "tre", "quattuor", "quin", "sex", "septen", "octo", "novem" };
+    public static readonly string[] table_1 =
+    {
+        "illion", "decillion", "vigintillion", "trigintillion", "quadragintillion",
+        "quinquagintillion", "sexagintillion", "septuagintillion", "octogintillion", "nonagintillion",
+    };
+    public static readonly string[] table_2 = { "", "centillion", "ducentillion" };
+    public static readonly string[] table_3 = { "", "m", "b", "tr", "quadr", "quint", "sext", "sept", "oct", "non" };
+
+    /// <summary>A mantissa as shown and the name of its power of ten (empty below one million).</summary>
+    public class number_and_name
+    {
+        public string m_number = "";
+        public string m_name = "";
+    }
+
+    static readonly CultureInfo invariant = CultureInfo.InvariantCulture;
+
+    // Names of every power of ten that a clamped value can reach (0 ... 306, in steps of 3), built
+    // once so that formatting a number allocates nothing but its result.
+    static readonly string[] names_by_power = build_names();
+
+    static string[] build_names()
+    {
+        var names = new string[max_power / 3 + 1];
+        for (int i = 0; i < names.Length; i++) names[i] = get_name_by_power_of_10(i * 3, false);
+        return names;
+    }
+
+    const int max_power = 306;
+
+    public static string get_number_as_string(double value) => get_number_and_name_as_string(value, false);
+
+    public static string get_number_and_name_as_string(double value, bool scientific_notation)
+    {
+        Span<char> number = stackalloc char[number_buffer];
+        int length = write_number(value, scientific_notation, number, out int power);
+        if (power < 6) return new string(number[..length]);
+        string name = name_of(power, scientific_notation);
+        if (name.Length == 0) return new string(number[..length]);
+        return string.Concat(number[..length], " ", name);
+    }
+
+    public static number_and_name get_number_and_name(double value, bool scientific_notation)
+    {
+        Span<char> number = stackalloc char[number_buffer];
+        int length = write_number(value, scientific_notation, number, out int power);
+        return new number_and_name
+        {
+            m_number = new string(number[..length]),
+            m_name = power < 6 ? "" : name_of(power, scientific_notation),
+        };
+    }
+
+    static string name_of(int power, bool scientific_notation)
+        => !scientific_notation && power >= 0 && power <= max_power && power % 3 == 0
+            ? names_by_power[power / 3]
+            : get_name_by_power_of_10(power, scientific_notation);
+
+    public static string get_name_by_power_of_10(int power, bool scientific_notation)
+    {
+        if (scientific_notation) return "E" + power.ToString(invariant);
+        int a = power - 3;
+        if (a <= 2) return "";
+        int k = a / 3;
+        if (a <= 29) return table_3[k] + table_1[0];
+        if (a < 300) return table_0[k % 10] + table_1[k / 10];
+        return table_0[k % 100 % 10] + table_2[a / 300];
+    }
+
+    public static double clamp_big_number(double value)
+        => value > max_double_number || double.IsInfinity(value) || double.IsNaN(value) ? max_double_number : value;
+
+    public static double clamped(double value) => clamp_big_number(value);
+
+    /// <summary>
+    /// Mantissa and decimal exponent of the clamped value written with <paramref name="num_digits"/>
+    /// decimals in the mantissa; a mantissa that rounds up to 10 moves to the next exponent. A value
+    /// without a positive exponent (below 1) gets exponent 0.
+    /// </summary>
+    public static void get_number_and_power_of_10(double value, out double number, out double power, int num_digits = 5)
+    {
+        Span<char> text = stackalloc char[number_buffer];
+        split_exponential(clamped(value), num_digits, text, out number, out int exponent);
+        power = exponent;
+    }
+
+    const int number_buffer = 64;
+
+    // Writes the mantissa of the big-number form into `destination`; `power` is its power of ten
+    // (below 6 there is no name).
+    static int write_number(double value, bool scientific_notation, Span<char> destination, out int power)
+    {
+        if (value == 0) value = 0; // -0 shows as 0
+        if (value < 0)
+        {
+            // Amounts never go below zero in play; a negative one shows as its magnitude with a sign.
+            destination[0] = '-';
+            return 1 + write_number(-value, scientific_notation, destination[1..], out power);
+        }
+
+        Span<char> text = stackalloc char[number_buffer];
+        if (value < 1_000_000)
+        {
+            power = 0;
+            text.Clear();
+            value.TryFormat(text, out int written, value < 1000 ? "0.##" : "0", invariant);
+            return group_whole_part(text[..written], destination);
+        }
+
+        split_exponential(clamped(value), 5, text, out double mantissa, out power);
+        int shift = power % 3;
+        if (shift != 0)
+        {
+            mantissa *= shift == 1 ? 10 : 100;
+            power -= shift;
+        }
+        mantissa.TryFormat(destination, out int length, "0.###", invariant);
+        return length;
+    }
+
+    static void split_exponential(double value, int num_digits, Span<char> text, out double mantissa, out int exponent)
+    {
+        Span<char> format = stackalloc char[4];
+        format[0] = 'E';
+        num_digits.TryFormat(format[1..], out int digits_length, default, invariant);
+        value.TryFormat(text, out int written, format[..(1 + digits_length)], invariant);
+        var formatted = text[..written];
+        int mark = formatted.IndexOf('E');
+        mantissa = double.Parse(formatted[..mark], NumberStyles.Float, invariant);
+        var exponent_text = formatted[(mark + 1)..];
+        exponent = exponent_text[0] == '+' ? int.Parse(exponent_text[1..], NumberStyles.None, invariant) : 0;
+    }
+
+    // Copies "1234567.89" as "1,234,567.89": dividers go into the whole part only.
+    static int group_whole_part(ReadOnlySpan<char> text, Span<char> destination)
+    {
+        int point = text.IndexOf('.');
+        var whole = point < 0 ? text : text[..point];
+        int length = write_dividers(whole, ',', 6, destination);
+        if (point >= 0)
+        {
+            text[point..].CopyTo(destination[length..]);
+            length += text.Length - point;
+        }
+        return length;
+    }
+
+    // Inserts `divider` 3, 6, 9 ... digits from the right, at most `max_dividers` times.
+    static int write_dividers(ReadOnlySpan<char> digits, char divider, int max_dividers, Span<char> destination)
+    {
+        int n = digits.Length;
+        int dividers = Math.Min(max_dividers, (n - 1) / 3);
+        int ungrouped = n - dividers * 3;
+        digits[..ungrouped].CopyTo(destination);
+        int length = ungrouped;
+        for (int at = ungrouped; at < n; at += 3)
+        {
+            destination[length++] = divider;
+            digits.Slice(at, 3).CopyTo(destination[length..]);
+            length += 3;
+        }
+        return length;
+    }
+
+    /// <summary>Puts <paramref name="divider"/> between groups of three digits from the right, at most six times.</summary>
+    public static string add_number_dividers(string value, string divider) => insert_dividers(value, divider, 6);
+
+    /// <summary>Like <see cref="add_number_dividers"/> with a blank, at most three times.</summary>
+    public static string add_spaces(string value) => insert_dividers(value, " ", 3);
+
+    static string insert_dividers(string value, string divider, int max_dividers)
+    {
+        if (divider.Length != 1)
+        {
+            // Positions are counted for one character; a longer divider is inserted the same way.
+            var result = value;
+            int n = value.Length;
+            for (int i = 1; i <= max_dividers && n >= 3 * i + 1; i++) result = result.Insert(n - 3 * i, divider);
+            return result;
+        }
+        if (value.Length < 4) return value;
+        Span<char> destination = stackalloc char[value.Length + max_dividers];
+        int length = write_dividers(value, divider[0], max_dividers, destination);
+        return new string(destination[..length]);
+    }
+
+    /// <summary>The decimal digits of <paramref name="amount"/> with "," between thousands.</summary>
+    public static string to_formated_money_text(long amount)
+    {
+        if (amount < 0) return "-" + add_number_dividers((-(decimal)amount).ToString(invariant), ",");
+        return add_number_dividers(amount.ToString(invariant), ",");
+    }
+
+    /// <summary>The compact form: 999, 1.5K, 25K, 1.2M, 3.4B, 15T (no suffix beyond T).</summary>
+    public static string to_short_number(long number)
+    {
+        if (number <= 999) return number.ToString(invariant);
+        float value = number;
+        string suffix;
+        if (number <= 999_999) { value /= 1000f; suffix = "K"; }
+        else if (number <= 999_999_999) { value /= 1_000_000f; suffix = "M"; }
+        else if (number <= 999_999_999_999) { value /= 1_000_000_000f; suffix = "B"; }
+        else { value /= 1_000_000_000_000f; suffix = "T"; }
+        string text = value.ToString(value < 10 ? "0.0" : "0", invariant) + suffix;
+        return text.Replace(".0", "");
+    }
+}
