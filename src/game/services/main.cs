@@ -1,0 +1,82 @@
+using System.Collections;
+using Engine;
+using Engine.Platform;
+
+namespace vorthex;
+
+/// <summary>
+/// The scene's start-up component. When created it records itself and copies the screen's safe
+/// area into <see cref="application"/> (which loads the saved progress on first use); when
+/// started it brings up the social SDK; on quit it saves. While the SDK covers the game, game
+/// time stands still. Needs no wiring.
+/// </summary>
+public class main : Component
+{
+    public static main? instance;
+
+    protected override void Awake()
+    {
+        instance = this;
+        application.instance.m_screen_safe_area = Screen.SafeArea;
+    }
+
+    protected override void Start() => StartRoutine(start_sdk());
+
+    IEnumerator start_sdk()
+    {
+        initialize();
+        yield return null;
+    }
+
+    protected override void OnApplicationQuit() => application.instance.data.save();
+
+    /// <summary>Sends the app-activation event to a started SDK, or starts it; a failure leaves the game running.</summary>
+    public static void initialize()
+    {
+        try
+        {
+            if (SocialSdk.IsInitialized)
+            {
+                SocialSdk.ActivateApp();
+                return;
+            }
+            SocialSdk.Init(init_callback, on_hide_game);
+        }
+        catch (Exception)
+        {
+            debug.error("Facebook initialization error!");
+        }
+    }
+
+    static void init_callback()
+    {
+        if (!SocialSdk.IsInitialized && !SocialSdk.IsLoggedIn)
+        {
+            debug.log("Failed to Initialize the Facebook SDK");
+            return;
+        }
+        SocialSdk.ActivateApp();
+        debug.log("init_callback is_initialized: " + SocialSdk.IsInitialized + " is_logged_in: " + SocialSdk.IsLoggedIn);
+    }
+
+    /// <summary>The SDK hid (false) or showed (true) the game: game time stops or runs again.</summary>
+    static void on_hide_game(bool shown)
+    {
+        if (shown)
+        {
+            Engine.Time.TimeScale = 1;
+            debug.log("GAME SHOWN+++");
+        }
+        else
+        {
+            Engine.Time.TimeScale = 0;
+            debug.log("GAME HIDDEN---");
+        }
+    }
+
+    public static bool is_initialized() => SocialSdk.IsInitialized;
+
+    public static bool is_logged_in() => SocialSdk.IsLoggedIn;
+
+    static void delay() => Thread.Sleep(1);
+}
