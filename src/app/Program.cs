@@ -1,1 +1,18 @@
-Console.WriteLine("vorthex");
+using System.Reflection;
+using App;
+
+var options = Options.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine($"vorthex: {error}");
+    Console.Error.WriteLine(Options.Usage);
+    return 2;
+}
+if (options.Help) { Console.WriteLine(Options.Usage); return 0; }
+if (options.Version)
+{
+    var version = Assembly.GetExecutingAssembly().GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+    Console.WriteLine($"vorthex {version.Split('+')[0]}");
+    return 0;
+}
+return GameRunner.Run(options);

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Engine;
+using Engine.Backends;
+using Engine.Platform;
+
+namespace App;
+
+/// <summary>Builds the backend and the scene, runs frames until quit, then writes the requested files.</summary>
+static class GameRunner
+{
+    const float HeadlessFrame = 1f / 60f;
+    const int MinimisedWaitMs = 250;
+
+    public static int Run(Options options)
+    {
+        if (options.DataDir != null) Device.PersistentDataPath = Path.GetFullPath(options.DataDir);
+        if (options.Headless && options.Screenshot != null)
+            Log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
+
+        IBackend backend;
+        try { backend = options.Headless ? new Engine.Headless.HeadlessBackend() : new Engine.Sdl.SdlBackend(); }
+        catch (Exception e)
+        {
+            Log.Error($"cannot open the window: {e.Message} (try --headless)");
+            return 1;
+        }
+        var window = backend as Engine.Sdl.SdlBackend;
+        if (window != null) window.CaptureOnQuit = options.Screenshot != null;
+
+        using var host = new Host(backend);
+        try { Content.MainScene.Build(host); }
+        catch (Exception e)
+        {
+            Log.Error($"the main scene could not be built: {e}");
+            return 1;
+        }
+
+        // Ctrl+C and a termination signal end the game the same way as closing the window.
+        bool stopRequested = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stopRequested = true; };
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stopRequested = true; });
+
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        while (!host.QuitRequested && !stopRequested)
+        {
+            if (window != null && host.IsMinimized && !window.HasPendingEvents)
+            {
+                window.WaitForEvents(MinimisedWaitMs);
+                continue;
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float duration = window == null || frames == 0 ? HeadlessFrame : (float)(now - last);
+            last = now;
+            bool lastFrame = options.Frames is int limit && frames + 1 >= limit;
+            if (window != null && lastFrame && options.Screenshot != null) window.CaptureNextFrame = true;
+            try { host.RunFrame(duration); }
+            catch (Exception e) { Log.Error($"frame {frames} failed: {e}"); }
+            frames++;
+            if (lastFrame) break;
+        }
+
+        host.Quit();
+        int status = 0;
+        if (options.DumpUi != null) Log.Warning("--dump-ui is not available yet");
+        if (options.Screenshot != null && window != null && !WriteScreenshot(window, options.Screenshot)) status = 1;
+        return status;
+    }
+
+    static bool WriteScreenshot(Engine.Sdl.SdlBackend window, string path)
+    {
+        if (window.LastCapture is not var (rgba, w, h))
+        {
+            Log.Error("no frame was captured for the screenshot");
+            return false;
+        }
+        return TryWrite(path, () => Engine.Skia.SkiaPng.Encode(w, h, rgba, premultiplied: false));
+    }
+
+    static bool TryWrite(string path, Func<byte[]> content)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, content());
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"could not write {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+namespace App;
+
+/// <summary>The command line of the game.</summary>
+sealed class Options
+{
+    public string? DataDir;
+    public bool Headless;
+    public int? Frames;
+    public string? Screenshot;
+    public string? DumpUi;
+    public bool Help;
+    public bool Version;
+
+    public const string Usage = """
+        usage: vorthex [options]
+          --data-dir DIR     folder for saved progress (default: the per-user data folder)
+          --headless         no window: run the scene at a fixed 1/60 s frame, as fast as it goes
+          --frames N         quit (running the quit callbacks) after N frames
+          --screenshot FILE  write a PNG of the last frame before quitting (window mode)
+          --dump-ui FILE     at quit, write the tree of active UI objects as JSON
+          --help             show this text
+          --version          show the version
+        """;
+
+    /// <summary>The options, or null with a reason when the command line is not understood.</summary>
+    public static Options? Parse(string[] args, out string? error)
+    {
+        var o = new Options();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
+                case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
+                case "--dump-ui": o.DumpUi = Value(); if (string.IsNullOrWhiteSpace(o.DumpUi)) { error = "--dump-ui needs a file"; return null; } break;
+                case "--frames":
+                    if (!int.TryParse(Value(), out int n) || n <= 0) { error = "--frames needs a positive whole number"; return null; }
+                    o.Frames = n;
+                    break;
+                default: error = $"unknown option {arg}"; return null;
+            }
+        }
+        return o;
+    }
+}

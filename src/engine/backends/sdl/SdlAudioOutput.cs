@@ -1,0 +1,92 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Engine.Backends;
+using SDL;
+using static SDL.SDL3;
+
+namespace Engine.Sdl;
+
+/// <summary>
+/// One SDL audio stream on the default playback device, fed from the engine's mixer by SDL's
+/// callback thread. Where no device can be opened, <see cref="HasDevice"/> is false.
+/// </summary>
+public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
+{
+    const int Rate = 48000;
+    readonly float[] _buffer = new float[4096];
+    SDL_AudioStream* _stream;
+    GCHandle _self;
+    volatile Action<float[], int>? _fill;
+    bool _reportedFailure;
+
+    public bool HasDevice => _stream != null;
+    public int SampleRate => Rate;
+
+    internal SdlAudioOutput()
+    {
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        {
+            Platform.Log.Warning($"no audio: {SDL_GetError()}");
+            return;
+        }
+        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = Rate };
+        _self = GCHandle.Alloc(this);
+        _stream = SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Callback, GCHandle.ToIntPtr(_self));
+        if (_stream == null)
+        {
+            Platform.Log.Warning($"no audio device: {SDL_GetError()}");
+            _self.Free();
+        }
+    }
+
+    public void Start(Action<float[], int> fill)
+    {
+        _fill = fill;
+        if (_stream != null) SDL_ResumeAudioStreamDevice(_stream);
+    }
+
+    public void Stop()
+    {
+        if (_stream != null) SDL_PauseAudioStreamDevice(_stream);
+        _fill = null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Callback(IntPtr userdata, SDL_AudioStream* stream, int additionalBytes, int totalBytes)
+    {
+        if (GCHandle.FromIntPtr(userdata).Target is SdlAudioOutput self) self.Feed(stream, additionalBytes);
+    }
+
+    // Runs on SDL's audio thread: no allocation, and no exception may escape into native code.
+    void Feed(SDL_AudioStream* stream, int additionalBytes)
+    {
+        var fill = _fill;
+        if (fill == null) return;
+        int floats = (additionalBytes / sizeof(float)) & ~1;
+        try
+        {
+            while (floats > 0)
+            {
+                int n = Math.Min(floats, _buffer.Length);
+                fill(_buffer, n);
+                fixed (float* p = _buffer) SDL_PutAudioStreamData(stream, (IntPtr)p, n * sizeof(float));
+                floats -= n;
+            }
+        }
+        catch (Exception e)
+        {
+            if (_reportedFailure) return;
+            _reportedFailure = true;
+            Platform.Log.Error($"audio mixing failed: {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_stream == null) return;
+        SDL_DestroyAudioStream(_stream); // stops the callback before the handle goes
+        _stream = null;
+        _fill = null;
+        _self.Free();
+    }
+}

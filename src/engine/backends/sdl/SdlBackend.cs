@@ -1,0 +1,193 @@
+using System.Numerics;
+using Engine.Backends;
+using SDL;
+using static SDL.SDL3;
+
+namespace Engine.Sdl;
+
+/// <summary>
+/// The window backend: one resizable, high-pixel-density SDL window with an SDL renderer and one
+/// audio stream. Every event comes from SDL's queue in order, so a press and a release that
+/// arrive within one frame are both delivered. Pointer positions are in window pixels.
+/// </summary>
+public sealed unsafe class SdlBackend : IBackend
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
+    SDL_Window* _window;
+    readonly SdlRenderer _renderer;
+    readonly SdlAudioOutput _audio;
+    readonly List<InputEvent> _waited = new();
+    float _pixelDensity = 1;
+    ulong _nextFrameNs;
+
+    public SdlBackend(string title = "vorthex", int width = DefaultWidth, int height = DefaultHeight)
+    {
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+            throw new InvalidOperationException($"SDL could not start: {SDL_GetError()}");
+        _window = SDL_CreateWindow(title, width, height,
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        if (_window == null)
+        {
+            var error = SDL_GetError();
+            SDL_Quit();
+            throw new InvalidOperationException($"SDL could not open a window: {error}");
+        }
+        try { _renderer = SdlRenderer.Create(_window); }
+        catch
+        {
+            SDL_DestroyWindow(_window);
+            SDL_Quit();
+            throw;
+        }
+        _audio = new SdlAudioOutput();
+        RefreshDensity();
+        Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.VSync ? " with vsync" : "")}, audio {(_audio.HasDevice ? "on" : "off")}");
+    }
+
+    public int PixelWidth { get { int w, h; SDL_GetWindowSizeInPixels(_window, &w, &h); return w; } }
+    public int PixelHeight { get { int w, h; SDL_GetWindowSizeInPixels(_window, &w, &h); return h; } }
+
+    public float DisplayScale
+    {
+        get { var s = SDL_GetWindowDisplayScale(_window); return s > 0 ? s : 1; }
+    }
+
+    public IRenderer Renderer => _renderer;
+    public IAudioOutput Audio => _audio;
+
+    public string? ClipboardText
+    {
+        get => SDL_GetClipboardText();
+        set => SDL_SetClipboardText(value ?? "");
+    }
+
+    public bool FullScreen
+    {
+        get => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        set => SDL_SetWindowFullscreen(_window, value);
+    }
+
+    public bool IsMinimized => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
+    /// <summary>When set, the frame presented after a quit request is kept in <see cref="LastCapture"/>.</summary>
+    public bool CaptureOnQuit { get; set; }
+    /// <summary>Keeps the next presented frame in <see cref="LastCapture"/> (screenshots).</summary>
+    public bool CaptureNextFrame { get; set; }
+    public (byte[] Rgba, int Width, int Height)? LastCapture { get; private set; }
+
+    public void PollEvents(List<InputEvent> into)
+    {
+        into.AddRange(_waited);
+        _waited.Clear();
+        SDL_Event e;
+        while (SDL_PollEvent(&e)) Convert(e, into);
+    }
+
+    /// <summary>True when events wait to be delivered by the next <see cref="PollEvents"/>.</summary>
+    public bool HasPendingEvents => _waited.Count > 0;
+
+    /// <summary>Blocks (the processor idle) until an event arrives or the timeout passes; the event is kept for the next poll.</summary>
+    public void WaitForEvents(int timeoutMs)
+    {
+        SDL_Event e;
+        if (SDL_WaitEventTimeout(&e, timeoutMs)) Convert(e, _waited);
+    }
+
+    void Convert(in SDL_Event e, List<InputEvent> into)
+    {
+        var type = e.Type;
+        switch (type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                if (CaptureOnQuit) CaptureNextFrame = true;
+                into.Add(new InputEvent(InputKind.Quit));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                into.Add(new InputEvent(type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN ? InputKind.PointerDown : InputKind.PointerUp,
+                    Pixels(e.button.x, e.button.y), Button: e.button.button));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                into.Add(new InputEvent(InputKind.PointerMove, Pixels(e.motion.x, e.motion.y)));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                float dy = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
+                into.Add(new InputEvent(InputKind.Wheel, Pixels(e.wheel.mouse_x, e.wheel.mouse_y), WheelDelta: dy));
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+            case SDL_EventType.SDL_EVENT_KEY_UP:
+                if (e.key.repeat) break; // one KeyDown per press
+                var key = SdlKeys.ToKey(e.key.key);
+                if (key == Key.None) break;
+                into.Add(new InputEvent(type == SDL_EventType.SDL_EVENT_KEY_DOWN ? InputKind.KeyDown : InputKind.KeyUp,
+                    Key: key, Modifiers: SdlKeys.ToModifiers(e.key.mod)));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED: into.Add(new InputEvent(InputKind.Minimized)); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED: into.Add(new InputEvent(InputKind.Restored)); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED: into.Add(new InputEvent(InputKind.FocusGained)); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST: into.Add(new InputEvent(InputKind.FocusLost)); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                RefreshDensity();
+                into.Add(new InputEvent(InputKind.Resized));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                RefreshDensity();
+                into.Add(new InputEvent(InputKind.ScaleChanged));
+                break;
+        }
+    }
+
+    Vector2 Pixels(float x, float y) => new(x * _pixelDensity, y * _pixelDensity);
+
+    void RefreshDensity()
+    {
+        var d = SDL_GetWindowPixelDensity(_window);
+        _pixelDensity = d > 0 ? d : 1;
+    }
+
+    public void Present()
+    {
+        if (CaptureNextFrame)
+        {
+            CaptureNextFrame = false;
+            var pixels = _renderer.ReadPixels(out int w, out int h);
+            if (pixels.Length > 0) LastCapture = (pixels, w, h);
+        }
+        _renderer.Present();
+        Pace();
+    }
+
+    /// <summary>
+    /// Holds frames to the display's rate (60 per second where it has none). With working vsync
+    /// the present already waited and this sleeps little or not at all.
+    /// </summary>
+    void Pace()
+    {
+        ulong interval = 1_000_000_000UL / (ulong)RefreshRate();
+        ulong now = SDL_GetTicksNS();
+        _nextFrameNs += interval;
+        if (_nextFrameNs > now) SDL_DelayNS(_nextFrameNs - now);
+        else if (now - _nextFrameNs > interval) _nextFrameNs = now; // fell behind: do not try to catch up
+    }
+
+    int RefreshRate()
+    {
+        var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(_window));
+        float rate = mode != null ? mode->refresh_rate : 0;
+        return rate >= 20 && rate <= 500 ? (int)MathF.Round(rate) : 60;
+    }
+
+    /// <summary>Releases in reverse order of creation: audio, renderer (and its textures), window, SDL.</summary>
+    public void Dispose()
+    {
+        if (_window == null) return;
+        _audio.Dispose();
+        _renderer.Dispose();
+        SDL_DestroyWindow(_window);
+        _window = null;
+        SDL_Quit();
+    }
+}

@@ -1,0 +1,209 @@
+using Engine.Backends;
+using SDL;
+using static SDL.SDL3;
+
+namespace Engine.Sdl;
+
+/// <summary>
+/// Draws through SDL's 2D renderer: batches of coloured, textured triangles with clip rectangles,
+/// blend modes and render targets. Textures hold premultiplied alpha; vertex colours arrive
+/// straight and are premultiplied here so both blend the same way.
+/// </summary>
+public sealed unsafe class SdlRenderer : IRenderer, IDisposable
+{
+    SDL_Renderer* _renderer;
+    SDL_Vertex[] _vertices = new SDL_Vertex[1024];
+    BlendMode _blend = BlendMode.Alpha;
+    bool _reportedDrawFailure;
+
+    public string DriverName { get; }
+    public bool VSync { get; }
+
+    SdlRenderer(SDL_Renderer* renderer)
+    {
+        _renderer = renderer;
+        DriverName = SDL_GetRendererName(renderer) ?? "unknown";
+        VSync = SDL_SetRenderVSync(renderer, 1);
+        SDL_SetRenderDrawBlendMode(renderer, ToSdl(_blend));
+    }
+
+    /// <summary>The default (GPU) renderer, or SDL's software renderer where that fails.</summary>
+    internal static SdlRenderer Create(SDL_Window* window)
+    {
+        var r = SDL_CreateRenderer(window, (byte*)null);
+        if (r == null)
+        {
+            Platform.Log.Warning($"GPU renderer unavailable ({SDL_GetError()}); using the software renderer");
+            r = SDL_CreateRenderer(window, "software");
+        }
+        if (r == null) throw new InvalidOperationException($"SDL could not create a renderer: {SDL_GetError()}");
+        return new SdlRenderer(r);
+    }
+
+    internal bool IsAlive => _renderer != null;
+
+    public int Width { get { int w, h; SDL_GetRenderOutputSize(_renderer, &w, &h); return w; } }
+    public int Height { get { int w, h; SDL_GetRenderOutputSize(_renderer, &w, &h); return h; } }
+
+    public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgbaPremultiplied)
+    {
+        if (width <= 0 || height <= 0 || rgbaPremultiplied.Length < width * height * 4)
+            throw new ArgumentException($"texture {width}x{height} needs {width * height * 4} bytes, got {rgbaPremultiplied.Length}");
+        var tex = NewTexture(width, height, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC);
+        fixed (byte* p = rgbaPremultiplied) SDL_UpdateTexture(tex.Pointer, null, (IntPtr)p, width * 4);
+        return tex;
+    }
+
+    public ITextureHandle CreateRenderTarget(int width, int height)
+    {
+        var tex = NewTexture(width, height, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET);
+        var previous = SDL_GetRenderTarget(_renderer);
+        SDL_SetRenderTarget(_renderer, tex.Pointer);
+        SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 0);
+        SDL_RenderClear(_renderer);
+        SDL_SetRenderTarget(_renderer, previous);
+        return tex;
+    }
+
+    SdlTexture NewTexture(int width, int height, SDL_TextureAccess access)
+    {
+        var t = SDL_CreateTexture(_renderer, SDL_PIXELFORMAT_RGBA32, access, width, height);
+        if (t == null) throw new InvalidOperationException($"SDL could not create a {width}x{height} texture: {SDL_GetError()}");
+        SDL_SetTextureScaleMode(t, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+        var tex = new SdlTexture(this, t, width, height);
+        tex.Apply(_blend);
+        return tex;
+    }
+
+    public void SetRenderTarget(ITextureHandle? target)
+    {
+        var t = target is SdlTexture s && s.Owner == this ? s.Pointer : null;
+        if (!SDL_SetRenderTarget(_renderer, t)) Platform.Log.Error($"SDL could not set the render target: {SDL_GetError()}");
+    }
+
+    public void Clear(Color color)
+    {
+        var c = Premultiply(color);
+        SDL_SetRenderDrawColor(_renderer, ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+        SDL_RenderClear(_renderer);
+    }
+
+    public void SetClip(RectInt? clip)
+    {
+        if (clip is not RectInt r) { SDL_SetRenderClipRect(_renderer, null); return; }
+        var rect = new SDL_Rect { x = r.X, y = r.Y, w = Math.Max(0, r.Width), h = Math.Max(0, r.Height) };
+        SDL_SetRenderClipRect(_renderer, &rect);
+    }
+
+    public void SetBlendMode(BlendMode mode)
+    {
+        if (mode == _blend) return;
+        _blend = mode;
+        SDL_SetRenderDrawBlendMode(_renderer, ToSdl(mode));
+    }
+
+    public void DrawTriangles(ITextureHandle? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        if (vertices.Length == 0) return;
+        if (_vertices.Length < vertices.Length) _vertices = new SDL_Vertex[Math.Max(vertices.Length, _vertices.Length * 2)];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var v = ref vertices[i];
+            _vertices[i] = new SDL_Vertex
+            {
+                position = new SDL_FPoint { x = v.Position.X, y = v.Position.Y },
+                color = Premultiply(v.Color),
+                tex_coord = new SDL_FPoint { x = v.UV.X, y = v.UV.Y },
+            };
+        }
+        SDL_Texture* tex = null;
+        if (texture is SdlTexture s && s.Owner == this && s.Pointer != null)
+        {
+            s.Apply(_blend);
+            tex = s.Pointer;
+        }
+        bool ok;
+        fixed (SDL_Vertex* pv = _vertices)
+        fixed (int* pi = indices)
+            ok = SDL_RenderGeometry(_renderer, tex, pv, vertices.Length, indices.Length > 0 ? pi : null, indices.Length);
+        if (!ok && !_reportedDrawFailure)
+        {
+            _reportedDrawFailure = true;
+            Platform.Log.Error($"SDL could not draw triangles: {SDL_GetError()}");
+        }
+    }
+
+    public byte[] ReadPixels(out int width, out int height)
+    {
+        width = height = 0;
+        var surface = SDL_RenderReadPixels(_renderer, null);
+        if (surface == null)
+        {
+            Platform.Log.Error($"SDL could not read the frame's pixels: {SDL_GetError()}");
+            return [];
+        }
+        var rgba = SDL_ConvertSurface(surface, SDL_PIXELFORMAT_RGBA32);
+        SDL_DestroySurface(surface);
+        if (rgba == null) return [];
+        width = rgba->w; height = rgba->h;
+        var result = new byte[width * height * 4];
+        var src = (byte*)rgba->pixels;
+        for (int y = 0; y < height; y++)
+            new ReadOnlySpan<byte>(src + y * rgba->pitch, width * 4).CopyTo(result.AsSpan(y * width * 4));
+        SDL_DestroySurface(rgba);
+        Unpremultiply(result);
+        return result;
+    }
+
+    static void Unpremultiply(byte[] rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255 || a == 0) continue;
+            for (int k = 0; k < 3; k++) rgba[i + k] = (byte)Math.Min(255, rgba[i + k] * 255 / a);
+        }
+    }
+
+    internal void Present() => SDL_RenderPresent(_renderer);
+
+    public void Dispose()
+    {
+        if (_renderer == null) return;
+        SDL_DestroyRenderer(_renderer); // also frees every texture it made
+        _renderer = null;
+    }
+
+    static SDL_FColor Premultiply(Color c) => new() { r = c.R * c.A, g = c.G * c.A, b = c.B * c.A, a = c.A };
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
+
+    internal static SDL_BlendMode ToSdl(BlendMode mode) => mode switch
+    {
+        BlendMode.Additive => SDL_BlendMode.SDL_BLENDMODE_ADD_PREMULTIPLIED,
+        BlendMode.None => SDL_BlendMode.SDL_BLENDMODE_NONE,
+        _ => SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED,
+    };
+
+    /// <summary>A texture owned by this renderer; freed with it if not disposed before.</summary>
+    sealed class SdlTexture(SdlRenderer owner, SDL_Texture* pointer, int width, int height) : ITextureHandle
+    {
+        BlendMode? _applied;
+        public SdlRenderer Owner { get; } = owner;
+        public SDL_Texture* Pointer { get; private set; } = pointer;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+
+        public void Apply(BlendMode mode)
+        {
+            if (_applied == mode) return;
+            _applied = mode;
+            SDL_SetTextureBlendMode(Pointer, ToSdl(mode));
+        }
+
+        public void Dispose()
+        {
+            if (Pointer != null && Owner.IsAlive) SDL_DestroyTexture(Pointer);
+            Pointer = null;
+        }
+    }
+}
