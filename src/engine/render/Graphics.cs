@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Backends;
+
+namespace Engine;
+
+/// <summary>
+/// Immediate mesh drawing: the shader runs at the call (so the caller may reuse the mesh at
+/// once) and the triangles are drawn this frame, under the UI.
+/// </summary>
+public static class Graphics
+{
+    public static void DrawMesh(Mesh mesh, Texture? texture, Shader? shader, ShaderProperties? properties, Matrix4x4? transform = null)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var system = Host.Current.GetSystem<RenderSystem>();
+        if (system == null) { Platform.Log.Error("DrawMesh without a render system"); return; }
+        system.Queue(mesh, texture, shader ?? Shader.Default, properties ?? new ShaderProperties(), transform ?? Matrix4x4.Identity);
+    }
+}
+
+/// <summary>Clears the frame and draws the meshes queued by <see cref="Graphics.DrawMesh"/>; the UI draws after it.</summary>
+public sealed class RenderSystem : IHostSystem
+{
+    readonly List<(Texture Texture, int VertexStart, int VertexCount, int IndexStart, int IndexCount)> _draws = new();
+    Vertex[] _vertices = new Vertex[1024];
+    int[] _indices = new int[1536];
+    int _vertexCount, _indexCount;
+
+    public int QueuedDraws => _draws.Count;
+
+    internal void Queue(Mesh mesh, Texture? texture, Shader shader, ShaderProperties props, Matrix4x4 transform)
+    {
+        int n = mesh.Vertices.Count;
+        var tris = mesh.Triangles;
+        if (n == 0 || tris.Count < 3) return;
+        for (int i = 0; i < tris.Count; i++)
+            if ((uint)tris[i] >= (uint)n) { Platform.Log.Error($"DrawMesh: index {tris[i]} is outside the mesh's {n} vertices; nothing drawn"); return; }
+        if (_vertexCount + n > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + n));
+        if (_indexCount + tris.Count > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + tris.Count));
+
+        var backend = Host.Current.Backend;
+        var input = new ShaderInput
+        {
+            Mesh = mesh, Properties = props, Camera = Camera.Main, Transform = transform,
+            ScreenWidth = backend.PixelWidth, ScreenHeight = backend.PixelHeight,
+        };
+        var output = _vertices.AsSpan(_vertexCount, n);
+        shader.Program(input, output);
+        int indexStart = _indexCount;
+        for (int i = 0; i + 2 < tris.Count; i += 3)
+        {
+            if (shader.TriangleFilter is { } keep && !keep(output[tris[i]], output[tris[i + 1]], output[tris[i + 2]], props)) continue;
+            _indices[_indexCount++] = tris[i];
+            _indices[_indexCount++] = tris[i + 1];
+            _indices[_indexCount++] = tris[i + 2];
+        }
+        var tex = texture ?? props.GetTexture("_base_texture") ?? Texture.WhitePixel;
+        _draws.Add((tex, _vertexCount, n, indexStart, _indexCount - indexStart));
+        _vertexCount += n;
+    }
+
+    public void Draw(Host host, IRenderer renderer)
+    {
+        renderer.SetClip(null);
+        renderer.SetBlendMode(BlendMode.Alpha);
+        renderer.Clear(Camera.Main?.BackgroundColor ?? Color.Black);
+        foreach (var d in _draws)
+        {
+            if (d.IndexCount == 0) continue;
+            renderer.DrawTriangles(d.Texture.Handle(renderer), _vertices.AsSpan(d.VertexStart, d.VertexCount), _indices.AsSpan(d.IndexStart, d.IndexCount));
+        }
+        _draws.Clear();
+        _vertexCount = _indexCount = 0;
+    }
+}
