@@ -8,7 +8,7 @@ namespace vorthex;
 /// The scene's start-up component. When created it records itself and copies the screen's safe
 /// area into <see cref="application"/> (which loads the saved progress on first use); when
 /// started it brings up the social SDK; on quit it saves. While the SDK covers the game, game
-/// time stands still. Needs no wiring.
+/// time stands still. It also attaches the touch feed of the context's event hub. Needs no wiring.
 /// </summary>
 public class main : Component
 {
@@ -18,6 +18,7 @@ public class main : Component
     {
         instance = this;
         application.instance.m_screen_safe_area = Screen.SafeArea;
+        if (GameObject.Host is { } host) touch_input.attach(host);
     }
 
     protected override void Start() => StartRoutine(start_sdk());

@@ -40,6 +40,7 @@ public class main_tests : IDisposable
         Assert.Same(component, main.instance);
         Assert.Equal(new Rect(10, 20, 500, 900), application.instance.m_screen_safe_area);
         Assert.True(File.Exists(application_data.path()));
+        Assert.NotNull(_host.GetSystem<touch_input>());
     }
 
     [Fact]
