@@ -1,0 +1,127 @@
+using Engine;
+using Engine.UI;
+
+namespace vorthex;
+
+/// <summary>
+/// One row of the disaster screen; the screen clones it from a template row and sets its index.
+/// Wiring: <c>m_active_group</c> and <c>m_notactive_group</c> are the owned and the not-owned layouts;
+/// <c>m_locked_filter</c> covers the not-owned buy button while the price exceeds the energy;
+/// the three buttons, the labels, <c>m_icon</c>/<c>m_notactive_icon</c>, the filled <c>m_progress</c>
+/// image and the two particle objects (hidden at start, cloned when played) as their names say.
+/// </summary>
+public class disaster_item_controller : Component
+{
+    internal int m_index;
+    public Image m_icon = null!;
+    public Image m_notactive_icon = null!;
+    public GameObject m_active_group = null!;
+    public GameObject m_notactive_group = null!;
+    public GameObject m_locked_filter = null!;
+    public Button m_run_button = null!;
+    public Button m_upgrade_button = null!;
+    public Button m_notactive_buy_button = null!;
+    public Label m_name = null!;
+    public Label m_notactive_name = null!;
+    public Label m_notactive_buy_price = null!;
+    public Label m_upgrade_price = null!;
+    public Label m_production = null!;
+    public Label m_time = null!;
+    public Label m_level = null!;
+    public Image m_progress = null!;
+    public GameObject m_run_particles = null!;
+    public GameObject m_upgrade_particles = null!;
+
+    // The numbers behind the texts last written, so a frame where nothing changed formats nothing.
+    double m_shown_cost = double.NaN;
+    double m_shown_production = double.NaN;
+    long m_shown_seconds = -1;
+    int m_shown_level = -1;
+    string? m_shown_name;
+
+    protected override void Start()
+    {
+        m_run_particles.SetActive(false);
+        m_upgrade_particles.SetActive(false);
+        update();
+    }
+
+    protected override void Update() => update();
+
+    public void set_index(int index) => m_index = index;
+
+    public void update()
+    {
+        var data = application.instance.data;
+        // The template row starts before the screen has made a new game; it has nothing to show yet.
+        if (m_index < 0 || m_index >= data.disasters.Count) return;
+        var d = data.disasters[m_index];
+        double energy = data.energy;
+
+        m_progress.FillAmount = (float)(d.timer / d.duration);
+
+        long seconds = Math.Max(0, (long)(int)d.duration - (int)d.timer);
+        if (seconds != m_shown_seconds)
+        {
+            m_shown_seconds = seconds;
+            m_time.Text = helpers.seconds_to_formated_time(seconds);
+        }
+
+        if (m_active_group.ActiveSelf != d.active) m_active_group.SetActive(d.active);
+        if (m_notactive_group.ActiveSelf == d.active) m_notactive_group.SetActive(!d.active);
+
+        bool affordable = d.cost <= energy;
+        if (m_locked_filter.ActiveSelf == affordable) m_locked_filter.SetActive(!affordable);
+        m_upgrade_button.Interactable = affordable;
+
+        if (m_notactive_icon.Texture != m_icon.Texture) m_notactive_icon.Texture = m_icon.Texture;
+        if (!ReferenceEquals(d.name, m_shown_name))
+        {
+            m_shown_name = d.name;
+            m_name.Text = d.name ?? "";
+            m_notactive_name.Text = d.name ?? "";
+        }
+
+        if (d.cost != m_shown_cost)
+        {
+            m_shown_cost = d.cost;
+            var price = helpers.get_number_as_string(d.cost);
+            m_notactive_buy_price.Text = price;
+            m_upgrade_price.Text = price;
+        }
+        m_upgrade_price.Color = m_upgrade_price.Color with { A = affordable ? 1f : 0.35f };
+
+        double production = d.production_in_sec * d.duration;
+        if (production != m_shown_production)
+        {
+            m_shown_production = production;
+            m_production.Text = helpers.get_number_as_string(production);
+        }
+
+        int level = (int)d.level;
+        if (level != m_shown_level)
+        {
+            m_shown_level = level;
+            m_level.Text = level_text(level);
+        }
+    }
+
+    /// <summary>"L/M" with M the next milestone: 25, 50, 100, then every further hundred.</summary>
+    public static string level_text(int level)
+    {
+        int milestone = level < 25 ? 25 : level < 50 ? 50 : level < 100 ? 100 : level / 100 * 100 + 100;
+        return level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" +
+               milestone.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void show_run_particles() => play(m_run_particles);
+
+    public void show_upgrade_particles() => play(m_upgrade_particles);
+
+    static void play(GameObject particles)
+    {
+        var clone = GameObject.Instantiate(particles, particles.Parent);
+        clone.SetActive(true);
+        GameObject.Destroy(clone, 10);
+    }
+}

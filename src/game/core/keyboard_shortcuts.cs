@@ -1,0 +1,134 @@
+using Engine;
+using Engine.Backends;
+using Engine.UI;
+
+namespace vorthex;
+
+/// <summary>
+/// The desktop keys of the disaster screen. Each key presses an on-screen button through
+/// <see cref="Button.SimulateClick"/>, so the button's own guards (shown, interactable) and
+/// whatever its click plays hold as for a pointer click. Keys act on the topmost open window:
+/// while a popup, a screen or the menu is open, the rows and screen buttons behind it are covered.
+/// No key resets the game.
+/// </summary>
+public sealed class keyboard_shortcuts(disasters_controller screen)
+{
+    static readonly Key[] row_keys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6];
+    static readonly Key[] handled_keys = [.. row_keys, Key.F11, Key.S, Key.Escape, Key.M, Key.U, Key.B];
+
+    public void update()
+    {
+        if (!any_key_down()) return;
+        var mods = Keyboard.Modifiers;
+        bool ctrl = (mods & KeyModifiers.Control) != 0;
+        bool shift = (mods & KeyModifiers.Shift) != 0;
+
+        if (Keyboard.GetKeyDown(Key.F11)) toggle_full_screen();
+        if (ctrl)
+        {
+            if (Keyboard.GetKeyDown(Key.S)) screen.save_now();
+            return;
+        }
+        if (Keyboard.GetKeyDown(Key.Escape)) close_topmost();
+
+        var menu = screen.m_menu_controller;
+        if (is_open(screen.m_managers_controller.GameObject) || is_open(screen.m_upgrades_controller.GameObject) || top_popup() != null)
+            return;
+        if (is_open(menu.GameObject))
+        {
+            if (Keyboard.GetKeyDown(Key.M)) menu.m_managers_button.SimulateClick();
+            if (Keyboard.GetKeyDown(Key.U)) menu.m_upgrades_button.SimulateClick();
+            return;
+        }
+
+        if (Keyboard.GetKeyDown(Key.M)) screen.m_managers_button.SimulateClick();
+        if (Keyboard.GetKeyDown(Key.U)) screen.m_upgrades_button.SimulateClick();
+        if (Keyboard.GetKeyDown(Key.B)) screen.m_boost_button.SimulateClick();
+        var rows = screen.rows;
+        for (int i = 0; i < row_keys.Length && i < rows.Count; i++)
+        {
+            if (!Keyboard.GetKeyDown(row_keys[i])) continue;
+            if (shift) buy_or_level(rows[i]);
+            else rows[i].m_run_button.SimulateClick();
+        }
+    }
+
+    static void buy_or_level(disaster_item_controller row)
+    {
+        if (row.m_notactive_group.ActiveInHierarchy)
+        {
+            // The lock overlay is what stops a pointer from reaching the buy button.
+            if (!row.m_locked_filter.ActiveInHierarchy) row.m_notactive_buy_button.SimulateClick();
+        }
+        else row.m_upgrade_button.SimulateClick();
+    }
+
+    /// <summary>Esc: the topmost popup, else the managers or upgrades screen, else the menu.</summary>
+    void close_topmost()
+    {
+        var popup = top_popup();
+        if (popup != null) { close_popup(popup); return; }
+        if (is_open(screen.m_upgrades_controller.GameObject)) { screen.m_upgrades_controller.m_close_button.SimulateClick(); return; }
+        if (is_open(screen.m_managers_controller.GameObject)) { screen.m_managers_controller.m_close_button.SimulateClick(); return; }
+        if (is_open(screen.m_menu_controller.GameObject)) screen.m_menu_controller.m_close_button.SimulateClick();
+    }
+
+    // A popup closes by its close button, or, without one, by a tap on its background.
+    static void close_popup(popup_controller popup)
+    {
+        if (popup.m_close_button != null && popup.m_close_button.IsActiveAndEnabled)
+        {
+            popup.m_close_button.SimulateClick();
+            return;
+        }
+        if (popup.m_background is { IsActiveAndEnabled: true } background)
+        {
+            var tap = new PointerEvent();
+            background.OnPointerDown(tap);
+            background.OnPointerUp(tap);
+        }
+    }
+
+    /// <summary>The open popup drawn last (on top), or null.</summary>
+    static popup_controller? top_popup()
+    {
+        popup_controller? top = null;
+        foreach (var p in Host.Current.FindAll<popup_controller>())
+            if (top == null || compare_draw_order(p.GameObject, top.GameObject) > 0) top = p;
+        return top;
+    }
+
+    static bool any_key_down()
+    {
+        foreach (var key in handled_keys)
+            if (Keyboard.GetKeyDown(key)) return true;
+        return false;
+    }
+
+    static bool is_open(GameObject window) => window.ActiveInHierarchy;
+
+    /// <summary>Positive when <paramref name="a"/> is drawn after (above) <paramref name="b"/>: canvas order, then tree order.</summary>
+    static int compare_draw_order(GameObject a, GameObject b)
+    {
+        int by_canvas = (a.Transform.Canvas?.SortOrder ?? 0).CompareTo(b.Transform.Canvas?.SortOrder ?? 0);
+        if (by_canvas != 0) return by_canvas;
+        var pa = sibling_path(a);
+        var pb = sibling_path(b);
+        for (int i = 0; i < pa.Count && i < pb.Count; i++)
+            if (pa[i] != pb[i]) return pa[i].CompareTo(pb[i]);
+        return pa.Count.CompareTo(pb.Count);
+    }
+
+    static List<int> sibling_path(GameObject o)
+    {
+        var path = new List<int>();
+        for (var n = o; n != null; n = n.Parent) path.Insert(0, n.SiblingIndex);
+        return path;
+    }
+
+    static void toggle_full_screen()
+    {
+        var backend = Host.Current.Backend;
+        backend.FullScreen = !backend.FullScreen;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+
+namespace vorthex;
+
+/// <summary>
+/// The small game menu that leads to the managers and upgrades screens.
+/// Wiring: sits on the menu's own object (shown and hidden by <see cref="show"/> and <see cref="hide"/>);
+/// <c>m_close_button</c>, <c>m_managers_button</c>, <c>m_upgrades_button</c> are its buttons and
+/// <c>m_managers_controller</c>, <c>m_upgrades_controller</c> the two screens they open.
+/// </summary>
+public class menu_controller : Component
+{
+    readonly subscriptions m_subscriptions = new();
+    public Button m_close_button = null!;
+    public Button m_managers_button = null!;
+    public Button m_upgrades_button = null!;
+    public managers_controller m_managers_controller = null!;
+    public upgrades_controller m_upgrades_controller = null!;
+
+    public IEnumerator show()
+    {
+        m_subscriptions.cancel();
+        m_subscriptions.start();
+        Action on_hide = () => coroutines.instance.execute(hide());
+        m_close_button.on_click(m_subscriptions, on_hide);
+        m_managers_button.on_click(m_subscriptions, () =>
+        {
+            coroutines.instance.execute(m_managers_controller.show());
+            on_hide();
+        });
+        m_upgrades_button.on_click(m_subscriptions, () =>
+        {
+            coroutines.instance.execute(m_upgrades_controller.show());
+            on_hide();
+        });
+        GameObject.SetActive(true);
+        yield return null;
+    }
+
+    public IEnumerator hide()
+    {
+        m_subscriptions.cancel();
+        GameObject.SetActive(false);
+        yield return null;
+    }
+}
