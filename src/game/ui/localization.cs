@@ -59,7 +59,7 @@ public static class localization
     public static void load_language(string file_name, string language)
     {
         Log.Info("LOAD LANGUAGE: " + language);
-        int start = time_in_ms();
+        int start = helpers.get_time_in_ms();
 
         m_dictionary ??= new Dictionary<string, string>();
         m_dictionary.Clear();
@@ -79,10 +79,7 @@ public static class localization
             m_dictionary[key] = text;
         }
 
-        int end = time_in_ms();
+        int end = helpers.get_time_in_ms();
         Log.Info("load_language time " + (end / 1000f - start / 1000f).ToString(CultureInfo.InvariantCulture) + " sec");
     }
-
-    // Milliseconds since local midnight.
-    static int time_in_ms() => (int)DateTime.Now.TimeOfDay.TotalMilliseconds;
 }
