@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine.Backends;
+
+namespace Engine.Headless;
+
+/// <summary>Pointer helpers for scene tests on a headless host: each queues events and runs frames.</summary>
+public static class HeadlessInput
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    static HeadlessBackend Backend(Host host)
+        => host.Backend as HeadlessBackend ?? throw new InvalidOperationException("input injection needs the headless backend");
+
+    /// <summary>The centre of an object's rectangle in window pixels.</summary>
+    public static Vector2 CenterOf(GameObject target) => target.Transform.PixelRect.Center;
+
+    /// <summary>
+    /// Presses and releases at the centre of <paramref name="target"/> within one frame.
+    /// False (and a log line) when the object is destroyed or inactive: a test that clicks what
+    /// is not there has a fault.
+    /// </summary>
+    public static bool Click(this Host host, GameObject target)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        {
+            Platform.Log.Error($"Click on {(target.IsDestroyed ? "destroyed" : "inactive")} object {target.Name}");
+            host.RunFrame(FrameSeconds);
+            return false;
+        }
+        host.ClickAt(CenterOf(target));
+        return true;
+    }
+
+    public static void ClickAt(this Host host, Vector2 point)
+    {
+        var b = Backend(host);
+        b.Inject(new InputEvent(InputKind.PointerMove, point));
+        b.Inject(new InputEvent(InputKind.PointerDown, point));
+        b.Inject(new InputEvent(InputKind.PointerUp, point));
+        host.RunFrame(FrameSeconds);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in steps (a frame each) to <paramref name="to"/>, releases.</summary>
+    public static void Drag(this Host host, Vector2 from, Vector2 to, int steps = 5)
+    {
+        var b = Backend(host);
+        b.Inject(new InputEvent(InputKind.PointerMove, from));
+        b.Inject(new InputEvent(InputKind.PointerDown, from));
+        host.RunFrame(FrameSeconds);
+        for (int i = 1; i <= steps; i++)
+        {
+            b.Inject(new InputEvent(InputKind.PointerMove, Vector2.Lerp(from, to, i / (float)steps)));
+            host.RunFrame(FrameSeconds);
+        }
+        b.Inject(new InputEvent(InputKind.PointerUp, to));
+        host.RunFrame(FrameSeconds);
+    }
+
+    public static void Wheel(this Host host, Vector2 point, float delta)
+    {
+        var b = Backend(host);
+        b.Inject(new InputEvent(InputKind.PointerMove, point));
+        b.Inject(new InputEvent(InputKind.Wheel, point, WheelDelta: delta));
+        host.RunFrame(FrameSeconds);
+    }
+
+    public static void Key(this Host host, Key key, bool down)
+        => Backend(host).Inject(new InputEvent(down ? InputKind.KeyDown : InputKind.KeyUp, Key: key));
+
+    public static void RunFrames(this Host host, int count, float seconds = FrameSeconds)
+    {
+        for (int i = 0; i < count; i++) host.RunFrame(seconds);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+using Engine.Platform;
+
+namespace Engine.Tests;
+
+public class LifecycleTests
+{
+    sealed class Recorder : Component
+    {
+        public static readonly List<string> Calls = new();
+        public string Tag = "";
+        public Recorder? Partner;
+        protected internal override void Awake() => Calls.Add(Tag + ".awake");
+        protected internal override void OnEnable() => Calls.Add(Tag + ".enable");
+        protected internal override void Start() => Calls.Add(Tag + ".start");
+        protected internal override void Update() => Calls.Add(Tag + ".update");
+        protected internal override void OnDisable() => Calls.Add(Tag + ".disable");
+        protected internal override void OnDestroy() => Calls.Add(Tag + ".destroy");
+    }
+
+    sealed class Thrower : Component
+    {
+        public int Updates;
+        protected internal override void Update() { Updates++; throw new InvalidOperationException("boom in update"); }
+    }
+
+    sealed class Counter : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    sealed class Host0 : Component { }
+
+    [Fact]
+    public void Created_then_started_before_the_first_frame_then_updated()
+    {
+        using var scene = new Scene();
+        Recorder.Calls.Clear();
+        new GameObject("a").AddComponent(new Recorder { Tag = "a" });
+        Assert.Equal(["a.awake", "a.enable"], Recorder.Calls);
+        scene.Frames();
+        Assert.Equal(["a.awake", "a.enable", "a.start", "a.update"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void Clone_is_created_at_once_and_an_inactive_template_child_on_first_activation()
+    {
+        using var scene = new Scene();
+        var template = GameObject.CreateTemplate("window");
+        var child = GameObject.CreateTemplate("hidden", template);
+        child.SetActive(false);
+        template.AddComponent(new Recorder { Tag = "root" });
+        child.AddComponent(new Recorder { Tag = "child" });
+        Recorder.Calls.Clear();
+
+        var clone = GameObject.Instantiate(template);
+        Assert.Equal(["root.awake", "root.enable"], Recorder.Calls);
+        Recorder.Calls.Clear();
+        clone.Find("hidden")!.SetActive(true);
+        Assert.Equal(["child.awake", "child.enable"], Recorder.Calls);
+        Assert.True(template.IsTemplate);
+    }
+
+    [Fact]
+    public void Cloning_remaps_references_inside_the_tree_and_keeps_outside_ones()
+    {
+        using var scene = new Scene();
+        var outside = new GameObject("outside").AddComponent<Recorder>();
+        var template = GameObject.CreateTemplate("t");
+        var a = template.AddComponent(new Recorder { Tag = "a" }) as Recorder;
+        var b = GameObject.CreateTemplate("b", template).AddComponent(new Recorder { Tag = "b" }) as Recorder;
+        a!.Partner = b;
+        b!.Partner = outside;
+
+        var clone = GameObject.Instantiate(template);
+        var ca = clone.GetComponent<Recorder>()!;
+        var cb = clone.Find("b")!.GetComponent<Recorder>()!;
+        Assert.Same(cb, ca.Partner);
+        Assert.Same(outside, cb.Partner);
+        Assert.Equal("a", ca.Tag);
+    }
+
+    [Fact]
+    public void Clone_of_a_destroyed_object_fails_with_a_clear_message()
+    {
+        using var scene = new Scene();
+        var o = new GameObject("gone");
+        GameObject.Destroy(o);
+        var e = Assert.Throws<InvalidOperationException>(() => GameObject.Instantiate(o));
+        Assert.Contains("gone", e.Message);
+    }
+
+    [Fact]
+    public void Exception_in_a_callback_is_logged_as_an_error_and_the_frame_goes_on()
+    {
+        using var scene = new Scene();
+        var thrower = new GameObject("bad").AddComponent<Thrower>();
+        var counter = new GameObject("good").AddComponent<Counter>();
+        scene.Frames(3);
+        Assert.Equal(3, thrower.Updates);
+        Assert.Equal(3, counter.Updates);
+        Assert.Contains(scene.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom in update") && l.Message.Contains("at "));
+        Assert.Equal(3, scene.Backend.FramesPresented);
+    }
+
+    [Theory]
+    [InlineData(0.016f, 1f, 0.016f)]
+    [InlineData(5f, 1f, 1f / 3f)]
+    [InlineData(0.1f, 0f, 0f)]
+    [InlineData(-1f, 1f, 0f)]
+    [InlineData(float.NaN, 1f, 0f)]
+    public void Frame_duration_is_capped_and_scaled(float raw, float scale, float expected)
+    {
+        using var scene = new Scene();
+        Time.TimeScale = scale;
+        scene.Host.RunFrame(raw);
+        Assert.Equal(expected, Time.DeltaTime, 5);
+    }
+
+    [Fact]
+    public void Destroy_runs_disable_and_destroy_once_and_the_object_leaves_the_scene()
+    {
+        using var scene = new Scene();
+        var r = new GameObject("x").AddComponent<Recorder>();
+        r.Tag = "x";
+        scene.Frames();
+        Recorder.Calls.Clear();
+        GameObject.Destroy(r.GameObject);
+        GameObject.Destroy(r.GameObject);
+        Assert.Equal(["x.disable", "x.destroy"], Recorder.Calls);
+        Assert.Null(scene.Host.FindObject("x"));
+        Assert.True(scene.Log.Contains("Destroy of destroyed object x"));
+    }
+}
