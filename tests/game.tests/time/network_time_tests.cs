@@ -61,7 +61,7 @@ public class network_time_tests : IDisposable
         Assert.Same(clock, network_time.instance);
         Assert.Equal(Zero, clock.get_time());
         Assert.False(clock.is_fetched());
-        Assert.Equal(-62135596800L, (long)(clock.m_time - DateTime.UnixEpoch).TotalSeconds);
+        Assert.Equal(-62135596800L, helpers.to_long(clock.m_time));
 
         var routine = clock.tick();
         Assert.True(routine.MoveNext());   // the second is added before the one-frame wait
