@@ -86,6 +86,8 @@ public partial class disasters_controller
 
         template.SetActive(false);
         update_production_and_cost();
+        // The rows start in the next frame; filling them now keeps their first drawn frame right.
+        foreach (var row in m_rows) row.update();
         m_game_initialized = true;
     }
 

@@ -64,7 +64,7 @@ public class ManagersAndUpgradesTests
         Assert.True(d.has_manager);
         Assert.True(d.in_progress);
         Assert.Equal(0, f.data.energy);
-        Assert.Equal(4, f.shown_entries<manager_item_controller>().Count);
+        Assert.Equal(5, f.shown_entries<manager_item_controller>().Count);
         Assert.DoesNotContain(f.managers.items, p => p.disaster == 0);
 
         double run = d.duration * d.production_in_sec;

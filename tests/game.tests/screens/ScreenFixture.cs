@@ -7,6 +7,21 @@ using vorthex;
 namespace Game.Tests.Screens;
 
 /// <summary>
+/// Binds a row's run and level buttons to its bursts. Click handlers are not copied by cloning,
+/// so the binding is a component of the row: each clone binds its own buttons when it is created.
+/// </summary>
+public sealed class row_particles_binding : Component
+{
+    public disaster_item_controller m_row = null!;
+
+    protected override void Awake()
+    {
+        m_row.m_run_button.listen(m_row.show_run_particles);
+        m_row.m_upgrade_button.listen(m_row.show_upgrade_particles);
+    }
+}
+
+/// <summary>
 /// The three screens wired as content wires them: a disaster screen with the two totals, its five
 /// buttons and a template row (owned and not-owned layouts, lock overlay, particles), the menu,
 /// and the managers and upgrades screens each with a template entry in a list. Every test gets a
@@ -127,7 +142,7 @@ public sealed class ScreenFixture : IDisposable
 
         r.m_run_particles = particles(row, "run_particles");
         r.m_upgrade_particles = particles(row, "upgrade_particles");
-        r.m_run_button.listen(r.show_run_particles);
+        row.AddComponent<row_particles_binding>().m_row = r;
         return r;
     }
 
