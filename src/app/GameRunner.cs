@@ -64,7 +64,7 @@ static class GameRunner
 
         host.Quit();
         int status = 0;
-        if (options.DumpUi != null) Log.Warning("--dump-ui is not available yet");
+        if (options.DumpUi != null && !TryWrite(options.DumpUi, () => System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;
         if (options.Screenshot != null && window != null && !WriteScreenshot(window, options.Screenshot)) status = 1;
         return status;
     }

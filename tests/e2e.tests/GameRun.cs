@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace E2E.Tests;
+
+/// <summary>One run of the built game executable in a window on an <see cref="XServer"/>.</summary>
+public sealed class GameRun : IDisposable
+{
+    readonly Process _process;
+    readonly Task<string> _stdout, _stderr;
+    readonly XServer _x;
+
+    public GameRun(XServer x, params string[] args)
+    {
+        _x = x;
+        var psi = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(AppPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = x.Display;
+        psi.Environment["SDL_AUDIO_DRIVER"] = "dummy"; // quiet on a developer's machine, same timing
+        _process = Process.Start(psi)!;
+        _stdout = _process.StandardOutput.ReadToEndAsync();
+        _stderr = _process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>The built vorthex.dll of the same configuration as this test assembly.</summary>
+    public static string AppPath
+    {
+        get
+        {
+            var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/'));
+            string framework = testBin.Name, configuration = testBin.Parent!.Name;
+            var root = testBin;
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "vorthex.slnx"))) root = root.Parent;
+            if (root == null) throw new InvalidOperationException("repository root not found above " + AppContext.BaseDirectory);
+            var path = Path.Combine(root.FullName, "src", "app", "bin", configuration, framework, "vorthex.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException("the game is not built", path);
+            return path;
+        }
+    }
+
+    static string DotnetHost()
+        => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
+    /// <summary>Waits until the game's window is mapped; returns its X window id.</summary>
+    public string WaitForWindow()
+    {
+        var ids = _x.XDoTool("search", "--sync", "--onlyvisible", "--name", "^vorthex$");
+        return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+    }
+
+    /// <summary>Waits for the game to quit by itself; returns its exit status.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill();
+            throw new TimeoutException($"the game did not quit in {timeout}; output:\n{Output}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public string Output => _stdout.IsCompleted && _stderr.IsCompleted ? _stdout.Result + _stderr.Result : "(still running)";
+
+    public void Dispose()
+    {
+        try { if (!_process.HasExited) _process.Kill(); } catch (InvalidOperationException) { }
+        _process.Dispose();
+    }
+}
+
+/// <summary>An object of a --dump-ui file.</summary>
+public sealed record UiObject(string Path, string[] Components, float X, float Y, float W, float H, string? Text, bool? Interactable)
+{
+    public (int X, int Y) Centre => ((int)MathF.Round(X + W / 2), (int)MathF.Round(Y + H / 2));
+
+    public static List<UiObject> Load(string file)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        var result = new List<UiObject>();
+        foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            float x = 0, y = 0, w = 0, h = 0;
+            if (o.TryGetProperty("rect", out var r))
+            {
+                x = r.GetProperty("x").GetSingle(); y = r.GetProperty("y").GetSingle();
+                w = r.GetProperty("w").GetSingle(); h = r.GetProperty("h").GetSingle();
+            }
+            result.Add(new UiObject(
+                o.GetProperty("path").GetString()!,
+                o.GetProperty("components").EnumerateArray().Select(c => c.GetString()!).ToArray(),
+                x, y, w, h,
+                o.TryGetProperty("text", out var t) ? t.GetString() : null,
+                o.TryGetProperty("interactable", out var i) ? i.GetBoolean() : null));
+        }
+        return result;
+    }
+
+    public static UiObject Find(List<UiObject> objects, string path)
+        => objects.FirstOrDefault(o => o.Path == path)
+           ?? throw new Xunit.Sdk.XunitException($"{path} is not in the UI tree: {string.Join(", ", objects.Select(o => o.Path))}");
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace E2E.Tests;
+
+/// <summary>
+/// A private Xvfb display for one test, on a display number nobody uses. Without a window
+/// manager the pointer decides which window gets keys, so tests move it onto the window first.
+/// </summary>
+public sealed class XServer : IDisposable
+{
+    readonly Process _process;
+    public string Display { get; }
+
+    XServer(Process process, string display) { _process = process; Display = display; }
+
+    /// <summary>Why end-to-end tests cannot run here, or null when they can (checked once).</summary>
+    public static string? UnavailableReason => Probe.Value;
+
+    static readonly Lazy<string?> Probe = new(() =>
+    {
+        if (Tools.Find("Xvfb") == null) return "Xvfb is not installed";
+        if (Tools.Find("xdotool") == null) return "xdotool is not installed";
+        try { using var x = Start(); return null; }
+        catch (Exception e) { return $"no X server could be started: {e.Message}"; }
+    });
+
+    public static XServer Start()
+    {
+        for (int n = 90; n < 200; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo(Tools.Find("Xvfb") ?? "Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            {
+                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+            };
+            var p = Process.Start(psi)!;
+            p.BeginErrorReadLine(); p.BeginOutputReadLine();
+            var server = new XServer(p, $":{n}");
+            // The socket appears once the server accepts clients; a server that lost the race for
+            // this number exits, and the next number is tried.
+            var waited = Stopwatch.StartNew();
+            while (!p.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return server;
+                Thread.Sleep(50);
+            }
+            server.Dispose();
+        }
+        throw new InvalidOperationException("no free display number answered");
+    }
+
+    /// <summary>Runs xdotool on this display; returns its standard output.</summary>
+    public string XDoTool(params string[] args) => Tools.Run("xdotool", args, Display, TimeSpan.FromSeconds(20));
+
+    public void Dispose()
+    {
+        try { if (!_process.HasExited) { _process.Kill(); _process.WaitForExit(5000); } }
+        catch (InvalidOperationException) { }
+        _process.Dispose();
+    }
+}
+
+/// <summary>A fact that is skipped, with the reason shown, where no X server can run.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (XServer.UnavailableReason is string reason) Skip = $"end-to-end window test skipped: {reason}";
+    }
+}
