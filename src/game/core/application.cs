@@ -59,5 +59,7 @@ public class application
     public bool support_sign_in_with_apple() => false;
 
     /// <summary>Forgets the process-wide instance so that the next access loads again (tests only).</summary>
-    internal static void reset() => m_instance = null;
+    internal static void reset_for_tests() => m_instance = null;
+
+    internal static void reset() => reset_for_tests();
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
+using System.Text;
 using System.Xml;
 using System.Xml.Linq;
 using System.Xml.Serialization;
@@ -82,15 +83,15 @@ public static partial class serializer
     };
 
     /// <summary>
-    /// The shortest text that reads back to the same value: plain below 1E+15 and above 1E-05,
-    /// exponent form (at least two exponent digits) outside, and "INF", "-INF", "NaN".
+    /// The shortest text that reads back to the same value: plain while the decimal exponent lies
+    /// between -4 and 14, else exponent form ("1E+15", "1.5E-05"), and "INF", "-INF", "NaN".
     /// </summary>
     public static string float_text(double value)
     {
         if (double.IsPositiveInfinity(value)) return "INF";
         if (double.IsNegativeInfinity(value)) return "-INF";
         if (double.IsNaN(value)) return "NaN";
-        return value.ToString("R", CultureInfo.InvariantCulture);
+        return layout_float(value.ToString("R", CultureInfo.InvariantCulture));
     }
 
     public static string float_text(float value)
@@ -98,7 +99,46 @@ public static partial class serializer
         if (float.IsPositiveInfinity(value)) return "INF";
         if (float.IsNegativeInfinity(value)) return "-INF";
         if (float.IsNaN(value)) return "NaN";
-        return value.ToString("R", CultureInfo.InvariantCulture);
+        return layout_float(value.ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    // Rewrites the shortest round-trip text of the runtime ("1000000000000000", "1E-05", "1.5E+16")
+    // in the layout of the file: the same digits, with the exponent form chosen by the exponent alone.
+    static string layout_float(string shortest)
+    {
+        bool negative = shortest[0] == '-';
+        var text = negative ? shortest.AsSpan(1) : shortest.AsSpan();
+        int mark = text.IndexOf('E');
+        int exponent = mark < 0 ? 0 : int.Parse(text[(mark + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var mantissa = mark < 0 ? text : text[..mark];
+        int point = mantissa.IndexOf('.');
+        int whole_digits = point < 0 ? mantissa.Length : point;
+        string digits = point < 0 ? mantissa.ToString() : string.Concat(mantissa[..point], mantissa[(point + 1)..]);
+
+        int leading_zeros = 0;
+        while (leading_zeros < digits.Length - 1 && digits[leading_zeros] == '0') leading_zeros++;
+        digits = digits[leading_zeros..].TrimEnd('0');
+        if (digits.Length == 0) return shortest; // zero, with its sign
+        int e = whole_digits - 1 - leading_zeros + exponent; // the decimal exponent of the first digit
+
+        var result = new StringBuilder(32);
+        if (negative) result.Append('-');
+        if (e >= 15 || e <= -5)
+        {
+            result.Append(digits[0]);
+            if (digits.Length > 1) result.Append('.').Append(digits, 1, digits.Length - 1);
+            result.Append('E').Append(e < 0 ? '-' : '+').Append(Math.Abs(e).ToString("00", CultureInfo.InvariantCulture));
+        }
+        else if (e >= 0)
+        {
+            result.Append(digits.Length > e + 1 ? digits[..(e + 1)] : digits.PadRight(e + 1, '0'));
+            if (digits.Length > e + 1) result.Append('.').Append(digits, e + 1, digits.Length - e - 1);
+        }
+        else
+        {
+            result.Append("0.").Append('0', -e - 1).Append(digits);
+        }
+        return result.ToString();
     }
 
     /// <summary>Reads either float form and the three special texts; anything else throws <see cref="FormatException"/>.</summary>

@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Reflection;
+using Xunit.Sdk;
+
+namespace Game.Tests.util;
+
+/// <summary>Runs a test under a culture whose decimal separator is a comma and thousands divider a point.</summary>
+public sealed class comma_cultureAttribute : BeforeAfterTestAttribute
+{
+    CultureInfo? _culture;
+
+    public override void Before(MethodInfo methodUnderTest)
+    {
+        _culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        Assert.Equal(",", CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
+    }
+
+    public override void After(MethodInfo methodUnderTest) => CultureInfo.CurrentCulture = _culture!;
+}
+
+[comma_culture]
+public class helpers_texts_tests
+{
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(7.5, "7.5")]
+    [InlineData(0.125, "0.13")]
+    [InlineData(12.345, "12.35")]
+    [InlineData(999.999, "1,000")]
+    [InlineData(1234.4, "1,234")]
+    [InlineData(5678.9, "5,679")]
+    [InlineData(999_999.4, "999,999")]
+    [InlineData(999_999.7, "1,000,000")]
+    [InlineData(1_000_000, "1 million")]
+    [InlineData(1_234_567, "1.235 million")]
+    [InlineData(12_345_678, "12.346 million")]
+    [InlineData(123_456_789, "123.457 million")]
+    [InlineData(999_995_000, "999.995 million")]
+    [InlineData(999_999_500, "1 billion")]
+    [InlineData(2.5e15, "2.5 quadrillion")]
+    [InlineData(1e33, "1 decillion")]
+    [InlineData(4.56e35, "456 decillion")]
+    [InlineData(1e100, "10 duotrigintillion")]
+    [InlineData(1e303, "1 centillion")]
+    [InlineData(1e306, "1 uncentillion")]
+    [InlineData(1e307, "10 uncentillion")]
+    [InlineData(1e308, "10 uncentillion")]
+    [InlineData(double.PositiveInfinity, "10 uncentillion")]
+    [InlineData(double.NaN, "10 uncentillion")]
+    [InlineData(-0.0, "0")]
+    [InlineData(-1234.4, "-1,234")]
+    public void Big_number_texts(double value, string text) => Assert.Equal(text, helpers.get_number_as_string(value));
+
+    [Theory]
+    [InlineData(1_234_567, "1.235", "E6")]
+    [InlineData(1e100, "10", "E99")]
+    [InlineData(12.345, "12.35", "")]
+    public void Scientific_notation_names_the_exponent(double value, string number, string name)
+    {
+        var result = helpers.get_number_and_name(value, true);
+        Assert.Equal((number, name), (result.m_number, result.m_name));
+        Assert.Equal(name == "" ? number : number + " " + name, helpers.get_number_and_name_as_string(value, true));
+    }
+
+    [Theory]
+    [InlineData(3, "")]
+    [InlineData(5, "")]
+    [InlineData(6, "million")]
+    [InlineData(9, "billion")]
+    [InlineData(12, "trillion")]
+    [InlineData(15, "quadrillion")]
+    [InlineData(18, "quintillion")]
+    [InlineData(21, "sextillion")]
+    [InlineData(24, "septillion")]
+    [InlineData(27, "octillion")]
+    [InlineData(30, "nonillion")]
+    [InlineData(33, "decillion")]
+    [InlineData(36, "undecillion")]
+    [InlineData(39, "duodecillion")]
+    [InlineData(42, "tredecillion")]
+    [InlineData(45, "quattuordecillion")]
+    [InlineData(48, "quindecillion")]
+    [InlineData(51, "sexdecillion")]
+    [InlineData(54, "septendecillion")]
+    [InlineData(57, "octodecillion")]
+    [InlineData(60, "novemdecillion")]
+    [InlineData(63, "vigintillion")]
+    [InlineData(66, "unvigintillion")]
+    [InlineData(93, "trigintillion")]
+    [InlineData(99, "duotrigintillion")]
+    [InlineData(123, "quadragintillion")]
+    [InlineData(153, "quinquagintillion")]
+    [InlineData(183, "sexagintillion")]
+    [InlineData(213, "septuagintillion")]
+    [InlineData(243, "octogintillion")]
+    [InlineData(273, "nonagintillion")]
+    [InlineData(300, "novemnonagintillion")]
+    [InlineData(303, "centillion")]
+    [InlineData(306, "uncentillion")]
+    public void Names_of_powers_of_ten(int power, string name) => Assert.Equal(name, helpers.get_name_by_power_of_10(power, false));
+
+    [Theory]
+    [InlineData(1_234_567, 1.23457, 6)]
+    [InlineData(999_999_500, 1, 9)]
+    [InlineData(0.001, 1, 0)]
+    [InlineData(double.NegativeInfinity, 1, 307)]
+    public void Mantissa_and_exponent(double value, double number, double power)
+    {
+        helpers.get_number_and_power_of_10(value, out var n, out var p, 5);
+        Assert.Equal((number, power), (n, p));
+    }
+
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1K")]
+    [InlineData(1500, "1.5K")]
+    [InlineData(9999, "10K")]
+    [InlineData(25_300, "25K")]
+    [InlineData(999_999, "1000K")]
+    [InlineData(1_000_000, "1M")]
+    [InlineData(1_200_000, "1.2M")]
+    [InlineData(3_400_000_000, "3.4B")]
+    [InlineData(5_000_000_000_000, "5T")]
+    [InlineData(15_000_000_000_000, "15T")]
+    [InlineData(1_000_000_000_000_000, "1000T")]
+    public void Compact_texts(long number, string text) => Assert.Equal(text, helpers.to_short_number(number));
+
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1,000")]
+    [InlineData(1_234_567, "1,234,567")]
+    [InlineData(-1_234_567, "-1,234,567")]
+    [InlineData(long.MaxValue, "9,223,372,036,854,775,807")]
+    public void Money_texts(long amount, string text) => Assert.Equal(text, helpers.to_formated_money_text(amount));
+
+    [Theory]
+    [InlineData("1", ",", "1")]
+    [InlineData("1234", ",", "1,234")]
+    [InlineData("123456", ",", "123,456")]
+    [InlineData("1234567", ",", "1,234,567")]
+    // Six dividers at most: the leading digits of a longer text stay ungrouped.
+    [InlineData("1234567890123456789012", ",", "1234,567,890,123,456,789,012")]
+    [InlineData("1234567", " ", "1 234 567")]
+    public void Dividers(string digits, string divider, string text) => Assert.Equal(text, helpers.add_number_dividers(digits, divider));
+
+    [Fact]
+    public void Spaces_divide_three_times_at_most() => Assert.Equal("1234 567 890 123", helpers.add_spaces("1234567890123"));
+
+    [Theory]
+    [InlineData(0, "0s")]
+    [InlineData(59, "59s")]
+    [InlineData(60, "1m 0s")]
+    [InlineData(303, "5m 3s")]
+    [InlineData(3599, "59m 59s")]
+    [InlineData(3600, "1h 0m")]
+    [InlineData(7503, "2h 5m")]
+    [InlineData(90_000, "1h 0m")]
+    public void Remaining_time_texts(long seconds, string text) => Assert.Equal(text, helpers.seconds_to_formated_time(seconds));
+
+    [Theory]
+    [InlineData(1, 5, 3, true, "01:05:03")]
+    [InlineData(1, 5, 3, false, "01:05:03")]
+    [InlineData(0, 5, 3, true, "05:03")]
+    [InlineData(0, 5, 3, false, "00:05:03")]
+    [InlineData(26, 0, 0, false, "26:00:00")]
+    [InlineData(0, -5, -3, false, "00:00:00")]
+    public void Clock_texts(int hours, int minutes, int seconds, bool no_h_if_zero, string text)
+        => Assert.Equal(text, helpers.timespan_to_hms_string(new TimeSpan(hours, minutes, seconds), no_h_if_zero));
+
+    [Theory]
+    [InlineData(1500, 2)]
+    [InlineData(2500, 2)]
+    [InlineData(3499, 3)]
+    public void Seconds_since_1970_round_to_even(int milliseconds, long seconds)
+        => Assert.Equal(seconds, helpers.to_long(helpers.unix_epoch.AddMilliseconds(milliseconds)));
+
+    [Fact]
+    public void Seconds_since_1970_ignore_the_kind_of_time_and_convert_back()
+    {
+        var local = new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Local);
+        long seconds = helpers.to_long(local);
+        Assert.Equal(1_709_294_400, seconds);
+        Assert.Equal(new DateTime(2024, 3, 1, 12, 0, 0), helpers.to_datetime(seconds));
+    }
+}
