@@ -152,3 +152,31 @@ public class SavesAndKeysTests
         Assert.Equal(0, resets);
     }
 }
+
+public class TopmostWindowTests
+{
+    [Fact]
+    public void escape_presses_the_close_button_of_the_topmost_popup_before_any_screen()
+    {
+        using var f = new ScreenFixture().started();
+        f.press(Engine.Backends.Key.U);
+        var lower = popup(f, "lower");
+        var upper = popup(f, "upper");
+        int lower_closes = 0, upper_closes = 0;
+        lower.m_close_button!.listen(() => lower_closes++);
+        upper.m_close_button!.listen(() => upper_closes++);
+
+        f.press(Engine.Backends.Key.Escape);
+        Assert.Equal((0, 1), (lower_closes, upper_closes));
+        Assert.True(f.upgrades.GameObject.ActiveSelf);
+    }
+
+    static popup_controller popup(ScreenFixture f, string name)
+    {
+        var o = new Engine.GameObject(name, f.host.FindObject("canvas"));
+        var p = o.AddComponent<popup_controller>(); // hides itself when created
+        p.m_close_button = new Engine.GameObject("close", o).AddComponent<Engine.UI.Button>();
+        o.SetActive(true);
+        return p;
+    }
+}
