@@ -7,18 +7,16 @@ namespace Game.Tests.Audio;
 /// <summary>A sound player on its own object with a short click, a popup sound and a looping theme.</summary>
 public sealed class sounder_scene : IDisposable
 {
+    readonly Game.Tests.core.app_sandbox sandbox = new();
     public readonly Host host = new(new HeadlessBackend());
     public readonly sounder player;
     public readonly AudioClip click = clip("click", 0.1f);
     public readonly AudioClip popup = clip("popup", 0.1f);
     public readonly AudioClip theme = clip("theme", 1f);
-    readonly bool saved_sounds, saved_music;
 
     public sounder_scene(bool sounds = true, bool music = true, bool started = true)
     {
         var data = application.instance.data;
-        saved_sounds = data.sounds.data;
-        saved_music = data.music.data;
         data.sounds.data = sounds;
         data.music.data = music;
         player = new GameObject("sounder").AddComponent<sounder>();
@@ -38,9 +36,8 @@ public sealed class sounder_scene : IDisposable
 
     public void Dispose()
     {
-        application.instance.data.sounds.data = saved_sounds;
-        application.instance.data.music.data = saved_music;
         host.Dispose();
+        sandbox.Dispose();
     }
 }
 

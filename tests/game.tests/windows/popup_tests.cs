@@ -30,15 +30,18 @@ public class popup_tests
         Assert.Same(scene.appear, popup.m_window!.GameObject.GetComponent<Animator>()!.Asset);
         Assert.Equal(0f, background.m_image!.Color.A);
 
+        scene.frame();
+        Assert.InRange(popup.m_window.LocalScale.X, 0.85f, 0.95f);
         scene.frames(0.1f);
         scene.click(popup.m_close_button!);
-        scene.tap(background);
+        scene.tap_outside();
         Assert.False(done());
         Assert.False(shown);
 
         until(scene, done);
         Assert.True(shown);
         Assert.Equal(background.m_maximum_fade, background.m_image.Color.A, 3);
+        Assert.Equal(1f, popup.m_window.LocalScale.X, 3);
         scene.frames(0.3f);
         Assert.Equal(0, popup.hides);
         Assert.Empty(scene.take_sounds());
@@ -49,15 +52,18 @@ public class popup_tests
         Assert.Same(scene.disappear, popup.m_window.GameObject.GetComponent<Animator>()!.Asset);
         scene.frames(0.3f);
         Assert.False(popup.GameObject.ActiveSelf);
+        Assert.Equal(0.85f, popup.m_window.LocalScale.X, 3);
         Assert.Equal(0f, background.m_image.Color.A, 3);
     }
 
-    public enum closer { close_button, background_tap, background_drag }
+    public enum closer { close_button, background_tap, background_drag, window_tap, press_on_window_release_outside }
 
     [Theory]
     [InlineData(closer.close_button, true, true, new[] { "click" })]
     [InlineData(closer.background_tap, true, true, new string[0])]
     [InlineData(closer.background_drag, true, false, new string[0])]
+    [InlineData(closer.window_tap, true, false, new string[0])]
+    [InlineData(closer.press_on_window_release_outside, true, false, new string[0])]
     [InlineData(closer.close_button, false, false, new string[0])]
     [InlineData(closer.background_tap, false, false, new string[0])]
     public void user_closes_the_popup_only_as_allowed(closer how, bool self_exit, bool closes, string[] sounds)
@@ -72,8 +78,10 @@ public class popup_tests
         switch (how)
         {
             case closer.close_button: scene.click(popup.m_close_button!); break;
-            case closer.background_tap: scene.tap(popup.m_background!); break;
-            case closer.background_drag: scene.tap(popup.m_background!, drag: true); break;
+            case closer.background_tap: scene.tap_outside(); break;
+            case closer.background_drag: scene.tap_outside(drag: true); break;
+            case closer.window_tap: scene.click(popup.m_window!); break;
+            case closer.press_on_window_release_outside: scene.press_and_release(window_scene.centre(popup.m_window!), window_scene.outside); break;
         }
         scene.frames(0.3f);
 
@@ -113,26 +121,13 @@ public class popup_tests
         Assert.Same(popup, again);
         show(scene, again);
         show(scene, again);
-        scene.tap(again.m_background!);
+        scene.tap_outside();
         scene.frames(0.3f);
 
         Assert.Equal(1, caller_heard);
         Assert.Equal(2, popup.hides);
         Assert.False(popup.GameObject.ActiveSelf);
         Assert.Single(scene.layer_0.Children);
-    }
-
-    [Fact]
-    public void a_tap_that_began_elsewhere_does_not_close()
-    {
-        using var scene = new window_scene();
-        var popup = make(scene);
-        show(scene, popup);
-
-        popup.m_background!.OnPointerUp(new PointerEvent());
-        scene.frames(0.3f);
-
-        Assert.True(popup.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -148,7 +143,7 @@ public class popup_tests
         scene.frames(1f);
         Assert.False(done());
 
-        if (by_background) scene.tap(message.m_background!); else scene.click(message.m_ok_button!);
+        if (by_background) scene.tap_outside(); else scene.click(message.m_ok_button!);
         for (int i = 0; i < 60 && !done(); i++)
         {
             scene.frame();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Backends;
 using Engine.Headless;
 using Engine.UI;
 using vorthex;
@@ -63,20 +64,18 @@ public sealed class window_scene : IDisposable
     public readonly GameObject canvas, layer_0, layer_1;
     public readonly popups catalogue;
     public readonly sounder player;
-    public readonly AnimationAsset appear = new() { Name = "ui_appear" };
-    public readonly AnimationAsset disappear = new() { Name = "ui_disappear" };
+    public readonly AnimationAsset appear, disappear;
     public readonly test_popup popup_template;
     public readonly other_popup other_template;
     public readonly test_message message_template;
-    readonly bool saved_sounds;
+    readonly Game.Tests.core.app_sandbox sandbox = new();
 
     public window_scene()
     {
         host = new Host(backend);
-        Resources.Register(window_animators.appear_path, appear);
-        Resources.Register(window_animators.disappear_path, disappear);
-        saved_sounds = application.instance.data.sounds.data;
-        application.instance.data.sounds.data = true;
+        Content.WindowTemplates.RegisterAnimations();
+        appear = Resources.LoadRequired<AnimationAsset>(window_animators.appear_path);
+        disappear = Resources.LoadRequired<AnimationAsset>(window_animators.disappear_path);
 
         var audio = new GameObject("sounder");
         player = audio.AddComponent<sounder>();
@@ -164,15 +163,23 @@ public sealed class window_scene : IDisposable
         return playing.Select(r => r.m_source.Clip!.Name).ToList();
     }
 
-    public void click(Button button) => button.SimulateClick();
+    /// <summary>A point near the screen's corner, outside every window (on the dimmed background when a popup is up).</summary>
+    public static readonly Vector2 outside = new(10, 10);
 
-    /// <summary>A press and release on the background, with a drag between them when asked.</summary>
-    public void tap(background_controller background, bool drag = false)
+    public static Vector2 centre(Component target) => target.Transform.PixelRect.Center;
+
+    /// <summary>A press at one point and a release at another, delivered in one frame.</summary>
+    public void press_and_release(Vector2 from, Vector2 to)
     {
-        background.OnPointerDown(new PointerEvent());
-        if (drag) background.OnBeginDrag(new PointerEvent { Dragging = true });
-        background.OnPointerUp(new PointerEvent { Dragging = drag });
+        backend.Inject(new InputEvent(InputKind.PointerDown, from));
+        if (to != from) backend.Inject(new InputEvent(InputKind.PointerMove, to));
+        backend.Inject(new InputEvent(InputKind.PointerUp, to));
+        frame();
     }
+
+    public void click(Component target) => press_and_release(centre(target), centre(target));
+
+    public void tap_outside(bool drag = false) => press_and_release(outside, drag ? outside + new Vector2(0, 60) : outside);
 
     /// <summary>Runs <paramref name="routine"/> on the global runner and reports when it ends.</summary>
     public Func<bool> run(IEnumerator routine)
@@ -190,7 +197,7 @@ public sealed class window_scene : IDisposable
 
     public void Dispose()
     {
-        application.instance.data.sounds.data = saved_sounds;
         host.Dispose();
+        sandbox.Dispose();
     }
 }

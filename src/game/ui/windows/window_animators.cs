@@ -60,9 +60,17 @@ public static class window_animators
         var animator = game_object.GetComponent<Animator>() ?? game_object.AddComponent<Animator>();
         switch (anim)
         {
-            case animation_name.window_disapper: animator.Asset = Resources.LoadRequired<AnimationAsset>(disappear_path); break;
-            case animation_name.window_appear: animator.Asset = Resources.LoadRequired<AnimationAsset>(appear_path); break;
+            case animation_name.window_disapper: play_from_start(animator, Resources.LoadRequired<AnimationAsset>(disappear_path)); break;
+            case animation_name.window_appear: play_from_start(animator, Resources.LoadRequired<AnimationAsset>(appear_path)); break;
         }
         yield return new WaitForSeconds(duration);
+    }
+
+    // The animator keeps its current state when its asset changes, so the new asset's first
+    // state is played explicitly.
+    static void play_from_start(Animator animator, AnimationAsset asset)
+    {
+        animator.Asset = asset;
+        if (asset.DefaultState.Length > 0) animator.Play(asset.DefaultState);
     }
 }
