@@ -75,6 +75,12 @@ public sealed class HeadlessRenderer : IRenderer
     public int TexturesCreated { get; private set; }
     public RectInt? Clip { get; private set; }
 
+    /// <summary>When set, every draw of the frame being drawn is kept (tests read the last frame's).</summary>
+    public bool RecordDraws { get; set; }
+    public readonly record struct DrawRecord(ITextureHandle? Texture, Vertex[] Vertices, int[] Indices, RectInt? Clip);
+    readonly List<DrawRecord> _recording = new();
+    public IReadOnlyList<DrawRecord> LastFrameDraws { get; private set; } = [];
+
     public HeadlessRenderer(int width, int height) { Width = width; Height = height; }
 
     internal void Resize(int w, int h) { Width = w; Height = h; }
@@ -84,6 +90,7 @@ public sealed class HeadlessRenderer : IRenderer
         LastFrameTriangles = TrianglesThisFrame;
         LastFrameDrawCalls = DrawCallsThisFrame;
         TrianglesThisFrame = DrawCallsThisFrame = 0;
+        if (RecordDraws) { LastFrameDraws = _recording.ToArray(); _recording.Clear(); }
     }
 
     public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgbaPremultiplied)
@@ -102,6 +109,7 @@ public sealed class HeadlessRenderer : IRenderer
     {
         DrawCallsThisFrame++;
         TrianglesThisFrame += indices.Length / 3;
+        if (RecordDraws) _recording.Add(new DrawRecord(texture, vertices.ToArray(), indices.ToArray(), Clip));
     }
 
     public byte[] ReadPixels(out int width, out int height)
