@@ -1,0 +1,234 @@
+using System.Text;
+using Engine.Platform;
+using vorthex;
+
+namespace Game.Tests.core;
+
+public class application_data_load_tests : IDisposable
+{
+    readonly app_sandbox _sandbox = new();
+
+    public void Dispose() => _sandbox.Dispose();
+
+    static application_data played_record()
+    {
+        var data = new application_data { atoms = 12345.5, energy = 678, lost_focus_time = 1_700_000_000 };
+        for (int i = 0; i < 6; i++)
+            data.disasters.Add(new application_data.disaster_desc
+            {
+                name = "d" + i, level = i + 1, duration = i + 1, timer = 0.25, multipliers = 1, cost = 4, active = i < 3,
+            });
+        data.disasters[1].upgrades[3] = true;
+        return data;
+    }
+
+    static string played_file() => serializer.to_string(played_record(), false);
+
+    application_data load_fresh_process()
+    {
+        application.reset_for_tests();
+        return application.instance.data;
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Russian, "russian")]
+    [InlineData(SystemLanguage.Belarusian, "russian")]
+    [InlineData(SystemLanguage.Ukrainian, "russian")]
+    [InlineData(SystemLanguage.English, "english")]
+    [InlineData(SystemLanguage.Other, "english")]
+    public void A_first_start_saves_the_device_language_but_runs_in_English(SystemLanguage device, string saved)
+    {
+        Device.LanguageOverride = device;
+        var data = application.instance.data;
+
+        Assert.Equal(localization.language_name.english, data.language.data);
+        Assert.Contains("<language>\n    <data>" + saved + "</data>", File.ReadAllText(_sandbox.file));
+        data.save();
+        Assert.Contains("<language>\n    <data>english</data>", File.ReadAllText(_sandbox.file));
+    }
+
+    [Theory]
+    [InlineData("ru_RU.UTF-8", "russian")]
+    [InlineData("uk_UA.UTF-8", "russian")]
+    [InlineData("be_BY", "russian")]
+    [InlineData("de_DE.UTF-8", "english")]
+    [InlineData("C", "english")]
+    public void The_device_language_comes_from_the_locale(string locale, string saved)
+    {
+        Device.LanguageOverride = null;
+        string? before = Environment.GetEnvironmentVariable("LC_ALL");
+        Environment.SetEnvironmentVariable("LC_ALL", locale);
+        try
+        {
+            _ = application.instance.data;
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("LC_ALL", before);
+        }
+        Assert.Contains("<data>" + saved + "</data>", File.ReadAllText(_sandbox.file));
+    }
+
+    [Fact]
+    public void A_saved_record_loads_as_it_was()
+    {
+        File.WriteAllText(_sandbox.file, played_file());
+        var data = load_fresh_process();
+        Assert.Equal(played_file(), serializer.to_string(data, false));
+        Assert.Equal(new[] { "application_data.xml" }, _sandbox.files());
+        Assert.Empty(_sandbox.lines(LogLevel.Warning).Concat(_sandbox.lines(LogLevel.Error)));
+    }
+
+    public static TheoryData<string> damaged_files => new()
+    {
+        "empty", "zeros", "not xml", "truncated", "invalid utf-8", "wrong root", "unreadable number",
+        "internal entity", "external entity", "billion laughs", "50 MB",
+    };
+
+    static byte[] damaged(string kind)
+    {
+        var good = Encoding.UTF8.GetBytes(played_file());
+        const string laughs = """
+            <?xml version="1.0"?>
+            <!DOCTYPE application_data [
+              <!ENTITY a "aaaaaaaaaa">
+              <!ENTITY b "&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;">
+              <!ENTITY c "&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;">
+              <!ENTITY d "&c;&c;&c;&c;&c;&c;&c;&c;&c;&c;">
+              <!ENTITY e "&d;&d;&d;&d;&d;&d;&d;&d;&d;&d;">
+              <!ENTITY f "&e;&e;&e;&e;&e;&e;&e;&e;&e;&e;">
+              <!ENTITY g "&f;&f;&f;&f;&f;&f;&f;&f;&f;&f;">
+              <!ENTITY h "&g;&g;&g;&g;&g;&g;&g;&g;&g;&g;">
+              <!ENTITY i "&h;&h;&h;&h;&h;&h;&h;&h;&h;&h;">
+            ]>
+            <application_data><disasters><disaster_desc><name>&i;</name></disaster_desc></disasters></application_data>
+            """;
+        return kind switch
+        {
+            "empty" => [],
+            "zeros" => new byte[4096],
+            "not xml" => "progress: lots"u8.ToArray(),
+            "truncated" => good[..(good.Length / 2)],
+            "invalid utf-8" => [.. good[..200], 0xC3, 0x28, 0xFF, .. good[200..]],
+            "wrong root" => Encoding.UTF8.GetBytes(played_file().Replace("application_data", "config")),
+            "unreadable number" => Encoding.UTF8.GetBytes(played_file().Replace("<atoms>12345.5</atoms>", "<atoms>12,345.5</atoms>")),
+            "internal entity" => Encoding.UTF8.GetBytes("""
+                <!DOCTYPE application_data [<!ENTITY lots "1E+300">]>
+                <application_data><atoms>&lots;</atoms></application_data>
+                """),
+            "external entity" => Encoding.UTF8.GetBytes("""
+                <!DOCTYPE application_data [<!ENTITY secret SYSTEM "file:///etc/hostname">]>
+                <application_data><disasters><disaster_desc><name>&secret;</name></disaster_desc></disasters></application_data>
+                """),
+            "billion laughs" => Encoding.UTF8.GetBytes(laughs),
+            "50 MB" => [.. good[..300], .. Enumerable.Repeat((byte)' ', 50 << 20), .. good[300..]],
+            _ => throw new ArgumentException(kind),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(damaged_files))]
+    public void A_damaged_file_is_kept_aside_and_the_game_starts_fresh(string kind)
+    {
+        var bytes = damaged(kind);
+        File.WriteAllBytes(_sandbox.file, bytes);
+
+        var data = load_fresh_process();
+
+        Assert.Empty(data.disasters);
+        Assert.Equal((0.0, 0.0, 0L), (data.atoms, data.energy, data.lost_focus_time));
+        var kept = Assert.Single(_sandbox.kept_aside());
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(_sandbox.folder, kept)));
+        Assert.Single(_sandbox.lines(LogLevel.Error), line => line.Contains(kept, StringComparison.Ordinal));
+        // The fresh record was saved at once and reads as a record.
+        Assert.Empty(serializer.from_file<application_data>(_sandbox.file).disasters);
+    }
+
+    [Fact]
+    public void A_damaged_file_falls_back_to_the_previous_save()
+    {
+        File.WriteAllText(_sandbox.file + ".bak", played_file());
+        File.WriteAllBytes(_sandbox.file, damaged("truncated"));
+
+        var data = load_fresh_process();
+
+        Assert.Equal(played_file(), serializer.to_string(data, false));
+        Assert.Equal(played_file(), File.ReadAllText(_sandbox.file));
+        Assert.Single(_sandbox.kept_aside());
+    }
+
+    [Fact]
+    public void Kept_files_never_overwrite_each_other()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllBytes(_sandbox.file, [(byte)i]);
+            load_fresh_process();
+        }
+        var kept = _sandbox.kept_aside();
+        Assert.Equal(3, kept.Length);
+        Assert.Equal(new byte[] { 0, 1, 2 }, kept.Select(k => File.ReadAllBytes(Path.Combine(_sandbox.folder, k))[0]).Order().ToArray());
+    }
+
+    [Fact]
+    public void Truncations_and_bit_flips_never_make_the_loader_throw()
+    {
+        var good = Encoding.UTF8.GetBytes(played_file());
+        var random = new Random(11);
+        for (int round = 0; round < 400; round++)
+        {
+            foreach (var f in Directory.GetFiles(_sandbox.folder)) File.Delete(f);
+            var bytes = round % 2 == 0 ? good[..random.Next(good.Length)] : (byte[])good.Clone();
+            if (round % 2 == 1)
+                for (int flips = random.Next(1, 4); flips > 0; flips--) bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+            File.WriteAllBytes(_sandbox.file, bytes);
+
+            var data = application_data.load();
+
+            Assert.NotNull(data);
+            Assert.All(data.disasters, d => Assert.Equal(5, d.upgrades.Length));
+            Assert.True(data.atoms >= 0 && data.energy >= 0 && double.IsFinite(data.atoms) && double.IsFinite(data.energy));
+        }
+    }
+
+    public static TheoryData<string, string, Func<application_data, object>, object> wild_records => new()
+    {
+        { "<level>1</level>", "<level>-2</level>", d => d.disasters[0].level, 1.0 },
+        { "<level>1</level>", "<level>NaN</level>", d => d.disasters[0].level, 1.0 },
+        { "<timer>0.25</timer>", "<timer>-1</timer>", d => d.disasters[0].timer, 0.0 },
+        { "<timer>0.25</timer>", "<timer>INF</timer>", d => d.disasters[0].timer, 0.0 },
+        { "<atoms>12345.5</atoms>", "<atoms>NaN</atoms>", d => d.atoms, 0.0 },
+        { "<energy>678</energy>", "<energy>-5</energy>", d => d.energy, 0.0 },
+        { "<energy>678</energy>", "<energy>INF</energy>", d => d.energy, double.MaxValue },
+        { "<lost_focus_time>1700000000</lost_focus_time>", "<lost_focus_time>-4</lost_focus_time>", d => d.lost_focus_time, 0L },
+        // Disaster 1 bought upgrade 3 (factor 8): an impossible multiplier is rebuilt from the upgrades.
+        { "<multipliers>1</multipliers>\n      <active>true</active>\n      <has_manager>false</has_manager>\n      <in_progress>false</in_progress>\n      <upgrades>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>true</boolean>",
+          "<multipliers>0</multipliers>\n      <active>true</active>\n      <has_manager>false</has_manager>\n      <in_progress>false</in_progress>\n      <upgrades>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>true</boolean>",
+          d => d.disasters[1].multipliers, 8.0 },
+        { "<upgrades>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>true</boolean>\n        <boolean>false</boolean>\n      </upgrades>",
+          "<upgrades>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>true</boolean>\n        <boolean>false</boolean>\n        <boolean>true</boolean>\n        <boolean>true</boolean>\n      </upgrades>",
+          d => string.Join(",", d.disasters[1].upgrades), "False,False,False,True,False" },
+        { "<upgrades>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>true</boolean>\n        <boolean>false</boolean>\n      </upgrades>",
+          "<upgrades>\n        <boolean>true</boolean>\n      </upgrades>",
+          d => string.Join(",", d.disasters[1].upgrades), "True,False,False,False,False" },
+    };
+
+    [Theory]
+    [MemberData(nameof(wild_records))]
+    public void Wild_values_are_repaired_once_and_the_original_kept_aside(string good, string wild, Func<application_data, object> read, object repaired)
+    {
+        string original = played_file();
+        int at = original.IndexOf(good, StringComparison.Ordinal);
+        Assert.True(at >= 0, "fixture text not found");
+        string text = original[..at] + wild + original[(at + good.Length)..];
+        File.WriteAllText(_sandbox.file, text);
+
+        var data = load_fresh_process();
+
+        Assert.Equal(repaired, read(data));
+        Assert.Single(_sandbox.lines(LogLevel.Warning), l => l.Contains("repaired", StringComparison.Ordinal) || l.Contains("fitted", StringComparison.Ordinal));
+        Assert.Equal(text, File.ReadAllText(Path.Combine(_sandbox.folder, Assert.Single(_sandbox.kept_aside()))));
+        // The repaired record replaced the file, so the next start repairs nothing.
+        Assert.Equal(serializer.to_string(data, false), File.ReadAllText(_sandbox.file));
+    }
+}
