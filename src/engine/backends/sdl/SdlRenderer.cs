@@ -7,7 +7,9 @@ namespace Engine.Sdl;
 /// <summary>
 /// Draws through SDL's 2D renderer: batches of coloured, textured triangles with clip rectangles,
 /// blend modes and render targets. Textures hold premultiplied alpha; vertex colours arrive
-/// straight and are premultiplied here so both blend the same way.
+/// straight and are premultiplied here so both blend the same way. SDL's software renderer
+/// mixes premultiplied textures wrongly on its triangle path, so there everything is drawn
+/// with straight alpha instead.
 /// </summary>
 public sealed unsafe class SdlRenderer : IRenderer, IDisposable
 {
@@ -16,6 +18,8 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     BlendMode _blend = BlendMode.Alpha;
     bool _reportedDrawFailure;
 
+    readonly bool _straightAlpha;
+
     public string DriverName { get; }
     public bool VSync { get; }
 
@@ -23,6 +27,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     {
         _renderer = renderer;
         DriverName = SDL_GetRendererName(renderer) ?? "unknown";
+        _straightAlpha = DriverName == "software";
         VSync = SDL_SetRenderVSync(renderer, 1);
         SDL_SetRenderDrawBlendMode(renderer, ToSdl(_blend));
     }
@@ -50,7 +55,14 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         if (width <= 0 || height <= 0 || rgbaPremultiplied.Length < width * height * 4)
             throw new ArgumentException($"texture {width}x{height} needs {width * height * 4} bytes, got {rgbaPremultiplied.Length}");
         var tex = NewTexture(width, height, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC);
-        fixed (byte* p = rgbaPremultiplied) SDL_UpdateTexture(tex.Pointer, null, (IntPtr)p, width * 4);
+        ReadOnlySpan<byte> pixels = rgbaPremultiplied[..(width * height * 4)];
+        if (_straightAlpha)
+        {
+            var straight = pixels.ToArray();
+            Unpremultiply(straight);
+            pixels = straight;
+        }
+        fixed (byte* p = pixels) SDL_UpdateTexture(tex.Pointer, null, (IntPtr)p, width * 4);
         return tex;
     }
 
@@ -83,7 +95,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
 
     public void Clear(Color color)
     {
-        var c = Premultiply(color);
+        var c = _straightAlpha ? Straight(color) : Premultiply(color);
         SDL_SetRenderDrawColor(_renderer, ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
         SDL_RenderClear(_renderer);
     }
@@ -112,7 +124,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
             _vertices[i] = new SDL_Vertex
             {
                 position = new SDL_FPoint { x = v.Position.X, y = v.Position.Y },
-                color = Premultiply(v.Color),
+                color = _straightAlpha ? Straight(v.Color) : Premultiply(v.Color),
                 tex_coord = new SDL_FPoint { x = v.UV.X, y = v.UV.Y },
             };
         }
@@ -175,13 +187,14 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     }
 
     static SDL_FColor Premultiply(Color c) => new() { r = c.R * c.A, g = c.G * c.A, b = c.B * c.A, a = c.A };
+    static SDL_FColor Straight(Color c) => new() { r = c.R, g = c.G, b = c.B, a = c.A };
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
 
-    internal static SDL_BlendMode ToSdl(BlendMode mode) => mode switch
+    SDL_BlendMode ToSdl(BlendMode mode) => mode switch
     {
-        BlendMode.Additive => SDL_BlendMode.SDL_BLENDMODE_ADD_PREMULTIPLIED,
         BlendMode.None => SDL_BlendMode.SDL_BLENDMODE_NONE,
-        _ => SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED,
+        BlendMode.Additive => _straightAlpha ? SDL_BlendMode.SDL_BLENDMODE_ADD : SDL_BlendMode.SDL_BLENDMODE_ADD_PREMULTIPLIED,
+        _ => _straightAlpha ? SDL_BlendMode.SDL_BLENDMODE_BLEND : SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED,
     };
 
     /// <summary>A texture owned by this renderer; freed with it if not disposed before.</summary>
@@ -197,7 +210,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         {
             if (_applied == mode) return;
             _applied = mode;
-            SDL_SetTextureBlendMode(Pointer, ToSdl(mode));
+            SDL_SetTextureBlendMode(Pointer, Owner.ToSdl(mode));
         }
 
         public void Dispose()
