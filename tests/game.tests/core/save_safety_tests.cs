@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Globalization;
+using vorthex;
+
+namespace Game.Tests.core;
+
+public class save_safety_tests : IDisposable
+{
+    readonly app_sandbox _sandbox = new();
+
+    public void Dispose() => _sandbox.Dispose();
+
+    [Fact]
+    public void A_save_replaces_the_file_and_keeps_the_previous_one()
+    {
+        StartupHook.record(1).save();
+        var first = File.ReadAllBytes(_sandbox.file);
+        StartupHook.record(2).save();
+
+        Assert.Equal(first, File.ReadAllBytes(_sandbox.file + ".bak"));
+        Assert.Equal(2, serializer.from_file<application_data>(_sandbox.file).atoms);
+        Assert.Equal(new[] { "application_data.xml", "application_data.xml.bak" }, _sandbox.files());
+    }
+
+    [Theory]
+    [InlineData("create")]
+    [InlineData("write")]
+    [InlineData("flush")]
+    [InlineData("replace")]
+    public void A_failure_at_any_step_leaves_the_old_file_and_no_temporary_file(string failing_step)
+    {
+        StartupHook.record(1).save();
+        StartupHook.record(2).save();
+        var old = File.ReadAllBytes(_sandbox.file);
+        var backup = File.ReadAllBytes(_sandbox.file + ".bak");
+        var data = StartupHook.record(3);
+        string before = serializer.to_string(data, false);
+        serializer.fault_injection = step => { if (step == failing_step) throw new IOException("No space left on device"); };
+
+        var failure = Record.Exception(data.save);
+
+        Assert.IsType<IOException>(failure);
+        Assert.Equal(old, File.ReadAllBytes(_sandbox.file));
+        Assert.Equal(backup, File.ReadAllBytes(_sandbox.file + ".bak"));
+        Assert.Equal(new[] { "application_data.xml", "application_data.xml.bak" }, _sandbox.files());
+        Assert.Equal(before, serializer.to_string(data, false));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_take_the_file_reports_the_failure()
+    {
+        StartupHook.record(1).save();
+        var old = File.ReadAllBytes(_sandbox.file);
+        // A directory where the temporary file would go: the operating system refuses to create it.
+        Directory.CreateDirectory(_sandbox.file + ".tmp");
+
+        Assert.NotNull(Record.Exception(StartupHook.record(2).save));
+        Assert.Equal(old, File.ReadAllBytes(_sandbox.file));
+    }
+
+    [Fact]
+    public void A_saving_process_killed_at_random_moments_always_leaves_a_whole_record()
+    {
+        var random = new Random(5);
+        long previous = 0;
+        for (int round = 0; round < 200; round++)
+        {
+            var (reported, output) = run_and_kill(TimeSpan.FromMilliseconds(random.Next(0, 25)));
+            Assert.True(reported > 0, "the child never saved: " + output);
+
+            var saved = serializer.from_file<application_data>(_sandbox.file);
+            long counter = (long)saved.atoms;
+            // The last save the child reported, or the one after it that it had no time to report.
+            Assert.InRange(counter, reported, reported + 1);
+            Assert.True(counter > previous);
+            Assert.Equal(serializer.to_string(StartupHook.record(counter), false), serializer.to_string(saved, false));
+            previous = counter;
+        }
+        Assert.DoesNotContain(_sandbox.files(), f => f.Contains("damaged", StringComparison.Ordinal));
+    }
+
+    // Starts this test assembly as a child that saves in a loop (see StartupHook), lets it run
+    // for `after` past its first save, kills it, and returns the last save it reported.
+    (long reported, string output) run_and_kill(TimeSpan after)
+    {
+        string folder = AppContext.BaseDirectory;
+        var start = new ProcessStartInfo(dotnet())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[]
+                 {
+                     "exec",
+                     "--runtimeconfig", Path.Combine(folder, "Game.Tests.runtimeconfig.json"),
+                     "--depsfile", Path.Combine(folder, "Game.Tests.deps.json"),
+                     Path.Combine(folder, "testhost.dll"),
+                 })
+            start.ArgumentList.Add(argument);
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
+        start.Environment[StartupHook.folder_variable] = _sandbox.folder;
+
+        using var child = Process.Start(start)!;
+        var first = child.StandardOutput.ReadLineAsync();
+        // Only a guard against a child that never starts, not a measurement.
+        if (!first.Wait(TimeSpan.FromSeconds(60)) || first.Result == null)
+        {
+            child.Kill(true);
+            return (0, child.StandardError.ReadToEnd());
+        }
+        Thread.Sleep(after);
+        child.Kill(true);
+        child.WaitForExit();
+
+        long reported = parse(first.Result);
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null)
+            if (line.StartsWith("saved ", StringComparison.Ordinal)) reported = parse(line);
+        return (reported, first.Result);
+    }
+
+    static long parse(string line) => long.Parse(line.AsSpan("saved ".Length), CultureInfo.InvariantCulture);
+
+    static string dotnet()
+    {
+        var current = Environment.ProcessPath;
+        return current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+}
