@@ -1,80 +1,79 @@
 using System.Numerics;
+using Content.Pictures;
+using Content.Screens;
+using Content.Sounds;
 using Engine;
 using Engine.UI;
+using vorthex;
+using static Content.Ui;
 
 namespace Content;
 
 /// <summary>
-/// The start-up scene until the game's screens exist: the space background, the title and one
-/// button that counts its clicks (end-to-end tests click it and read the count).
+/// The game's one scene as an editor would author it: the space backdrop, a portrait column with
+/// the disaster screen, the menu, the managers and upgrades screens and the two popup layers, the
+/// sound player with its clips (the main theme starts through it), and the start-up component.
 /// </summary>
 public static class MainScene
 {
-    static readonly Color Navy = new(0.02f, 0.03f, 0.09f);
-    static readonly Color Violet = new(0.17f, 0.06f, 0.27f);
+    public const string LocalizationPath = "localization/data";
 
     public static void Build(Host host)
     {
-        LoadFonts();
+        RegisterAssets();
+        var art = Art.Get();
+        var catalogue = Catalogue.Build(art);
+
         var canvasObject = new GameObject("canvas");
+        // Wired while inactive and brought to life at the end, as a loaded scene comes up.
+        canvasObject.SetActive(false);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.MatchWidthOrHeight = 0.5f;
+        // Fit the height: the column is always the full window height, at most 1080 units wide.
+        canvas.MatchWidthOrHeight = 1;
 
-        var background = Stretched("background", canvasObject);
-        background.AddComponent<Image>().Texture = PaintBackground();
-        background.GetComponent<Image>()!.RaycastTarget = false;
-
-        for (int layer = 0; layer < 2; layer++)
+        Picture(Fill(canvasObject, "background"), art.Sky).PreserveAspect = false;
+        for (int layer = 0; layer < art.StarLayers.Length; layer++)
         {
-            var stars = Stretched($"stars_{layer}", canvasObject);
-            var image = stars.AddComponent<Image>();
-            image.Texture = PaintStars(seed: 7 + layer, count: 90);
-            image.RaycastTarget = false;
-            var twinkle = stars.AddComponent<Twinkle>();
+            var stars = Picture(Fill(canvasObject, $"stars_{layer}"), art.StarLayers[layer]);
+            stars.PreserveAspect = false;
+            var twinkle = stars.GameObject.AddComponent<Twinkle>();
             twinkle.Phase = layer * MathF.PI;
+            twinkle.Speed = 0.7f + layer * 0.45f;
         }
 
-        var title = Placed("title", canvasObject, new Vector2(0.5f, 0.72f), new Vector2(900, 260));
-        var titleLabel = title.AddComponent<Label>();
-        titleLabel.Text = "vorthex";
-        titleLabel.FontSize = 190;
-        titleLabel.Bold = true;
-        titleLabel.Color = new Color(0.93f, 0.9f, 1f);
-        titleLabel.RaycastTarget = false;
+        var column = new GameObject("column", canvasObject);
+        column.AddComponent<PortraitColumn>();
 
-        var button = Placed("click_button", canvasObject, new Vector2(0.5f, 0.4f), new Vector2(560, 150));
-        var panel = button.AddComponent<Image>();
-        panel.Texture = PaintButton();
-        panel.Fill = ImageFill.Sliced;
-        var clickButton = button.AddComponent<Button>();
-        clickButton.TargetGraphic = panel;
+        // Drawn in this order: the screen, then the menu and the two list screens over it, then popups.
+        var screenSlot = Fill(column, "screen");
+        var managers = ListScreens.Managers(column, art, catalogue);
+        var upgrades = ListScreens.Upgrades(column, art, catalogue);
+        var menu = Menu.Build(column, art, managers, upgrades);
+        menu.GameObject.SetAsLastSibling();
+        DisasterScreen.Build(screenSlot, art, catalogue, menu, managers, upgrades);
+        PopupLayers.Build(column);
 
-        var caption = Stretched("label", button);
-        var captionLabel = caption.AddComponent<Label>();
-        captionLabel.FontSize = 56;
-        captionLabel.Bold = true;
-        captionLabel.Color = Color.White;
-        captionLabel.RaycastTarget = false;
+        var services = new GameObject("services");
+        services.SetActive(false);
+        services.AddComponent<main>();
+        var player = new GameObject("sounder");
+        player.SetActive(false);
+        SoundBank.Assign(player.AddComponent<sounder>());
+        player.AddComponent<ThemeStarter>();
 
-        var counter = button.AddComponent<ClickCounter>();
-        counter.Target = clickButton;
-        counter.Caption = captionLabel;
+        services.SetActive(true);
+        player.SetActive(true);
+        canvasObject.SetActive(true);
+        network_time.follow_device_clock(host);
     }
 
-    static GameObject Stretched(string name, GameObject parent)
+    /// <summary>The assets loaded by resource path: fonts, the text table and the animations.</summary>
+    static void RegisterAssets()
     {
-        var o = new GameObject(name, parent);
-        o.Transform.Stretch();
-        return o;
-    }
-
-    static GameObject Placed(string name, GameObject parent, Vector2 anchor, Vector2 size)
-    {
-        var o = new GameObject(name, parent);
-        o.Transform.AnchorMin = o.Transform.AnchorMax = anchor;
-        o.Transform.SizeDelta = size;
-        return o;
+        LoadFonts();
+        Resources.Register(LocalizationPath, new TextAsset("data", ReadText("data.csv") ?? "id,english,russian\n"));
+        Animations.Register();
     }
 
     static void LoadFonts()
@@ -82,6 +81,14 @@ public static class MainScene
         if (Engine.Text.Fonts.Regular != null) return;
         var regular = ReadResource("DejaVuSans.ttf");
         if (regular != null) Engine.Text.Fonts.Load(regular, ReadResource("DejaVuSans-Bold.ttf"));
+        else Engine.Platform.Log.Error("content: the bundled font is missing; labels use the built-in face");
+    }
+
+    static string? ReadText(string fileName)
+    {
+        var bytes = ReadResource(fileName);
+        if (bytes == null) { Engine.Platform.Log.Error($"content: {fileName} is missing"); return null; }
+        return System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
     }
 
     static byte[]? ReadResource(string fileName)
@@ -94,73 +101,21 @@ public static class MainScene
         stream.CopyTo(copy);
         return copy.ToArray();
     }
+}
 
-    // ---- pictures ----
+/// <summary>Starts the main theme through the sound player once it runs, so the saved music switch governs it.</summary>
+public sealed class ThemeStarter : Component
+{
+    bool _started;
 
-    static Texture PaintBackground() => Texture.Paint(540, 960, p =>
+    protected override void Update()
     {
-        p.FillRect(0, 0, 540, 960, Brush.Linear(new Vector2(0, 0), new Vector2(0, 960), Navy, Violet));
-        p.FillCircle(380, 300, 260, Brush.Radial(new Vector2(380, 300), 260,
-            new Color(0.45f, 0.2f, 0.65f, 0.22f), new Color(0.45f, 0.2f, 0.65f, 0)));
-        p.FillCircle(140, 700, 220, Brush.Radial(new Vector2(140, 700), 220,
-            new Color(0.15f, 0.3f, 0.6f, 0.16f), new Color(0.15f, 0.3f, 0.6f, 0)));
-    });
-
-    static Texture PaintStars(int seed, int count) => Texture.Paint(540, 960, p =>
-    {
-        var random = new Random(seed);
-        for (int i = 0; i < count; i++)
-        {
-            float x = random.NextSingle() * 540, y = random.NextSingle() * 960;
-            float r = 0.6f + random.NextSingle() * 1.4f;
-            var tint = Color.Lerp(new Color(0.75f, 0.85f, 1f), new Color(1f, 0.9f, 0.8f), random.NextSingle());
-            p.FillCircle(x, y, r * 3, Brush.Radial(new Vector2(x, y), r * 3, tint.WithAlpha(0.35f), tint.WithAlpha(0)));
-            p.FillCircle(x, y, r, tint);
-        }
-    });
-
-    static Texture PaintButton()
-    {
-        var t = Texture.Paint(96, 96, p =>
-        {
-            p.FillRoundRect(2, 2, 92, 92, 30, Brush.Linear(new Vector2(0, 0), new Vector2(0, 96),
-                new Color(0.42f, 0.33f, 0.85f), new Color(0.27f, 0.18f, 0.62f)));
-            p.StrokeRoundRect(3, 3, 90, 90, 29, 2, new Color(0.75f, 0.7f, 1f, 0.7f));
-        });
-        t.Border = new Vector4(34, 34, 34, 34);
-        return t;
-    }
-
-    /// <summary>Slowly brightens and dims a star layer.</summary>
-    sealed class Twinkle : Component
-    {
-        public float Phase;
-        Image? _image;
-
-        protected override void Awake() => _image = GetComponent<Image>();
-
-        protected override void Update()
-        {
-            if (_image == null) return;
-            float a = 0.65f + 0.35f * MathF.Sin((float)Time.TimeSinceStart * 1.3f + Phase);
-            _image.Color = Color.White.WithAlpha(a);
-        }
-    }
-
-    /// <summary>Counts the button's clicks on its caption.</summary>
-    sealed class ClickCounter : Component
-    {
-        public Button? Target;
-        public Label? Caption;
-        int _clicks;
-
-        // Start, not Awake: the references are set after the component is added.
-        protected override void Start()
-        {
-            if (Target != null) Target.Click += () => { _clicks++; Show(); };
-            Show();
-        }
-
-        void Show() { if (Caption != null) Caption.Text = $"Clicks: {_clicks}"; }
+        var player = GetComponent<sounder>();
+        if (_started || player?.m_main_theme is not { } theme) return;
+        // Only once the player has registered its themes as music does the music switch apply to it.
+        if (!player.m_musics.Contains(theme)) return;
+        _started = true;
+        player.play(theme, true, sounder.group_name.default_group);
+        Enabled = false;
     }
 }

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Content.Pictures;
+using Engine;
+using Engine.UI;
+using vorthex;
+using static Content.Ui;
+
+namespace Content.Screens;
+
+/// <summary>
+/// The template row of the disaster screen. Left to right: the round icon with its level badge,
+/// the name, the progress bar with the time left on it and what one run pays, then the run
+/// button above the level button. The not-owned layout is desaturated, shows a lock and the
+/// price in the energy colour; its locked overlay lies over the buy button and takes its touches.
+/// </summary>
+public static class DisasterRow
+{
+    public const float Height = 226;
+    const float TextLeft = 214, ButtonsWidth = 270, ButtonsRight = 20;
+
+    public static disaster_item_controller Build(GameObject parent, Art art)
+    {
+        var row = new GameObject("row", parent);
+        row.SetActive(false);
+        row.Transform.SizeDelta = new Vector2(0, Height);
+        var r = row.AddComponent<disaster_item_controller>();
+
+        var active = Fill(row, "active");
+        r.m_active_group = active;
+        Picture(Fill(active, "panel"), art.Panel, sliced: true);
+        var disc = Picture(Place(active, "icon_disc", new Vector2(0, 0.5f), new Vector2(176, 176), new Vector2(20, 8)), art.IconDisc);
+        r.m_icon = Picture(Place(disc.GameObject, "icon", new Vector2(0.5f, 0.5f), new Vector2(148, 148)), null);
+        r.m_icon.PreserveAspect = true;
+        var badge = Picture(Place(active, "level_badge", Vector2.Zero, new Vector2(124, 46), new Vector2(46, 12), Vector2.Zero), art.Badge, sliced: true);
+        r.m_level = Text(Fill(badge.GameObject, "level", 6, 2, 6, 2), "1/25", 28, Palette.SpaceTop, bold: true);
+
+        r.m_name = Text(Band(active, "name", 16, 56, TextLeft, ButtonsWidth + ButtonsRight + 24), "", 40, Palette.Text, bold: true, TextAlign.MiddleLeft);
+
+        var bar = Picture(Band(active, "bar", 82, 62, TextLeft, ButtonsWidth + ButtonsRight + 24), art.BarTrack, sliced: true);
+        r.m_progress = Picture(Fill(bar.GameObject, "fill", 4, 4, 4, 4), art.BarFill);
+        r.m_progress.PreserveAspect = false;
+        r.m_progress.Fill = ImageFill.FilledHorizontal;
+        r.m_progress.FillAmount = 0;
+        r.m_time = Text(Fill(bar.GameObject, "time", 12, 0, 12, 0), "", 30, Color.White, bold: true);
+
+        var pays = Band(active, "production", 154, 52, TextLeft, ButtonsWidth + ButtonsRight + 24);
+        Picture(Place(pays, "icon", new Vector2(0, 0.5f), new Vector2(46, 46)), art.Atom);
+        r.m_production = Text(Fill(pays, "value", 56, 0, 150, 0), "", 36, Palette.Text, bold: true, TextAlign.MiddleLeft);
+        Caption(Place(pays, "per_run", new Vector2(1, 0.5f), new Vector2(146, 44)), "per_run", 26, Palette.TextDim, bold: false, TextAlign.MiddleRight);
+
+        var run = Place(active, "run_button", Vector2.One, new Vector2(ButtonsWidth, 96), new Vector2(-ButtonsRight, -18));
+        r.m_run_button = Button(run, art.Button, Palette.ButtonNeutral);
+        Caption(Fill(run, "caption", 12, 4, 12, 4), "run", 36, Color.White);
+
+        var level = Place(active, "upgrade_button", new Vector2(1, 0), new Vector2(ButtonsWidth, 96), new Vector2(-ButtonsRight, 18));
+        r.m_upgrade_button = Button(level, art.Button, new Color(0.30f, 0.27f, 0.58f));
+        Caption(Band(level, "caption", 6, 34, 12, 12), "level_up", 24, Palette.TextDim);
+        var levelPrice = Band(level, "price", 40, 50, 14, 14);
+        Picture(Place(levelPrice, "icon", new Vector2(0, 0.5f), new Vector2(40, 40)), art.Energy);
+        r.m_upgrade_price = Text(Fill(levelPrice, "value", 44, 0, 0, 0), "", 32, Palette.Energy, bold: true);
+
+        r.m_run_particles = Burst(active, "run_particles", new Vector2(-ButtonsRight - ButtonsWidth / 2, -18 - 48), Vector2.One, art);
+        r.m_upgrade_particles = Burst(active, "upgrade_particles", new Vector2(-ButtonsRight - ButtonsWidth / 2, 18 + 48), new Vector2(1, 0), art);
+
+        BuildNotOwned(row, r, art);
+        row.AddComponent<RowDressing>().Row = r;
+        return r;
+    }
+
+    static void BuildNotOwned(GameObject row, disaster_item_controller r, Art art)
+    {
+        var idle = Fill(row, "notactive");
+        r.m_notactive_group = idle;
+        Picture(Fill(idle, "panel"), art.Panel, new Color(0.55f, 0.55f, 0.62f, 0.85f), sliced: true);
+        var disc = Picture(Place(idle, "icon_disc", new Vector2(0, 0.5f), new Vector2(176, 176), new Vector2(20, 0)), art.IconDisc, Palette.Locked);
+        r.m_notactive_icon = Picture(Place(disc.GameObject, "icon", new Vector2(0.5f, 0.5f), new Vector2(148, 148)), null, new Color(0.45f, 0.45f, 0.5f, 0.9f));
+        r.m_notactive_icon.PreserveAspect = true;
+        Picture(Place(disc.GameObject, "lock", new Vector2(1, 0), new Vector2(68, 68), new Vector2(4, -4)), art.Lock);
+
+        r.m_notactive_name = Text(Band(idle, "name", 34, 60, TextLeft, 340), "", 40, Palette.TextDim, bold: true, TextAlign.MiddleLeft);
+        Caption(Band(idle, "hint", 104, 80, TextLeft, 340), "unlock_hint", 28, Palette.Desaturate(Palette.TextDim, 0.4f), bold: false, TextAlign.UpperLeft);
+
+        var buyRect = new Vector2(300, 150);
+        var buy = Place(idle, "buy_button", new Vector2(1, 0.5f), buyRect, new Vector2(-20, 0));
+        r.m_notactive_buy_button = Button(buy, art.Button, new Color(0.62f, 0.45f, 0.16f));
+        Caption(Band(buy, "caption", 14, 44, 12, 12), "buy", 32, Color.White);
+        var price = Band(buy, "price", 64, 64, 14, 14);
+        Picture(Place(price, "icon", new Vector2(0, 0.5f), new Vector2(46, 46)), art.Energy);
+        r.m_notactive_buy_price = Text(Fill(price, "value", 50, 0, 0, 0), "", 36, Palette.Lighter(Palette.Energy, 0.35f), bold: true);
+
+        // Drawn over the buy button and a raycast target: while it shows, taps never reach the button.
+        var locked = Place(idle, "locked", new Vector2(1, 0.5f), buyRect, new Vector2(-20, 0));
+        Picture(locked, art.Button, new Color(0.04f, 0.03f, 0.10f, 0.62f), sliced: true, hits: true);
+        r.m_locked_filter = locked;
+    }
+
+    static GameObject Burst(GameObject parent, string name, Vector2 offset, Vector2 anchor, Art art)
+    {
+        var o = Place(parent, name, anchor, new Vector2(8, 8), offset, new Vector2(0.5f, 0.5f));
+        o.SetActive(false);
+        var p = o.AddComponent<ParticleSystem>();
+        p.PlayOnAwake = true;
+        p.Loop = false;
+        p.Duration = 0.1f;
+        p.EmissionRate = 0;
+        p.Burst = 18;
+        p.StartLifetime = 0.55f;
+        p.StartSpeed = 260;
+        p.StartSize = 22;
+        p.EndSizeMultiplier = 0.2f;
+        p.Gravity = 220;
+        p.Texture = art.Spark;
+        p.MaxParticles = 40;
+        return o;
+    }
+}
+
+/// <summary>
+/// Gives a row made from the template its disaster's accent (icon ring, bar, run button, badge,
+/// bursts), found from the icon the screen set on it, and ties the bursts to the row's buttons.
+/// </summary>
+public sealed class RowDressing : Component
+{
+    public disaster_item_controller? Row;
+    bool _dressed;
+
+    protected override void Start()
+    {
+        if (Row == null) return;
+        Row.m_run_button.listen(Row.show_run_particles);
+        Row.m_upgrade_button.listen(Row.show_upgrade_particles);
+    }
+
+    protected override void Update()
+    {
+        if (_dressed || Row?.m_icon.Texture is not { } icon) return;
+        int index = Array.IndexOf(Art.Get().DisasterIcon, icon);
+        if (index < 0) return;
+        _dressed = true;
+        var accent = Palette.Accent(index);
+        var active = Row.m_active_group;
+        Tint(active, "icon_disc", accent);
+        Tint(active, "level_badge", Palette.Lighter(accent, 0.35f));
+        Row.m_progress.Color = accent;
+        if (Row.m_run_button.TargetGraphic is { } face) face.Color = Palette.Darker(accent, 0.12f);
+        foreach (var burst in new[] { Row.m_run_particles, Row.m_upgrade_particles })
+        {
+            var p = burst.GetComponent<ParticleSystem>()!;
+            p.StartColor = Palette.Lighter(accent, 0.3f);
+            p.EndColor = accent.WithAlpha(0);
+        }
+        Enabled = false;
+    }
+
+    static void Tint(GameObject parent, string path, Color color)
+    {
+        if (parent.Find(path)?.GetComponent<Image>() is { } image) image.Color = color;
+    }
+}

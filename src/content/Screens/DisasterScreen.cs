@@ -1,0 +1,77 @@
+using System.Numerics;
+using Content.Pictures;
+using Engine;
+using Engine.UI;
+using vorthex;
+using static Content.Ui;
+
+namespace Content.Screens;
+
+/// <summary>
+/// The main screen: the two totals large at the top, the six rows, and the bar of five screen
+/// buttons at the bottom, each with an icon and a caption.
+/// </summary>
+public static class DisasterScreen
+{
+    const float TopBar = 190, BottomBar = 196, Margin = 20;
+
+    public static disasters_controller Build(GameObject column, Art art, disasters_setup catalogue,
+        menu_controller menu, managers_controller managers, upgrades_controller upgrades)
+    {
+        var root = Fill(column, "disasters");
+        var c = root.AddComponent<disasters_controller>();
+        c.m_disasters_setup = catalogue;
+        c.m_menu_controller = menu;
+        c.m_managers_controller = managers;
+        c.m_upgrades_controller = upgrades;
+
+        var totals = Band(root, "totals", Margin, TopBar, Margin, Margin);
+        c.m_atoms_text = Total(totals, "atoms", 0, art.Atom, Palette.Atoms, art);
+        c.m_energy_text = Total(totals, "energy", 1, art.Energy, Palette.Energy, art);
+
+        var rows = Fill(root, "rows", Margin, BottomBar + Margin * 2, Margin, TopBar + Margin * 2);
+        rows.AddComponent<VerticalStack>().Spacing = 12;
+        c.m_disaster_item_template = DisasterRow.Build(rows, art);
+
+        var bar = new GameObject("bottom_bar", root);
+        bar.Transform.AnchorMin = Vector2.Zero;
+        bar.Transform.AnchorMax = new Vector2(1, 0);
+        bar.Transform.Pivot = new Vector2(0.5f, 0);
+        bar.Transform.OffsetMin = new Vector2(Margin, Margin);
+        bar.Transform.OffsetMax = new Vector2(-Margin, Margin + BottomBar);
+        Picture(bar, art.PanelDeep, sliced: true);
+        c.m_managers_button = NavButton(bar, "managers_button", 0, art.Managers, "managers", art, Palette.ButtonNeutral);
+        c.m_upgrades_button = NavButton(bar, "upgrades_button", 1, art.Upgrades, "upgrades", art, Palette.ButtonNeutral);
+        c.m_boost_button = NavButton(bar, "boost_button", 2, art.Boost, "boost", art, new Color(0.80f, 0.52f, 0.14f));
+        c.m_reset_game_button = NavButton(bar, "reset_button", 3, art.Reset, "reset", art, new Color(0.56f, 0.24f, 0.36f));
+        c.m_menu_button = NavButton(bar, "menu_button", 4, art.Menu, "menu", art, Palette.ButtonNeutral);
+        return c;
+    }
+
+    /// <summary>One of the two totals: a panel on its half of the top bar with the currency's icon, name and amount.</summary>
+    static Label Total(GameObject totals, string id, int half, Texture icon, Color color, Art art)
+    {
+        var panel = new GameObject(id, totals);
+        panel.Transform.AnchorMin = new Vector2(half * 0.5f, 0);
+        panel.Transform.AnchorMax = new Vector2(half * 0.5f + 0.5f, 1);
+        panel.Transform.OffsetMin = new Vector2(half == 0 ? 0 : 8, 0);
+        panel.Transform.OffsetMax = new Vector2(half == 0 ? -8 : 0, 0);
+        Picture(panel, art.PanelDeep, sliced: true);
+        Picture(Place(panel, "icon", new Vector2(0, 0.5f), new Vector2(124, 124), new Vector2(18, 0)), icon);
+        Caption(Band(panel, "caption", 22, 44, 150, 20), id, 30, Palette.Lighter(color, 0.4f) with { A = 0.85f }, bold: true, TextAlign.MiddleLeft);
+        return Text(Band(panel, "value", 66, 100, 150, 20), "0", 68, color, bold: true, TextAlign.MiddleLeft);
+    }
+
+    static Button NavButton(GameObject bar, string name, int slot, Texture icon, string caption, Art art, Color color)
+    {
+        var o = new GameObject(name, bar);
+        o.Transform.AnchorMin = new Vector2(slot / 5f, 0);
+        o.Transform.AnchorMax = new Vector2((slot + 1) / 5f, 1);
+        o.Transform.OffsetMin = new Vector2(8, 16);
+        o.Transform.OffsetMax = new Vector2(-8, -16);
+        var button = Button(o, art.Button, color);
+        Picture(Band(o, "icon", 14, 84, 0, 0), icon);
+        Caption(Band(o, "caption", 104, 46, 6, 6), caption, 27, Color.White);
+        return button;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Content.Pictures;
+using Engine;
+using Engine.UI;
+using vorthex;
+using static Content.Ui;
+
+namespace Content.Screens;
+
+/// <summary>
+/// The managers and upgrades screens: full panels with a title, the energy total, a close button
+/// and a clipping scroll view whose entries are stacked clones of one template entry.
+/// </summary>
+public static class ListScreens
+{
+    const float EntryHeight = 176;
+
+    public static managers_controller Managers(GameObject column, Art art, disasters_setup catalogue)
+    {
+        var (root, list) = Frame(column, "managers", "managers", "managers_hint", art, out var close, out var energy);
+        var m = root.AddComponent<managers_controller>();
+        m.m_disasters_setup = catalogue;
+        m.m_close_button = close;
+        m.m_energy = energy;
+
+        var entry = Entry(list, art, "hire", out var buy, out var price, out var icon, out var title, out var description);
+        var e = entry.AddComponent<manager_item_controller>();
+        e.m_buy_button = buy;
+        e.m_price = price;
+        e.m_icon = icon;
+        e.m_manager_name = title;
+        e.m_description = description;
+        m.m_manager_item_template = e;
+        return m;
+    }
+
+    public static upgrades_controller Upgrades(GameObject column, Art art, disasters_setup catalogue)
+    {
+        var (root, list) = Frame(column, "upgrades", "upgrades", "upgrades_hint", art, out var close, out var energy);
+        var u = root.AddComponent<upgrades_controller>();
+        u.m_disasters_setup = catalogue;
+        u.m_close_button = close;
+        u.m_energy = energy;
+
+        var entry = Entry(list, art, "buy", out var buy, out var price, out var icon, out var title, out var description);
+        var e = entry.AddComponent<upgrade_item_controller>();
+        e.m_buy_button = buy;
+        e.m_price = price;
+        e.m_icon = icon;
+        e.m_name = title;
+        e.m_description = description;
+        u.m_upgrade_item_template = e;
+        return u;
+    }
+
+    /// <summary>The screen's object (hidden) and the scroll view's content, where entries go.</summary>
+    static (GameObject root, GameObject content) Frame(GameObject column, string name, string titleId, string hintId, Art art,
+        out Button close, out Label energy)
+    {
+        var root = Fill(column, name);
+        root.SetActive(false);
+        Picture(Fill(root, "dim"), null, Palette.Dim.WithAlpha(0.6f), hits: true);
+        var panel = Fill(root, "window", 20, 20, 20, 20);
+        Picture(panel, art.PanelDeep, sliced: true);
+
+        Caption(Band(panel, "title", 30, 90, 40, 180), titleId, 62, Palette.Text, align: TextAlign.MiddleLeft);
+        Caption(Band(panel, "hint", 120, 50, 40, 40), hintId, 30, Palette.TextDim, bold: false, TextAlign.MiddleLeft);
+
+        var closeObject = Place(panel, "close_button", Vector2.One, new Vector2(120, 120), new Vector2(-30, -26));
+        close = Button(closeObject, art.Button, new Color(0.56f, 0.24f, 0.36f));
+        Picture(Fill(closeObject, "icon", 28, 28, 28, 28), art.Close);
+
+        var total = Band(panel, "energy", 184, 96, 40, 40);
+        Picture(total, art.Panel, sliced: true);
+        Picture(Place(total, "icon", new Vector2(0, 0.5f), new Vector2(70, 70), new Vector2(18, 0)), art.Energy);
+        energy = Text(Fill(total, "value", 100, 6, 20, 6), "0", 50, Palette.Energy, bold: true, TextAlign.MiddleLeft);
+
+        var view = Fill(panel, "list", 30, 30, 30, 300);
+        var content = Band(view, "content", 0, 0);
+        var stack = content.AddComponent<VerticalStack>();
+        stack.Spacing = 14;
+        stack.FitHeight = true;
+        view.AddComponent<ScrollView>().Content = content.Transform;
+        // The scroll view takes wheel and drags anywhere over the list, not only over entries.
+        Picture(view, null, Color.Clear, hits: true);
+        return (root, content);
+    }
+
+    /// <summary>One list entry: icon, name, description, and a buy button with the price in the energy colour.</summary>
+    static GameObject Entry(GameObject list, Art art, string buyCaption, out Button buy, out Label price, out Image icon,
+        out Label title, out Label description)
+    {
+        var entry = new GameObject("item", list);
+        entry.Transform.SizeDelta = new Vector2(0, EntryHeight);
+        Picture(Fill(entry, "panel"), art.Panel, sliced: true);
+        var disc = Picture(Place(entry, "icon_disc", new Vector2(0, 0.5f), new Vector2(150, 150), new Vector2(14, 0)), art.IconDisc, Palette.PanelEdge);
+        icon = Picture(Place(disc.GameObject, "icon", new Vector2(0.5f, 0.5f), new Vector2(128, 128)), null);
+        icon.PreserveAspect = true;
+        title = Text(Band(entry, "name", 22, 58, 184, 300), "", 40, Palette.Text, bold: true, TextAlign.MiddleLeft);
+        description = Text(Band(entry, "description", 84, 70, 184, 300), "", 30, Palette.TextDim, align: TextAlign.UpperLeft);
+        description.Wrap = true;
+
+        var buyObject = Place(entry, "buy_button", new Vector2(1, 0.5f), new Vector2(270, 130), new Vector2(-16, 0));
+        buy = Button(buyObject, art.Button, new Color(0.62f, 0.45f, 0.16f));
+        Caption(Band(buyObject, "caption", 10, 42, 10, 10), buyCaption, 30, Color.White);
+        var priceRow = Band(buyObject, "price", 54, 64, 12, 12);
+        Picture(Place(priceRow, "icon", new Vector2(0, 0.5f), new Vector2(42, 42)), art.Energy);
+        price = Text(Fill(priceRow, "value", 46, 0, 0, 0), "", 32, Palette.Lighter(Palette.Energy, 0.35f), bold: true);
+        return entry;
+    }
+}

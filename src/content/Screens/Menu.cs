@@ -1,0 +1,44 @@
+using System.Numerics;
+using Content.Pictures;
+using Engine;
+using Engine.UI;
+using vorthex;
+using static Content.Ui;
+
+namespace Content.Screens;
+
+/// <summary>The small game menu: a dimmed cover with a panel that leads to the managers and upgrades screens.</summary>
+public static class Menu
+{
+    public static menu_controller Build(GameObject column, Art art, managers_controller managers, upgrades_controller upgrades)
+    {
+        var root = Fill(column, "menu");
+        root.SetActive(false);
+        var m = root.AddComponent<menu_controller>();
+        m.m_managers_controller = managers;
+        m.m_upgrades_controller = upgrades;
+
+        // A raycast target over the whole screen, so the rows beneath take no taps while the menu is up.
+        Picture(Fill(root, "dim"), null, Palette.Dim.WithAlpha(0.72f), hits: true);
+        var panel = Place(root, "window", new Vector2(0.5f, 0.5f), new Vector2(760, 700));
+        Picture(panel, art.PanelDeep, sliced: true);
+        Caption(Band(panel, "title", 40, 90, 40, 40), "menu", 60, Palette.Text);
+
+        m.m_managers_button = MenuButton(panel, "managers_button", 170, art.Managers, "managers", art);
+        m.m_upgrades_button = MenuButton(panel, "upgrades_button", 330, art.Upgrades, "upgrades", art);
+
+        var close = Band(panel, "close_button", 520, 120, 150, 150);
+        m.m_close_button = Button(close, art.Button, new Color(0.36f, 0.32f, 0.62f));
+        Caption(Fill(close, "caption", 16, 8, 16, 8), "close", 38, Color.White);
+        return m;
+    }
+
+    static Button MenuButton(GameObject panel, string name, float top, Texture icon, string caption, Art art)
+    {
+        var o = Band(panel, name, top, 130, 70, 70);
+        var button = Button(o, art.Button, Palette.ButtonNeutral);
+        Picture(Place(o, "icon", new Vector2(0, 0.5f), new Vector2(88, 88), new Vector2(30, 0)), icon);
+        Caption(Fill(o, "caption", 140, 8, 30, 8), caption, 42, Color.White, align: TextAlign.MiddleLeft);
+        return button;
+    }
+}

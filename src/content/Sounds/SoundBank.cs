@@ -1,0 +1,72 @@
+using Engine;
+using vorthex;
+
+namespace Content.Sounds;
+
+/// <summary>Every clip of the sound player, synthesised once per process and set on its 38 fields.</summary>
+public static class SoundBank
+{
+    static readonly Lazy<Dictionary<string, AudioClip>> Bank = new(Make);
+
+    /// <summary>Sets every clip field of <paramref name="s"/>.</summary>
+    public static void Assign(sounder s)
+    {
+        var c = Bank.Value;
+        s.m_main_theme = c["main_theme"];
+        s.m_cyber_robbery_theme = c["cyber_robbery_theme"];
+        s.m_robbery_theme = c["robbery_theme"];
+        s.m_castle_theme = c["castle_theme"];
+        s.m_western_theme = c["western_theme"];
+        s.m_card_fly = c["card_fly"];
+        s.m_cards_plus = c["cards_plus"];
+        s.m_card_nothing = c["card_nothing"];
+        s.m_card_cards = c["card_cards"];
+        s.m_movie_unlock = c["movie_unlock"];
+        s.m_wheel_sector = c["wheel_sector"];
+        s.m_premium_wheel_appeared = c["premium_wheel_appeared"];
+        s.m_wheel_show_hide = c["wheel_show_hide"];
+        s.m_chest_open = c["chest_open"];
+        s.m_level_completed = c["level_completed"];
+        s.m_winx_apply = c["winx_apply"];
+        s.m_purchase = c["purchase"];
+        s.m_popup_ribbon_show = c["popup_ribbon_show"];
+        s.m_button_action = c["button_action"];
+        s.m_button_egg = c["button_egg"];
+        s.m_button_click = c["button_click"];
+        s.m_button_locked = c["button_locked"];
+        s.m_button_bet = c["button_bet"];
+        s.m_perfect = c["perfect"];
+        s.m_applause_ambient = c["applause_ambient"];
+        s.m_event_appearing = c["event_appearing"];
+        s.m_event_gathering = c["event_gathering"];
+        s.m_event_count = c["event_count"];
+        s.m_event_fill = c["event_fill"];
+        s.m_card_rotating = c["card_rotating"];
+        s.m_collect_reward = c["collect_reward"];
+        s.m_cash_rewarded = c["cash_rewarded"];
+        s.m_cards_rewarded = c["cards_rewarded"];
+        s.m_card_count = c["card_count"];
+        s.m_shield_broken = c["shield_broken"];
+        s.m_shield_plus = c["shield_plus"];
+        s.m_eagle_fly_away = c["eagle_fly_away"];
+        s.m_eagle_fly_in = c["eagle_fly_in"];
+    }
+
+    static Dictionary<string, AudioClip> Make()
+    {
+        AudioClip[] all =
+        [
+            Themes.Main(), Themes.CyberRobbery(), Themes.Robbery(), Themes.Castle(), Themes.Western(),
+            Clips.CardFly(), Clips.CardsPlus(), Clips.CardNothing(), Clips.CardCards(),
+            Clips.MovieUnlock(), Clips.WheelSector(), Clips.PremiumWheelAppeared(),
+            Clips.WheelShowHide(), Clips.ChestOpen(), Clips.LevelCompleted(), Clips.WinxApply(),
+            Clips.Purchase(), Clips.PopupRibbonShow(), Clips.ButtonAction(), Clips.ButtonEgg(),
+            Clips.ButtonClick(), Clips.ButtonLocked(), Clips.ButtonBet(), Clips.Perfect(),
+            Clips.ApplauseAmbient(), Clips.EventAppearing(), Clips.EventGathering(),
+            Clips.EventCount(), Clips.EventFill(), Clips.CardRotating(), Clips.CollectReward(),
+            Clips.CashRewarded(), Clips.CardsRewarded(), Clips.CardCount(), Clips.ShieldBroken(),
+            Clips.ShieldPlus(), Clips.EagleFlyAway(), Clips.EagleFlyIn(),
+        ];
+        return all.ToDictionary(c => c.Name);
+    }
+}
