@@ -13,7 +13,7 @@ public readonly record struct PlacedGlyph(Rect Local, Vector2 UvMin, Vector2 UvM
 /// </summary>
 public sealed class TextLayout
 {
-    public struct Settings
+    public record struct Settings
     {
         public float FontSize, MinFontSize, LineSpacing, PixelsPerUnit;
         public bool Bold, Wrap, AutoSize;
@@ -26,6 +26,7 @@ public sealed class TextLayout
     readonly List<int> _runes = new();
 
     public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
+    internal List<PlacedGlyph> GlyphList => _glyphs;
     /// <summary>The font size the text was laid out at (smaller than asked when it was shrunk to fit).</summary>
     public float UsedFontSize { get; private set; }
     public int LineCount => _lines.Count;

@@ -16,8 +16,11 @@ public sealed partial class Button : IPointerHandler
     {
         if (!_interactable) return false;
         for (var o = GameObjectOrNull; o != null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is CanvasGroup { Enabled: true, Interactable: false }) return false;
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { Enabled: true, Interactable: false }) return false;
+        }
         return true;
     }
 

@@ -45,7 +45,7 @@ public sealed partial class Label
         var center = Transform.Rect.Center;
         // Without rotation, glyph corners go to whole pixels so text stays crisp.
         bool snap = m.M12 == 0 && m.M21 == 0;
-        foreach (var g in _layout.Glyphs)
+        foreach (var g in _layout.GlyphList)
         {
             var r = g.Local;
             var bl = Vector2.Transform(new Vector2(r.X + center.X, r.Y + center.Y), m);

@@ -117,8 +117,14 @@ public sealed class PointerInput : IHostSystem
     static GameObject? FindHandler(GameObject? hit, bool dragOnly)
     {
         for (var o = hit; o != null; o = o.Parent)
-            foreach (var c in o.Components)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
                 if (c.IsActiveAndEnabled && (dragOnly ? c is IDragHandler : c is IPointerHandler)) return o;
+            }
+        }
         return null;
     }
 
@@ -127,7 +133,9 @@ public sealed class PointerInput : IHostSystem
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
         _handlers.Clear();
-        foreach (var c in target.Components) if (c is IPointerHandler && c.IsActiveAndEnabled) _handlers.Add(c);
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler && components[i].IsActiveAndEnabled) _handlers.Add(components[i]);
         foreach (var c in _handlers)
         {
             try { call((IPointerHandler)c, e); }
@@ -154,8 +162,10 @@ public sealed class PointerInput : IHostSystem
     {
         if (!o.ActiveInHierarchy) return null;
         bool clips = false;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is CanvasGroup { Enabled: true, BlocksRaycasts: false }) return null;
             if (c is ScrollView { Enabled: true }) clips = true;
         }
@@ -166,8 +176,8 @@ public sealed class PointerInput : IHostSystem
             var hit = HitTree(children[i], point);
             if (hit != null) return hit;
         }
-        foreach (var c in o.Components)
-            if (c is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.HitTest(point)) return o;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.HitTest(point)) return o;
         return null;
     }
 }
