@@ -23,7 +23,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void Later_siblings_draw_on_top_and_group_alpha_multiplies_premultiplied_colours()
+    public void Later_siblings_draw_on_top_and_group_alpha_multiplies_vertex_alpha()
     {
         using var scene = Recording();
         var tex = Texture.Paint(4, 4, p => p.Clear(Color.White));
@@ -37,8 +37,8 @@ public class DrawingTests
         scene.Frames();
         var draws = scene.Backend.Recorder.LastFrameDraws;
         Assert.Equal(2, draws.Count); // two textures: two batches, in tree order
-        Assert.Equal(new Color(0.5f, 0, 0, 0.5f), draws[0].Vertices[0].Color);
-        Assert.Equal(new Color(0, 0.25f, 0, 0.25f), draws[1].Vertices[0].Color);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), draws[0].Vertices[0].Color);
+        Assert.Equal(new Color(0, 1, 0, 0.25f), draws[1].Vertices[0].Color);
     }
 
     [Fact]

@@ -82,6 +82,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Cloned_buttons_get_their_own_colour_block_and_no_listeners()
+    {
+        using var scene = new Scene();
+        var template = GameObject.CreateTemplate("t");
+        var button = template.AddComponent<Engine.UI.Button>();
+        button.Colors.Normal = new Color(1, 0, 0);
+        int clicks = 0;
+        button.Click += () => clicks++;
+        var clone = GameObject.Instantiate(button);
+        Assert.Equal(new Color(1, 0, 0), clone.Colors.Normal);
+        clone.Colors.Normal = Color.White;
+        Assert.Equal(new Color(1, 0, 0), button.Colors.Normal);
+        clone.SimulateClick();
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void Clone_of_a_destroyed_object_fails_with_a_clear_message()
     {
         using var scene = new Scene();

@@ -79,7 +79,7 @@ public class RenderTests
         Assert.Equal(2, draws.Count);
         Assert.Equal(6, draws[0].Indices.Length);
         Assert.Equal(new Vector2(100, 100), draws[0].Vertices[2].Position);
-        Assert.Equal(new Color(0.5f, 0, 0, 0.5f), draws[0].Vertices[0].Color);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), draws[0].Vertices[0].Color);
         Assert.Equal(new Vector2(0, 1), draws[0].Vertices[0].UV); // v flipped to rows top-down
         scene.Frames();
         Assert.Single(scene.Backend.Recorder.LastFrameDraws); // immediate: gone the next frame

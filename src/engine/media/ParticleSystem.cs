@@ -117,7 +117,7 @@ public sealed partial class ParticleSystem
             ref var p = ref _particles[i];
             float life = p.StartLifetime > 0 ? 1 - p.RemainingLifetime / p.StartLifetime : 1;
             var c = EndColor is { } end ? Color.Lerp(p.Color, end, life) : p.Color;
-            c = UiBatch.Premultiply(c with { A = c.A * groupAlpha });
+            c = c with { A = Math.Clamp(c.A * groupAlpha, 0, 1) };
             if (c.A <= 0) continue;
             float half = p.Size * (1 + (EndSizeMultiplier - 1) * life) / 2;
             batch.AddRect(texture, m, new Rect(p.Position.X - half, p.Position.Y - half, half * 2, half * 2), Vector2.Zero, Vector2.One, c);

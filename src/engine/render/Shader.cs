@@ -46,7 +46,7 @@ public readonly ref struct ShaderInput
 
 /// <summary>
 /// A small managed stand-in for a GPU program: it turns a mesh's vertices into window-pixel
-/// vertices (premultiplied colours, uvs with v down) and may drop triangles by returning false
+/// vertices (straight colours, uvs with v down) and may drop triangles by returning false
 /// from <see cref="TriangleFilter"/>. Registered by name as a resource.
 /// </summary>
 public sealed class Shader(string name, Shader.VertexProgram program)
@@ -69,7 +69,7 @@ public sealed class Shader(string name, Shader.VertexProgram program)
         {
             var color = i < mesh.Colors.Count ? mesh.Colors[i] : Color.White;
             var uv = i < mesh.Uvs.Count ? mesh.Uvs[i] : Vector2.Zero;
-            output[i] = new Vertex(input.ToPixels(mesh.Vertices[i]), UI.UiBatch.Premultiply(color * tint), new Vector2(uv.X, 1 - uv.Y));
+            output[i] = new Vertex(input.ToPixels(mesh.Vertices[i]), color * tint, new Vector2(uv.X, 1 - uv.Y));
         }
     }
 

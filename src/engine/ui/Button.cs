@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// disabled. The tint fades over the colour block's duration in unscaled time, so a button
 /// still answers visibly while the game's time is stopped.
 /// </summary>
-public sealed partial class Button : IPointerHandler
+public sealed partial class Button : IPointerHandler, ICloneCallback
 {
     bool _hovered, _pressed;
     Color _tintFrom = Color.White, _tintTo = Color.White;
@@ -22,6 +22,17 @@ public sealed partial class Button : IPointerHandler
                 if (components[i] is CanvasGroup { Enabled: true, Interactable: false }) return false;
         }
         return true;
+    }
+
+    /// <summary>A clone gets its own colour block, so tinting one button never recolours its template.</summary>
+    void ICloneCallback.OnCloned(Component original)
+    {
+        var c = ((Button)original).Colors;
+        Colors = new ColorBlock
+        {
+            Normal = c.Normal, Highlighted = c.Highlighted, Pressed = c.Pressed, Disabled = c.Disabled,
+            Multiplier = c.Multiplier, FadeDuration = c.FadeDuration,
+        };
     }
 
     public bool IsPressed => _pressed;

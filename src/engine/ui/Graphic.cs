@@ -9,7 +9,7 @@ public abstract partial class Graphic
     protected Color DrawColor(float groupAlpha)
     {
         var c = _color * Tint;
-        return UiBatch.Premultiply(c with { A = c.A * groupAlpha });
+        return c with { A = Math.Clamp(c.A * groupAlpha, 0, 1) };
     }
 
     /// <summary>Adds this graphic's triangles, in window pixels.</summary>

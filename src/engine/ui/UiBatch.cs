@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// <summary>
 /// Collects triangles that share a texture and a clip rectangle and hands each run to the
 /// renderer in one call. Buffers are kept between frames, so a steady frame allocates nothing.
-/// Vertex colours are premultiplied, as the textures are.
+/// Vertex colours are straight; the renderer premultiplies them to match the textures.
 /// </summary>
 public sealed class UiBatch
 {
@@ -47,13 +47,6 @@ public sealed class UiBatch
         _renderer?.SetClip(clip);
     }
 
-    /// <summary>Premultiplies a straight colour for a vertex.</summary>
-    public static Color Premultiply(Color c)
-    {
-        float a = Math.Clamp(c.A, 0, 1);
-        return new Color(c.R * a, c.G * a, c.B * a, a);
-    }
-
     /// <summary>Room for <paramref name="vertices"/> more vertices and <paramref name="indices"/> indices with this texture; returns the first vertex index.</summary>
     public int Reserve(Texture texture, int vertices, int indices)
     {
@@ -63,30 +56,30 @@ public sealed class UiBatch
         return _vertexCount;
     }
 
-    public void AddVertex(Vector2 position, Color premultiplied, Vector2 uv) => _vertices[_vertexCount++] = new Vertex(position, premultiplied, uv);
+    public void AddVertex(Vector2 position, Color color, Vector2 uv) => _vertices[_vertexCount++] = new Vertex(position, color, uv);
     public void AddIndex(int index) => _indices[_indexCount++] = index;
 
     /// <summary>A quad from four pixel corners (bottom-left, top-left, top-right, bottom-right) and its texture rectangle.</summary>
-    public void AddQuad(Texture texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Color premultiplied)
+    public void AddQuad(Texture texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         int b = Reserve(texture, 4, 6);
-        AddVertex(bl, premultiplied, new Vector2(uvMin.X, uvMax.Y));
-        AddVertex(tl, premultiplied, uvMin);
-        AddVertex(tr, premultiplied, new Vector2(uvMax.X, uvMin.Y));
-        AddVertex(br, premultiplied, uvMax);
+        AddVertex(bl, color, new Vector2(uvMin.X, uvMax.Y));
+        AddVertex(tl, color, uvMin);
+        AddVertex(tr, color, new Vector2(uvMax.X, uvMin.Y));
+        AddVertex(br, color, uvMax);
         AddIndex(b); AddIndex(b + 1); AddIndex(b + 2);
         AddIndex(b); AddIndex(b + 2); AddIndex(b + 3);
     }
 
     /// <summary>A quad given as a local rectangle mapped to pixels; uv rows run top (0) to bottom (1).</summary>
-    public void AddRect(Texture texture, in Matrix3x2 toPixels, Rect local, Vector2 uvMin, Vector2 uvMax, Color premultiplied)
+    public void AddRect(Texture texture, in Matrix3x2 toPixels, Rect local, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         AddQuad(texture,
             Vector2.Transform(new Vector2(local.X, local.Y), toPixels),
             Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toPixels),
             Vector2.Transform(new Vector2(local.X + local.Width, local.Y + local.Height), toPixels),
             Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toPixels),
-            uvMin, uvMax, premultiplied);
+            uvMin, uvMax, color);
     }
 
     public void Flush()
