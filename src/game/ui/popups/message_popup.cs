@@ -1,0 +1,6 @@
+namespace vorthex;
+
+/// <summary>The general message popup of the catalogue; see <see cref="message_window"/>.</summary>
+public class message_popup : message_window
+{
+}
