@@ -98,14 +98,23 @@ public class LifecycleTests
         Assert.Equal(0, clicks);
     }
 
+    sealed class Cloner : Component
+    {
+        public GameObject? Template;
+        public int Updates;
+        protected internal override void Update() { Updates++; GameObject.Instantiate(Template!); }
+    }
+
     [Fact]
-    public void Clone_of_a_destroyed_object_fails_with_a_clear_message()
+    public void Clone_of_a_destroyed_object_is_an_error_line_and_the_game_goes_on()
     {
         using var scene = new Scene();
-        var o = new GameObject("gone");
-        GameObject.Destroy(o);
-        var e = Assert.Throws<InvalidOperationException>(() => GameObject.Instantiate(o));
-        Assert.Contains("gone", e.Message);
+        var gone = new GameObject("gone");
+        GameObject.Destroy(gone);
+        var cloner = new GameObject("cloner").AddComponent(new Cloner { Template = gone }) as Cloner;
+        scene.Frames(2);
+        Assert.Equal(2, cloner!.Updates);
+        Assert.Contains(scene.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("cannot clone destroyed object gone"));
     }
 
     [Fact]
