@@ -3,14 +3,14 @@ using System.Text.Json;
 
 namespace E2E.Tests;
 
-/// <summary>One run of the built game executable in a window on an <see cref="XServer"/>.</summary>
+/// <summary>One run of the built game executable: in a window on an <see cref="XServer"/>, or with no display.</summary>
 public sealed class GameRun : IDisposable
 {
     readonly Process _process;
     readonly Task<string> _stdout, _stderr;
-    readonly XServer _x;
+    readonly XServer? _x;
 
-    public GameRun(XServer x, params string[] args)
+    public GameRun(XServer? x, params string[] args)
     {
         _x = x;
         var psi = new ProcessStartInfo(DotnetHost())
@@ -19,7 +19,7 @@ public sealed class GameRun : IDisposable
         };
         psi.ArgumentList.Add(AppPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = x.Display;
+        if (x != null) psi.Environment["DISPLAY"] = x.Display; else psi.Environment.Remove("DISPLAY");
         psi.Environment["SDL_AUDIO_DRIVER"] = "dummy"; // quiet on a developer's machine, same timing
         _process = Process.Start(psi)!;
         _stdout = _process.StandardOutput.ReadToEndAsync();
@@ -45,9 +45,10 @@ public sealed class GameRun : IDisposable
     static string DotnetHost()
         => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
-    /// <summary>Waits until the game's window is mapped; returns its X window id.</summary>
+    /// <summary>Waits until the game's window is mapped (it shows once its first frame is drawn); returns its X window id.</summary>
     public string WaitForWindow()
     {
+        if (_x == null) throw new InvalidOperationException("this run has no display");
         var ids = _x.XDoTool("search", "--sync", "--onlyvisible", "--name", "^vorthex$");
         return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
     }
@@ -61,6 +62,7 @@ public sealed class GameRun : IDisposable
             throw new TimeoutException($"the game did not quit in {timeout}; output:\n{Output}");
         }
         _process.WaitForExit();
+        Task.WaitAll(_stdout, _stderr); // the streams close when the process ends
         return _process.ExitCode;
     }
 

@@ -20,13 +20,15 @@ public sealed unsafe class SdlBackend : IBackend
     readonly List<InputEvent> _waited = new();
     float _pixelDensity = 1;
     ulong _nextFrameNs;
+    bool _shown;
 
     public SdlBackend(string title = "vorthex", int width = DefaultWidth, int height = DefaultHeight)
     {
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException($"SDL could not start: {SDL_GetError()}");
+        // Hidden until the first frame is drawn, so the player never sees an empty window while the scene loads.
         _window = SDL_CreateWindow(title, width, height,
-            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         if (_window == null)
         {
             var error = SDL_GetError();
@@ -157,6 +159,11 @@ public sealed unsafe class SdlBackend : IBackend
             if (pixels.Length > 0) LastCapture = (pixels, w, h);
         }
         _renderer.Present();
+        if (!_shown)
+        {
+            _shown = true;
+            SDL_ShowWindow(_window);
+        }
         Pace();
     }
 

@@ -1,0 +1,51 @@
+namespace E2E.Tests;
+
+/// <summary>The executable's options, run without a display.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("vorthex-cli-").FullName;
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    static int Run(out string output, params string[] args)
+    {
+        using var run = new GameRun(null, args);
+        int status = run.WaitForExit(TimeSpan.FromSeconds(60));
+        output = run.Output;
+        return status;
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--data-dir")]
+    [InlineData("--dump-ui", "--headless")]
+    public void Options_not_understood_print_the_usage_and_exit_2(params string[] args)
+    {
+        Assert.Equal(2, Run(out var output, args));
+        Assert.Contains("usage: vorthex", output);
+    }
+
+    [Theory]
+    [InlineData("--help", "usage: vorthex")]
+    [InlineData("--version", "vorthex 0.1.0")]
+    public void Help_and_version_exit_0(string option, string expected)
+    {
+        Assert.Equal(0, Run(out var output, option));
+        Assert.Contains(expected, output);
+    }
+
+    [Fact]
+    public void Headless_run_quits_after_its_frames_and_dumps_the_ui()
+    {
+        var dump = Path.Combine(_dir, "ui.json");
+        var data = Path.Combine(_dir, "data");
+        int status = Run(out var output, "--headless", "--frames", "600", "--data-dir", data, "--dump-ui", dump);
+        Assert.True(status == 0, $"exit status {status}: {output}");
+        var objects = UiObject.Load(dump);
+        Assert.Contains(objects, o => o.Interactable == true && o.W > 0 && o.H > 0);
+        // The quit callbacks ran: the progress was saved into the data folder.
+        Assert.True(File.Exists(Path.Combine(data, "application_data.xml")), output);
+    }
+}
