@@ -52,7 +52,7 @@ public static class MainScene
         var menu = Menu.Build(column, art, managers, upgrades);
         menu.GameObject.SetAsLastSibling();
         DisasterScreen.Build(screenSlot, art, catalogue, menu, managers, upgrades);
-        PopupLayers.Build(column);
+        PopupLayers.Build(column, art);
 
         var services = new GameObject("services");
         services.SetActive(false);

@@ -9,6 +9,7 @@ public static class Palette
     public static readonly Color SpaceBottom = new(0.15f, 0.05f, 0.25f);
     public static readonly Color Panel = new(0.19f, 0.17f, 0.45f, 0.62f);
     public static readonly Color PanelDeep = new(0.10f, 0.09f, 0.27f, 0.78f);
+    public static readonly Color Window = new(0.11f, 0.10f, 0.28f, 0.97f);
     public static readonly Color PanelEdge = new(0.62f, 0.58f, 1f, 0.55f);
     public static readonly Color Text = new(0.93f, 0.92f, 1f);
     public static readonly Color TextDim = new(0.68f, 0.66f, 0.86f);

@@ -12,6 +12,7 @@ public sealed class Art
     public readonly Texture[] StarLayers = [Backdrop.Stars(7, 110), Backdrop.Stars(19, 70)];
     public readonly Texture Panel = Frames.Panel(Palette.Panel);
     public readonly Texture PanelDeep = Frames.Panel(Palette.PanelDeep, 44);
+    public readonly Texture Window = Frames.Panel(Palette.Window, 44);
     public readonly Texture Button = Frames.Button();
     public readonly Texture BarTrack = Frames.BarTrack();
     public readonly Texture BarFill = Frames.BarFill();

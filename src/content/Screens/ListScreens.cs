@@ -61,7 +61,7 @@ public static class ListScreens
         root.SetActive(false);
         Picture(Fill(root, "dim"), null, Palette.Dim.WithAlpha(0.6f), hits: true);
         var panel = Fill(root, "window", 20, 20, 20, 20);
-        Picture(panel, art.PanelDeep, sliced: true);
+        Picture(panel, art.Window, sliced: true);
 
         Caption(Band(panel, "title", 30, 90, 40, 180), titleId, 62, Palette.Text, align: TextAlign.MiddleLeft);
         Caption(Band(panel, "hint", 120, 50, 40, 40), hintId, 30, Palette.TextDim, bold: false, TextAlign.MiddleLeft);

@@ -21,7 +21,7 @@ public static class Menu
         // A raycast target over the whole screen, so the rows beneath take no taps while the menu is up.
         Picture(Fill(root, "dim"), null, Palette.Dim.WithAlpha(0.72f), hits: true);
         var panel = Place(root, "window", new Vector2(0.5f, 0.5f), new Vector2(760, 700));
-        Picture(panel, art.PanelDeep, sliced: true);
+        Picture(panel, art.Window, sliced: true);
         Caption(Band(panel, "title", 40, 90, 40, 40), "menu", 60, Palette.Text);
 
         m.m_managers_button = MenuButton(panel, "managers_button", 170, art.Managers, "managers", art);

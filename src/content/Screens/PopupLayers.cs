@@ -1,3 +1,4 @@
+using Content.Pictures;
 using Engine;
 using vorthex;
 using static Content.Ui;
@@ -10,7 +11,10 @@ namespace Content.Screens;
 /// </summary>
 public static class PopupLayers
 {
-    public static popups Build(GameObject column)
+    /// <summary>Where <see cref="windows"/> finds popup templates by type name.</summary>
+    public const string PopupFolder = "prefabs/windows/popups/";
+
+    public static popups Build(GameObject column, Art art)
     {
         var layer0 = Fill(column, "popups_layer_0");
         var layer1 = Fill(column, "popups_layer_1");
@@ -19,7 +23,10 @@ public static class PopupLayers
         var catalogue = holder.AddComponent<popups>();
         catalogue.m_layer_0 = layer0;
         catalogue.m_layer_1 = layer1;
-        // Every slot stays empty until its window's template exists; the catalogue answers none for those.
+        // A slot stays empty until its window's template exists; the catalogue answers none for those.
+        var language = LanguagePopup.Build(art);
+        catalogue.m_language = language;
+        Resources.Register(PopupFolder + nameof(vorthex.language), language.GameObject);
 
         Fill(column, "windows").AddComponent<windows>();
         Fill(column, "screens").AddComponent<screens>();

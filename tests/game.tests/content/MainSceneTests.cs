@@ -1,0 +1,183 @@
+using System.Reflection;
+using Engine;
+using Engine.UI;
+using vorthex;
+
+namespace Game.Tests.content;
+
+public class MainSceneTests
+{
+    [Fact]
+    public void a_first_start_shows_six_rows_with_only_the_first_owned_at_level_one()
+    {
+        using var s = new SceneHarness().started();
+
+        Assert.Equal(6, s.screen.rows.Count);
+        for (int i = 0; i < 6; i++)
+        {
+            var row = s.row(i);
+            Assert.Equal(i == 0, row.m_active_group.ActiveInHierarchy);
+            Assert.Equal(i != 0, row.m_notactive_group.ActiveInHierarchy);
+            Assert.Equal(Content.Catalogue.Names[i], (i == 0 ? row.m_name : row.m_notactive_name).Text);
+        }
+        Assert.Equal("1/25", s.row(0).m_level.Text);
+    }
+
+    [Fact]
+    public void the_catalogue_takes_its_figures_from_the_first_six_balance_rows_and_names_and_pictures_of_its_own()
+    {
+        using var s = new SceneHarness();
+        var catalogue = s.screen.m_disasters_setup.m_disasters;
+
+        Assert.Equal(6, catalogue.Count);
+        for (int i = 0; i < 6; i++)
+        {
+            var row = game_balance.m_level_0[i];
+            var c = catalogue[i];
+            Assert.Equal((row.initial_cost, row.coefficient, row.initial_time, row.initial_productivity),
+                (c.cost, c.coefficient, c.duration, c.productivity));
+            Assert.False(string.IsNullOrWhiteSpace(c.id));
+            Assert.DoesNotContain("_", c.id);
+            Assert.False(string.IsNullOrWhiteSpace(c.manager_name));
+            Assert.NotNull(c.icon);
+            Assert.NotNull(c.manager_icon);
+        }
+        Assert.Equal(6, catalogue.Select(c => c.id).Distinct().Count());
+        Assert.Equal(6, catalogue.Select(c => c.manager_name).Distinct().Count());
+        Assert.Equal(12, catalogue.SelectMany(c => new[] { c.icon, c.manager_icon }).Distinct().Count());
+        var managers = s.host.Roots.SelectMany(r => r.GetComponentsInChildren<managers_controller>(true)).Single();
+        var upgrades = s.host.Roots.SelectMany(r => r.GetComponentsInChildren<upgrades_controller>(true)).Single();
+        Assert.Same(s.screen.m_disasters_setup, managers.m_disasters_setup);
+        Assert.Same(s.screen.m_disasters_setup, upgrades.m_disasters_setup);
+    }
+
+    [Fact]
+    public void a_click_on_the_first_run_button_pays_one_run_after_its_duration()
+    {
+        using var s = new SceneHarness().started();
+        var d = s.data.disasters[0];
+        double run = d.duration * d.production_in_sec;
+
+        s.click(s.row(0).m_run_button.GameObject);
+        Assert.True(d.in_progress);
+        s.frames((int)(d.duration * 60) + 2);
+
+        Assert.Equal(run, s.data.energy);
+        Assert.Equal(run, s.data.atoms);
+        Assert.False(d.in_progress);
+        Assert.Equal(helpers.get_number_as_string(run), s.screen.m_energy_text.Text);
+    }
+
+    [Theory]
+    [InlineData(59, false)]
+    [InlineData(60, true)]
+    public void the_locked_overlay_keeps_taps_off_the_buy_button_until_the_price_is_covered(double energy, bool bought)
+    {
+        using var s = new SceneHarness().started();
+        s.data.energy = energy;
+        s.frames(1);
+        var row = s.row(1);
+        Assert.Equal(!bought, row.m_locked_filter.ActiveInHierarchy);
+
+        s.click(row.m_notactive_buy_button.GameObject);
+
+        Assert.Equal(bought, s.data.disasters[1].active);
+        Assert.Equal(bought ? 0 : energy, s.data.energy);
+    }
+
+    [Fact]
+    public void a_press_on_a_run_button_throws_a_burst_in_the_row()
+    {
+        using var s = new SceneHarness().started();
+        var row = s.row(0);
+        int before = row.m_run_particles.Parent!.Children.Count;
+
+        s.click(row.m_run_button.GameObject);
+        s.frames(1);
+
+        var bursts = row.m_run_particles.Parent!.Children.Skip(before).ToList();
+        var burst = Assert.Single(bursts);
+        Assert.True(burst.ActiveInHierarchy);
+        Assert.True(burst.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void every_popup_slot_that_holds_a_template_makes_its_window_hidden_in_a_layer()
+    {
+        using var s = new SceneHarness().started();
+        var catalogue = popups.instance;
+        var filled = typeof(popups).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(f => f.FieldType == typeof(base_controller)).ToList();
+        Assert.Equal(23, filled.Count);
+
+        var made = 0;
+        foreach (var slot in filled)
+        {
+            if (slot.GetValue(catalogue) is not base_controller template) continue;
+            var window = (base_controller)typeof(controllers_holder).GetMethod(nameof(controllers_holder.create_new))!
+                .MakeGenericMethod(template.GetType()).Invoke(catalogue, [controllers_holder.layer.layer_0])!;
+            Assert.NotNull(window);
+            Assert.Same(catalogue.m_layer_0, window.GameObject.Parent);
+            Assert.False(window.GameObject.ActiveSelf);
+            made++;
+        }
+        Assert.True(made > 0);
+        Assert.NotNull(windows.instance.load<language>(windows.layout.popups, false));
+    }
+
+    [Fact]
+    public void the_language_popup_opens_and_its_close_button_closes_it()
+    {
+        using var s = new SceneHarness().started();
+        var popup = popups.instance.unique<language>(controllers_holder.layer.layer_0)!;
+
+        coroutines.instance.execute(popup.show(null));
+        s.frames(20);
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, popup.m_window!.LocalScale.X, 2);
+
+        s.click(popup.m_close_button!.GameObject);
+        s.frames(20);
+        Assert.False(popup.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void every_fixed_label_has_an_english_and_a_russian_text()
+    {
+        using var s = new SceneHarness().started();
+        var table = CSVReader.Read(Content.MainScene.LocalizationPath).ToDictionary(r => r["id"]);
+        var ids = s.all<localized_text_helper>().Select(h => h.m_localization_id).Distinct().ToList();
+        ids.AddRange(Content.Screens.LanguagePopup.Build(Content.Pictures.Art.Get()).GameObject
+            .GetComponentsInChildren<localized_text_helper>(true).Select(h => h.m_localization_id));
+
+        Assert.NotEmpty(ids);
+        foreach (var id in ids.Distinct())
+        {
+            Assert.True(table.TryGetValue(id, out var row), $"no row for {id}");
+            Assert.False(string.IsNullOrWhiteSpace(row!.GetValueOrDefault("english")), $"no English text for {id}");
+            Assert.False(string.IsNullOrWhiteSpace(row.GetValueOrDefault("russian")), $"no Russian text for {id}");
+        }
+        foreach (var helper in s.all<localized_text_helper>().Where(h => h.GameObject.ActiveInHierarchy))
+            Assert.NotEqual("", helper.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void the_sound_player_has_38_distinct_clips_and_plays_the_main_theme_as_music()
+    {
+        using var s = new SceneHarness().started();
+        var player = sounder.instance;
+        var clips = typeof(sounder).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(AudioClip)).Select(f => (f.Name, clip: (AudioClip?)f.GetValue(player))).ToList();
+
+        Assert.Equal(38, clips.Count);
+        Assert.All(clips, c => Assert.True(c.clip is { Samples.Length: > 0 }, $"{c.Name} has no clip"));
+        var shapes = clips.Select(c => Convert.ToBase64String(System.Runtime.InteropServices.MemoryMarshal.AsBytes(c.clip!.Samples.AsSpan())));
+        Assert.Equal(38, shapes.Distinct().Count());
+        Assert.All(clips.Where(c => !c.Name.EndsWith("_theme")), c => Assert.True(c.clip!.Length < 2, $"{c.Name} is too long for a sound"));
+        Assert.All(clips, c => Assert.InRange(c.clip!.Samples.Max(MathF.Abs), 0.05f, 1f));
+
+        Assert.True(player.is_playing(player.m_main_theme));
+        Assert.True(player.is_music(player.m_main_theme));
+        Assert.True(player.m_sources.Single(r => r.m_source.Clip == player.m_main_theme).m_source.Loop);
+    }
+}

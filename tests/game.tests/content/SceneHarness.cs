@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+using Engine.Backends;
+using Engine.Headless;
+using Engine.Platform;
+using Engine.UI;
+using vorthex;
+
+namespace Game.Tests.content;
+
+/// <summary>
+/// The real main scene on the headless backend, with a fresh data folder and record per test.
+/// Clicks go through the pointer path (press and release at an object's centre), so whatever
+/// covers a button in the scene stops them as it would stop a player.
+/// </summary>
+public sealed class SceneHarness : IDisposable
+{
+    public const float frame_time = 1 / 60f;
+    public readonly HeadlessBackend backend;
+    public readonly Host host;
+    public readonly MemoryLog log = new();
+    readonly string data_dir;
+
+    public SceneHarness(int width = 540, int height = 960)
+    {
+        data_dir = Path.Combine(Path.GetTempPath(), "vorthex-content-" + Guid.NewGuid().ToString("N"));
+        Engine.Platform.Device.PersistentDataPath = data_dir;
+        Engine.Platform.Log.ConsoleEnabled = false;
+        application.reset_for_tests();
+        backend = new HeadlessBackend(width, height);
+        host = new Host(backend);
+        Content.MainScene.Build(host);
+    }
+
+    public disasters_controller screen => host.Find<disasters_controller>()!;
+    public application_data data => application.instance.data;
+    public disaster_item_controller row(int i) => screen.rows[i];
+
+    public void frames(int count, float seconds = frame_time)
+    {
+        for (int i = 0; i < count; i++) host.RunFrame(seconds);
+    }
+
+    /// <summary>Runs frames until the rows exist.</summary>
+    public SceneHarness started()
+    {
+        frames(3);
+        return this;
+    }
+
+    public void click(GameObject target)
+    {
+        var at = target.Transform.PixelRect.Center;
+        backend.Inject(new InputEvent(InputKind.PointerMove, at));
+        backend.Inject(new InputEvent(InputKind.PointerDown, at));
+        backend.Inject(new InputEvent(InputKind.PointerUp, at));
+        frames(1);
+    }
+
+    /// <summary>Every component of type T in the scene, active or not.</summary>
+    public List<T> all<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in host.Roots) found.AddRange(root.GetComponentsInChildren<T>(includeInactive: true));
+        return found;
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        log.Dispose();
+        application.reset_for_tests();
+        try { Directory.Delete(data_dir, true); } catch (IOException) { }
+    }
+}
