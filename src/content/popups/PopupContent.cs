@@ -1,0 +1,79 @@
+using Content.Pictures;
+using Engine;
+using Engine.UI;
+using vorthex;
+
+namespace Content.Popups;
+
+/// <summary>
+/// The standard popups, overlays, the reset question and the menu's settings, as the main scene
+/// uses them. <see cref="Register"/> registers every template under "prefabs/windows/popups/" and
+/// its type name; the Wire functions put them into the scene while it is being built (before it
+/// comes to life).
+/// </summary>
+public static class PopupContent
+{
+    public const string Folder = "prefabs/windows/popups/";
+
+    /// <summary>The height the settings block takes in the menu's window.</summary>
+    public const float SettingsHeight = SettingsTemplates.Height;
+
+    public static void Register()
+    {
+        var art = Art.Get();
+        Add(MessageTemplates.Message(art));
+        Add(MessageTemplates.ComingSoon(art));
+        Add(ConnectionTemplates.ConnectionLost<connection_lost>(art));
+        Add(ConnectionTemplates.ConnectionLost<connection_lost_2>(art));
+        Add(ConnectionTemplates.UpdateApp(art));
+        Add(OverlayTemplates.Tint());
+        Add(OverlayTemplates.Block());
+        Add(OverlayTemplates.Loading(art));
+        Add(ResetTemplate.Build(art));
+    }
+
+    static void Add(Component template) => Resources.Register(Folder + template.GetType().Name, template.GameObject);
+
+    /// <summary>The registered template of type T.</summary>
+    public static T Template<T>() where T : Component
+        => Resources.LoadRequired<GameObject>(Folder + typeof(T).Name).GetComponent<T>()
+           ?? throw new InvalidOperationException($"template {Folder}{typeof(T).Name} has no {typeof(T).Name}");
+
+    /// <summary>Fills the catalogue's slots of this folder's windows. Call after <see cref="Register"/>.</summary>
+    public static void WirePopups(popups catalogue)
+    {
+        catalogue.m_connection_lost = Template<connection_lost>();
+        catalogue.m_loading_indicator = Template<loading_indicator>();
+        catalogue.m_ui_block = Template<ui_block>();
+        catalogue.m_tint = Template<tint>();
+        catalogue.m_update_app = Template<update_app>();
+        catalogue.m_coming_soon = Template<coming_soon>();
+        catalogue.m_message_popup = Template<message_popup>();
+    }
+
+    /// <summary>
+    /// Puts the reset question in front of the screen's reset button: the visible button now opens
+    /// the question, and the question's confirm button becomes the screen's reset button. Call
+    /// before the screen starts (it binds its reset button then). The question lives on the
+    /// catalogue's lower layer.
+    /// </summary>
+    public static reset_confirmation WireResetConfirmation(disasters_controller screen, popups catalogue)
+    {
+        var layer = catalogue.m_layer_0 ?? throw new InvalidOperationException("the popup catalogue has no layer 0");
+        // Made inside a hidden holder so that its references are set before it comes to life.
+        var holder = new GameObject("reset_confirmation_holder", layer);
+        holder.SetActive(false);
+        var popup = GameObject.Instantiate(Template<reset_confirmation>(), holder);
+        popup.m_open_button = screen.m_reset_game_button;
+        screen.m_reset_game_button = popup.m_confirm!;
+        popup.GameObject.SetParent(layer);
+        GameObject.Destroy(holder);
+        return popup;
+    }
+
+    /// <summary>Adds the sound and music switches and the language button to the menu's window, <paramref name="top"/> below its top.</summary>
+    public static GameObject WireSettings(GameObject menuWindow, float top) => SettingsTemplates.Build(menuWindow, top, Art.Get());
+
+    /// <summary>Adds the message that tells the player what the time away earned.</summary>
+    public static welcome_back WireWelcomeBack(GameObject owner) => owner.AddComponent<welcome_back>();
+}
