@@ -132,6 +132,8 @@ public class MainSceneTests
         var popup = popups.instance.unique<language>(controllers_holder.layer.layer_0)!;
 
         coroutines.instance.execute(popup.show(null));
+        s.frames(3);
+        Assert.InRange(popup.m_window!.LocalScale.X, 0.85f, 0.999f);
         s.frames(20);
         Assert.True(popup.GameObject.ActiveInHierarchy);
         Assert.Equal(1f, popup.m_window!.LocalScale.X, 2);

@@ -1,0 +1,76 @@
+using Engine;
+using Engine.UI;
+using vorthex;
+
+namespace Game.Tests.content;
+
+/// <summary>The scene at the window sizes players use, in both languages: nothing leaves the window, overlaps or overflows its box.</summary>
+public class LayoutTests
+{
+    public static TheoryData<int, int, localization.language_name> sizes()
+    {
+        var data = new TheoryData<int, int, localization.language_name>();
+        foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920), (960, 600), (600, 1300) })
+            foreach (var language in new[] { localization.language_name.english, localization.language_name.russian })
+                data.Add(w, h, language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(sizes))]
+    public void the_disaster_screen_fits_the_window_without_overlaps(int width, int height, localization.language_name language)
+    {
+        using var s = new SceneHarness(width, height).started();
+        s.data.language.data = language;
+        s.frames(2);
+
+        var window = new Rect(0, 0, width, height);
+        var blocks = new List<(string name, Rect rect)>
+        {
+            ("atoms", s.screen.m_atoms_text.GameObject.Parent!.Transform.PixelRect),
+            ("energy", s.screen.m_energy_text.GameObject.Parent!.Transform.PixelRect),
+            ("bottom bar", s.screen.m_menu_button.GameObject.Parent!.Transform.PixelRect),
+        };
+        for (int i = 0; i < 6; i++) blocks.Add(($"row {i}", s.row(i).Transform.PixelRect));
+
+        foreach (var (name, rect) in blocks) Assert.True(inside(rect, window), $"{name} {rect} leaves the {width}x{height} window");
+        for (int a = 0; a < blocks.Count; a++)
+            for (int b = a + 1; b < blocks.Count; b++)
+                Assert.False(overlap(blocks[a].rect, blocks[b].rect), $"{blocks[a].name} overlaps {blocks[b].name}");
+        assert_labels_fit(s);
+    }
+
+    [Theory]
+    [InlineData(localization.language_name.english)]
+    [InlineData(localization.language_name.russian)]
+    public void the_menu_and_list_screens_keep_their_texts_in_their_boxes(localization.language_name language)
+    {
+        using var s = new SceneHarness().started();
+        s.data.language.data = language;
+        s.data.energy = 1e40;
+        foreach (var show in new Func<System.Collections.IEnumerator>[] { s.screen.m_menu_controller.show, s.screen.m_managers_controller.show, s.screen.m_upgrades_controller.show })
+        {
+            coroutines.instance.execute(show());
+            s.frames(70);
+            assert_labels_fit(s);
+        }
+    }
+
+    static void assert_labels_fit(SceneHarness s)
+    {
+        foreach (var label in s.host.FindAll<Label>())
+        {
+            if (label.Text.Length == 0) continue;
+            var box = label.Transform.Rect;
+            var used = label.TextSize;
+            Assert.True(used.X <= box.Width + 0.5f && used.Y <= box.Height + 0.5f,
+                $"\"{label.Text}\" ({used.X:0}x{used.Y:0}) overflows {label.GameObject.Path} ({box.Width:0}x{box.Height:0})");
+        }
+    }
+
+    static bool inside(Rect r, Rect window) =>
+        r.X >= window.X - 0.5f && r.Y >= window.Y - 0.5f && r.X + r.Width <= window.X + window.Width + 0.5f && r.Y + r.Height <= window.Y + window.Height + 0.5f;
+
+    static bool overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+}
