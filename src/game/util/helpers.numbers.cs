@@ -92,15 +92,16 @@ public static partial class helpers
     /// </summary>
     public static void get_number_and_power_of_10(double value, out double number, out double power, int num_digits = 5)
     {
-        Span<char> text = stackalloc char[number_buffer];
-        split_exponential(clamped(value), num_digits, text, out number, out int exponent);
-        power = exponent;
+        string text = clamped(value).ToString("E" + num_digits.ToString(invariant), invariant);
+        int mark = text.IndexOf('E');
+        number = double.Parse(text.AsSpan(0, mark), NumberStyles.Float, invariant);
+        power = text[mark + 1] == '+' ? int.Parse(text.AsSpan(mark + 2), NumberStyles.None, invariant) : 0;
     }
 
     const int number_buffer = 64;
 
     // Writes the mantissa of the big-number form into `destination`; `power` is its power of ten
-    // (below 6 there is no name).
+    // (below 6 there is no name). Works on decimal digits throughout, so nothing is allocated.
     static int write_number(double value, bool scientific_notation, Span<char> destination, out int power)
     {
         if (value == 0) value = 0; // -0 shows as 0
@@ -111,37 +112,88 @@ public static partial class helpers
             return 1 + write_number(-value, scientific_notation, destination[1..], out power);
         }
 
+        Span<char> digits = stackalloc char[number_buffer];
         Span<char> text = stackalloc char[number_buffer];
         if (value < 1_000_000)
         {
             power = 0;
-            text.Clear();
-            value.TryFormat(text, out int written, value < 1000 ? "0.##" : "0", invariant);
-            return group_whole_part(text[..written], destination);
+            // 15 significant digits, rounded half away from zero to two decimals below 1000, to none above.
+            int exponent = decimal_digits(value, 14, digits, out int count);
+            int length = write_rounded(digits, count, exponent, value < 1000 ? 2 : 0, text);
+            return group_whole_part(text[..length], destination);
         }
 
-        split_exponential(clamped(value), 5, text, out double mantissa, out power);
+        // Six significant digits, then the point moved so the exponent is a multiple of 3.
+        power = decimal_digits(clamped(value), 5, digits, out int six);
         int shift = power % 3;
-        if (shift != 0)
-        {
-            mantissa *= shift == 1 ? 10 : 100;
-            power -= shift;
-        }
-        mantissa.TryFormat(destination, out int length, "0.###", invariant);
-        return length;
+        power -= shift;
+        return write_rounded(digits, six, shift, 3, destination);
     }
 
-    static void split_exponential(double value, int num_digits, Span<char> text, out double mantissa, out int exponent)
+    // The digits of `value` in exponential form with `decimals` decimals ("1.23457E+006" gives
+    // 123457), and the exponent of the first digit.
+    static int decimal_digits(double value, int decimals, Span<char> digits, out int count)
     {
-        Span<char> format = stackalloc char[4];
+        Span<char> text = stackalloc char[number_buffer];
+        Span<char> format = stackalloc char[3];
         format[0] = 'E';
-        num_digits.TryFormat(format[1..], out int digits_length, default, invariant);
-        value.TryFormat(text, out int written, format[..(1 + digits_length)], invariant);
+        decimals.TryFormat(format[1..], out int format_length, default, invariant);
+        value.TryFormat(text, out int written, format[..(1 + format_length)], invariant);
         var formatted = text[..written];
         int mark = formatted.IndexOf('E');
-        mantissa = double.Parse(formatted[..mark], NumberStyles.Float, invariant);
-        var exponent_text = formatted[(mark + 1)..];
-        exponent = exponent_text[0] == '+' ? int.Parse(exponent_text[1..], NumberStyles.None, invariant) : 0;
+        count = 0;
+        foreach (char c in formatted[..mark])
+            if (c != '.') digits[count++] = c;
+        return int.Parse(formatted[(mark + 1)..], NumberStyles.AllowLeadingSign, invariant);
+    }
+
+    // Writes the number whose first digit stands at 10^exponent, rounded half away from zero to at
+    // most `decimals` decimals, trailing zeros dropped ("0.125" with 2 decimals gives "0.13").
+    // `digits` has room for one more digit in front, for a carry out of all nines.
+    static int write_rounded(Span<char> digits, int count, int exponent, int decimals, Span<char> destination)
+    {
+        int keep = exponent + 1 + decimals;
+        if (keep < 0)
+        {
+            count = 0; // below half of the last decimal shown
+        }
+        else if (keep < count)
+        {
+            bool up = digits[keep] >= '5';
+            count = keep;
+            if (up)
+            {
+                int i = count - 1;
+                while (i >= 0 && digits[i] == '9') digits[i--] = '0';
+                if (i >= 0)
+                {
+                    digits[i]++;
+                }
+                else
+                {
+                    // 999.999 becomes 1000: a new first digit.
+                    digits[..count].CopyTo(digits[1..]);
+                    digits[0] = '1';
+                    count++;
+                    exponent++;
+                }
+            }
+        }
+
+        int length = 0;
+        if (exponent < 0) destination[length++] = '0';
+        for (int position = 0; position <= exponent; position++)
+            destination[length++] = position < count ? digits[position] : '0';
+
+        int last = count - 1;
+        while (last > exponent && last >= 0 && digits[last] == '0') last--;
+        if (last >= 0 && last > exponent)
+        {
+            destination[length++] = '.';
+            for (int position = exponent + 1; position <= last; position++)
+                destination[length++] = position < 0 ? '0' : digits[position];
+        }
+        return length;
     }
 
     // Copies "1234567.89" as "1,234,567.89": dividers go into the whole part only.

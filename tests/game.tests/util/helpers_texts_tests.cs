@@ -52,6 +52,43 @@ public class helpers_texts_tests
     [InlineData(-1234.4, "-1,234")]
     public void Big_number_texts(double value, string text) => Assert.Equal(text, helpers.get_number_as_string(value));
 
+    [Fact]
+    public void Big_number_texts_agree_with_formatting_by_the_runtime_over_the_whole_range()
+    {
+        var random = new Random(3);
+        for (int i = 0; i < 30_000; i++)
+        {
+            double value = (i % 3) switch
+            {
+                0 => Math.Pow(10, random.NextDouble() * 309),
+                1 => Math.Round(random.NextDouble() * 1000, random.Next(0, 5)),
+                _ => Math.Round(random.NextDouble() * 1_000_000, random.Next(0, 3)),
+            };
+            Assert.Equal(by_the_runtime(value), helpers.get_number_as_string(value));
+        }
+    }
+
+    // The same text made the plain way: the runtime's custom formats round at 15 significant digits.
+    static string by_the_runtime(double value)
+    {
+        var invariant = CultureInfo.InvariantCulture;
+        if (value < 1_000_000)
+        {
+            var parts = value.ToString(value < 1000 ? "0.##" : "0", invariant).Split('.');
+            var whole = parts[0];
+            for (int at = whole.Length - 3; at > 0; at -= 3) whole = whole.Insert(at, ",");
+            return parts.Length > 1 ? whole + "." + parts[1] : whole;
+        }
+        var exponential = helpers.clamp_big_number(value).ToString("E5", invariant).Split('E');
+        double mantissa = double.Parse(exponential[0], invariant);
+        int power = int.Parse(exponential[1], invariant);
+        mantissa *= Math.Pow(10, power % 3);
+        power -= power % 3;
+        var name = helpers.get_name_by_power_of_10(power, false);
+        var number = mantissa.ToString("0.###", invariant);
+        return name == "" ? number : number + " " + name;
+    }
+
     [Theory]
     [InlineData(1_234_567, "1.235", "E6")]
     [InlineData(1e100, "10", "E99")]
