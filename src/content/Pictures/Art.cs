@@ -26,6 +26,7 @@ public sealed class Art
     public readonly Texture Reset = Glyphs.Reset();
     public readonly Texture Menu = Glyphs.Menu();
     public readonly Texture Lock = Glyphs.Lock();
+    public readonly Texture Globe = Glyphs.Globe();
     public readonly Texture Close = Glyphs.Close();
     public readonly Texture Spark = Glyphs.Spark();
     public readonly Texture[] DisasterIcon = Make(DisasterIcons.For);

@@ -72,6 +72,17 @@ public static class Glyphs
         for (int i = 0; i < 3; i++) p.FillRoundRect(20, 28 + i * 30, 88, 13, 6.5f, Color.White);
     });
 
+    /// <summary>A globe of meridians and parallels: the language.</summary>
+    public static Texture Globe() => Texture.Paint(S, S, p =>
+    {
+        p.Ring(C, C, 44, 52, Color.White);
+        p.StrokePath(Ellipse(C, C, 20, 48), 6, Color.White);
+        p.Line(C, 14, C, 114, 6, Color.White);
+        p.Line(14, C, 114, C, 6, Color.White);
+        p.Line(26, C - 26, 102, C - 26, 5, Color.White);
+        p.Line(26, C + 26, 102, C + 26, 5, Color.White);
+    });
+
     public static Texture Lock() => Texture.Paint(S, S, p =>
     {
         p.Arc(C, 52, 24, 180, 180, 11, new Color(0.85f, 0.85f, 0.92f), roundCaps: false);

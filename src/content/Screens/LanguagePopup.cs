@@ -15,7 +15,7 @@ public static class LanguagePopup
         var root = GameObject.CreateTemplate("language");
         root.Transform.Stretch();
         var popup = root.AddComponent<language>();
-        var window = PopupFrame.Build(root, art, popup, new Vector2(760, 640), "language");
+        var window = PopupFrame.Build(root, art, popup, new Vector2(760, 520), "language");
 
         popup.m_english = Choice(window, "english_button", 180, "english", art);
         popup.m_russian = Choice(window, "russian_button", 330, "russian", art);

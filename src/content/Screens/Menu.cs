@@ -20,17 +20,44 @@ public static class Menu
 
         // A raycast target over the whole screen, so the rows beneath take no taps while the menu is up.
         Picture(Fill(root, "dim"), null, Palette.Dim.WithAlpha(0.72f), hits: true);
-        var panel = Place(root, "window", new Vector2(0.5f, 0.5f), new Vector2(760, 700));
+        var panel = Place(root, "window", new Vector2(0.5f, 0.5f), new Vector2(760, 860));
         Picture(panel, art.Window, sliced: true);
         Caption(Band(panel, "title", 40, 90, 40, 40), "menu", 60, Palette.Text);
 
         m.m_managers_button = MenuButton(panel, "managers_button", 170, art.Managers, "managers", art);
         m.m_upgrades_button = MenuButton(panel, "upgrades_button", 330, art.Upgrades, "upgrades", art);
 
-        var close = Band(panel, "close_button", 520, 120, 150, 150);
+        var languageButton = MenuButton(panel, "language_button", 490, art.Globe, "language", art);
+        languageButton.GameObject.AddComponent<OpensLanguagePopup>().Target = languageButton;
+
+        var close = Band(panel, "close_button", 680, 120, 150, 150);
         m.m_close_button = Button(close, art.Button, new Color(0.36f, 0.32f, 0.62f));
         Caption(Fill(close, "caption", 16, 8, 16, 8), "close", 38, Color.White);
         return m;
+    }
+
+    /// <summary>Opens the language popup above the menu when its button is clicked.</summary>
+    public sealed class OpensLanguagePopup : Component
+    {
+        public Button? Target;
+
+        protected override void Start()
+        {
+            if (Target != null) Target.Click += open;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (Target != null) Target.Click -= open;
+        }
+
+        static void open()
+        {
+            var popup = popups.instance.unique<language>(controllers_holder.layer.layer_1);
+            if (popup == null) { Engine.Platform.Log.Error("content: the popup catalogue has no language popup"); return; }
+            sounder.instance.play_popup_show();
+            coroutines.instance.execute(popup.show(null));
+        }
     }
 
     static Button MenuButton(GameObject panel, string name, float top, Texture icon, string caption, Art art)
