@@ -11,7 +11,21 @@ public class language_button : base_controller
     public Button? m_button;
     public controllers_holder.layer m_layer = controllers_holder.layer.layer_0;
 
+    bool m_started;
+
+    // Bound from the first start on (the references are set by then) and again whenever shown.
+    protected override void Start()
+    {
+        m_started = true;
+        bind();
+    }
+
     protected override void OnEnable()
+    {
+        if (m_started) bind();
+    }
+
+    void bind()
     {
         m_subscriptions.cancel();
         m_button!.on_click(m_subscriptions, open);

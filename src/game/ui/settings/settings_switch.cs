@@ -23,9 +23,23 @@ public class settings_switch : base_controller
     public GameObject? m_on_look;
     public GameObject? m_off_look;
 
+    bool m_started;
+
     toggle_variable setting => m_setting == setting_name.music ? application.instance.data.music : application.instance.data.sounds;
 
+    // Bound from the first start on (the references are set by then) and again whenever shown.
+    protected override void Start()
+    {
+        m_started = true;
+        bind();
+    }
+
     protected override void OnEnable()
+    {
+        if (m_started) bind();
+    }
+
+    void bind()
     {
         m_subscriptions.cancel();
         m_button!.on_click(m_subscriptions, toggle);
