@@ -43,12 +43,8 @@ public class application
     /// <summary>Deletes the saved file; the record in memory stays, so the next save writes it again.</summary>
     public void debug_erase() => File.Delete(application_data.path());
 
-    /// <summary>Plays the intro film full screen on black; a touch ends it.</summary>
-    public void show_intro()
-    {
-        // The desktop build has no full-screen video player; the call is only recorded.
-        debug.log("show_intro: intro.mp4");
-    }
+    /// <summary>Plays the intro film full screen on black; a touch ends it. Nothing calls it.</summary>
+    public void show_intro() => Engine.Platform.Video.PlayFullScreen("intro.mp4");
 
     public string get_mailus_url() => mailus_url;
 

@@ -46,7 +46,7 @@ public static partial class helpers
     public static string get_number_and_name_as_string(double value, bool scientific_notation)
     {
         Span<char> number = stackalloc char[number_buffer];
-        int length = write_number(value, scientific_notation, number, out int power);
+        int length = write_number(value, number, out int power);
         if (power < 6) return new string(number[..length]);
         string name = name_of(power, scientific_notation);
         if (name.Length == 0) return new string(number[..length]);
@@ -56,7 +56,7 @@ public static partial class helpers
     public static number_and_name get_number_and_name(double value, bool scientific_notation)
     {
         Span<char> number = stackalloc char[number_buffer];
-        int length = write_number(value, scientific_notation, number, out int power);
+        int length = write_number(value, number, out int power);
         return new number_and_name
         {
             m_number = new string(number[..length]),
@@ -102,43 +102,40 @@ public static partial class helpers
 
     // Writes the mantissa of the big-number form into `destination`; `power` is its power of ten
     // (below 6 there is no name). Works on decimal digits throughout, so nothing is allocated.
-    static int write_number(double value, bool scientific_notation, Span<char> destination, out int power)
+    static int write_number(double value, Span<char> destination, out int power)
     {
         if (value == 0) value = 0; // -0 shows as 0
         if (value < 0)
         {
             // Amounts never go below zero in play; a negative one shows as its magnitude with a sign.
             destination[0] = '-';
-            return 1 + write_number(-value, scientific_notation, destination[1..], out power);
+            return 1 + write_number(-value, destination[1..], out power);
         }
 
         Span<char> digits = stackalloc char[number_buffer];
-        Span<char> text = stackalloc char[number_buffer];
         if (value < 1_000_000)
         {
+            Span<char> text = stackalloc char[number_buffer];
             power = 0;
             // 15 significant digits, rounded half away from zero to two decimals below 1000, to none above.
-            int exponent = decimal_digits(value, 14, digits, out int count);
+            int exponent = decimal_digits(value, "E14", digits, out int count);
             int length = write_rounded(digits, count, exponent, value < 1000 ? 2 : 0, text);
             return group_whole_part(text[..length], destination);
         }
 
         // Six significant digits, then the point moved so the exponent is a multiple of 3.
-        power = decimal_digits(clamped(value), 5, digits, out int six);
+        power = decimal_digits(clamped(value), "E5", digits, out int six);
         int shift = power % 3;
         power -= shift;
         return write_rounded(digits, six, shift, 3, destination);
     }
 
-    // The digits of `value` in exponential form with `decimals` decimals ("1.23457E+006" gives
-    // 123457), and the exponent of the first digit.
-    static int decimal_digits(double value, int decimals, Span<char> digits, out int count)
+    // The digits of `value` in the exponential form `format` ("E5": "1.23457E+006" gives 123457),
+    // and the exponent of the first digit.
+    static int decimal_digits(double value, string format, Span<char> digits, out int count)
     {
         Span<char> text = stackalloc char[number_buffer];
-        Span<char> format = stackalloc char[3];
-        format[0] = 'E';
-        decimals.TryFormat(format[1..], out int format_length, default, invariant);
-        value.TryFormat(text, out int written, format[..(1 + format_length)], invariant);
+        value.TryFormat(text, out int written, format, invariant);
         var formatted = text[..written];
         int mark = formatted.IndexOf('E');
         count = 0;
