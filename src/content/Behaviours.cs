@@ -100,3 +100,23 @@ public sealed class PressSpring : Component, IPointerHandler
     public void OnPointerDown(PointerEvent e) { if (_button == null || _button.IsInteractable()) _animator?.SetTrigger("down"); }
     public void OnPointerUp(PointerEvent e) => _animator?.SetTrigger("up");
 }
+
+/// <summary>Sizes its picture to cover the parent while keeping the picture's shape, so stars stay round in any window.</summary>
+public sealed class CoverParent : Component
+{
+    protected override void Awake() => Fit();
+    protected override void Update() => Fit();
+
+    void Fit()
+    {
+        var parent = GameObject.Parent?.Transform;
+        if (parent == null || GetComponent<Image>()?.Texture is not { } texture) return;
+        var box = parent.Rect;
+        float aspect = texture.Width / (float)texture.Height;
+        var size = box.Width / box.Height > aspect ? new Vector2(box.Width, box.Width / aspect) : new Vector2(box.Height * aspect, box.Height);
+        var t = Transform;
+        t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f, 0.5f);
+        t.AnchoredPosition = Vector2.Zero;
+        if (float.IsFinite(size.X) && float.IsFinite(size.Y)) t.SizeDelta = size;
+    }
+}

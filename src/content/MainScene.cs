@@ -37,6 +37,7 @@ public static class MainScene
         {
             var stars = Picture(Fill(canvasObject, $"stars_{layer}"), art.StarLayers[layer]);
             stars.PreserveAspect = false;
+            stars.GameObject.AddComponent<CoverParent>();
             var twinkle = stars.GameObject.AddComponent<Twinkle>();
             twinkle.Phase = layer * MathF.PI;
             twinkle.Speed = 0.7f + layer * 0.45f;

@@ -182,4 +182,31 @@ public class MainSceneTests
         Assert.True(player.is_music(player.m_main_theme));
         Assert.True(player.m_sources.Single(r => r.m_source.Clip == player.m_main_theme).m_source.Loop);
     }
+
+    [Theory]
+    [InlineData("sound_switch")]
+    [InlineData("music_switch")]
+    public void a_menu_switch_flips_its_saved_setting_and_shows_it(string name)
+    {
+        using var s = new SceneHarness().started();
+        coroutines.instance.execute(s.screen.m_menu_controller.show());
+        s.frames(3);
+        var button = s.screen.m_menu_controller.GameObject.Find("window/" + name + "/button")!;
+        bool music = name == "music_switch";
+        var setting = music ? s.data.music : s.data.sounds;
+
+        s.click(button);
+
+        Assert.False(setting.data);
+        Assert.False(button.Find("on")!.ActiveSelf);
+        Assert.True(button.Find("off")!.ActiveSelf);
+        Assert.Contains(music ? "<music>\n    <data>false" : "<sounds>\n    <data>false", File.ReadAllText(application_data.path()).Replace("\r", ""));
+        var theme = sounder.instance.m_sources.Single(r => r.m_source.Clip == sounder.instance.m_main_theme).m_source;
+        Assert.Equal(music ? 0f : 1f, theme.Volume);
+
+        s.click(button);
+        Assert.True(setting.data);
+        Assert.True(button.Find("on")!.ActiveSelf);
+        Assert.Equal(1f, theme.Volume);
+    }
 }
