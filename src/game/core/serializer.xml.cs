@@ -17,6 +17,9 @@ public static partial class serializer
     /// <summary>The largest document read, in characters; a saved record is a few kilobytes.</summary>
     public const int max_document_chars = 1 << 20;
 
+    /// <summary>The deepest nesting read; a saved record goes four levels deep.</summary>
+    public const int max_depth = 64;
+
     const string xsi_namespace = "http://www.w3.org/2001/XMLSchema-instance";
     const string xsd_namespace = "http://www.w3.org/2001/XMLSchema";
 
@@ -164,6 +167,10 @@ public static partial class serializer
             IgnoreComments = true,
             IgnoreProcessingInstructions = true,
         };
+        // Building a tree costs time quadratic in its depth, so deep nesting is refused before.
+        using (var reader = XmlReader.Create(new StringReader(text), settings))
+            while (reader.Read())
+                if (reader.Depth > max_depth) throw new XmlException($"elements are nested deeper than {max_depth}");
         XDocument document;
         using (var reader = XmlReader.Create(new StringReader(text), settings))
             document = XDocument.Load(reader);

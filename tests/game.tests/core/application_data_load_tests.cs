@@ -82,7 +82,7 @@ public class application_data_load_tests : IDisposable
     public static TheoryData<string> damaged_files => new()
     {
         "empty", "zeros", "not xml", "truncated", "invalid utf-8", "wrong root", "unreadable number",
-        "internal entity", "external entity", "billion laughs", "50 MB",
+        "internal entity", "external entity", "billion laughs", "50 MB", "deep nesting",
     };
 
     static byte[] damaged(string kind)
@@ -121,6 +121,7 @@ public class application_data_load_tests : IDisposable
                 <application_data><disasters><disaster_desc><name>&secret;</name></disaster_desc></disasters></application_data>
                 """),
             "billion laughs" => Encoding.UTF8.GetBytes(laughs),
+            "deep nesting" => Encoding.UTF8.GetBytes("<application_data><x>" + string.Concat(Enumerable.Repeat("<a>", 150_000)) + "</x></application_data>"),
             "50 MB" => [.. good[..300], .. Enumerable.Repeat((byte)' ', 50 << 20), .. good[300..]],
             _ => throw new ArgumentException(kind),
         };

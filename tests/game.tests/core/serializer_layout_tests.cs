@@ -215,6 +215,25 @@ public class serializer_layout_tests : IDisposable
     }
 
     [Theory]
+    [InlineData(10, true)]
+    [InlineData(100_000, false)]
+    public void Unknown_elements_are_skipped_unless_nested_beyond_reason(int depth, bool reads)
+    {
+        string text = "<application_data><junk>" + string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth))
+                      + "</junk><atoms>3</atoms></application_data>";
+        var failure = Record.Exception(() => Assert.Equal(3, serializer.from_string<application_data>(text).atoms));
+        Assert.Equal(reads, failure == null);
+        if (!reads) Assert.IsType<XmlException>(failure);
+    }
+
+    [Fact]
+    public void A_document_over_the_size_bound_is_refused()
+    {
+        string text = "<application_data><atoms>3</atoms>" + new string(' ', serializer.max_document_chars) + "</application_data>";
+        Assert.IsType<XmlException>(Record.Exception(() => serializer.from_string<application_data>(text)));
+    }
+
+    [Theory]
     [InlineData("", typeof(XmlException))]
     [InlineData("<application_data><atoms>1</atoms>", typeof(XmlException))]
     [InlineData("<?xml version=\"1.0\"?><config><atoms>1</atoms></config>", typeof(XmlException))]
