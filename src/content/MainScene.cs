@@ -52,8 +52,10 @@ public static class MainScene
         var upgrades = ListScreens.Upgrades(column, art, catalogue);
         var menu = Menu.Build(column, art, managers, upgrades);
         menu.GameObject.SetAsLastSibling();
-        DisasterScreen.Build(screenSlot, art, catalogue, menu, managers, upgrades);
-        PopupLayers.Build(column, art);
+        var screen = DisasterScreen.Build(screenSlot, art, catalogue, menu, managers, upgrades);
+        var holder = PopupLayers.Build(column, art);
+        // The bar's reset button only asks; the confirmation's button is the one the screen resets with.
+        screen.m_reset_game_button = ResetConfirm.Build(holder.m_layer_0!, screen.m_reset_game_button, art);
 
         var services = new GameObject("services");
         services.SetActive(false);

@@ -48,18 +48,21 @@ public static class DisasterScreen
         return c;
     }
 
-    /// <summary>One of the two totals: a panel on its half of the top bar with the currency's icon, name and amount.</summary>
-    static Label Total(GameObject totals, string id, int half, Texture icon, Color color, Art art)
+    /// <summary>One of the two totals: a full-width bar with the currency's icon, its name and the amount in large figures.</summary>
+    static Label Total(GameObject totals, string id, int slot, Texture icon, Color color, Art art)
     {
         var panel = new GameObject(id, totals);
-        panel.Transform.AnchorMin = new Vector2(half * 0.5f, 0);
-        panel.Transform.AnchorMax = new Vector2(half * 0.5f + 0.5f, 1);
-        panel.Transform.OffsetMin = new Vector2(half == 0 ? 0 : 8, 0);
-        panel.Transform.OffsetMax = new Vector2(half == 0 ? -8 : 0, 0);
+        panel.Transform.AnchorMin = new Vector2(0, 1 - (slot + 1) * 0.5f);
+        panel.Transform.AnchorMax = new Vector2(1, 1 - slot * 0.5f);
+        panel.Transform.OffsetMin = new Vector2(0, slot == 0 ? 6 : 0);
+        panel.Transform.OffsetMax = new Vector2(0, slot == 0 ? 0 : -6);
         Picture(panel, art.PanelDeep, sliced: true);
-        Picture(Place(panel, "icon", new Vector2(0, 0.5f), new Vector2(124, 124), new Vector2(18, 0)), icon);
-        Caption(Band(panel, "caption", 22, 44, 150, 20), id, 30, Palette.Lighter(color, 0.4f) with { A = 0.85f }, bold: true, TextAlign.MiddleLeft);
-        return Text(Band(panel, "value", 66, 100, 150, 20), "0", 68, color, bold: true, TextAlign.MiddleLeft);
+        Picture(Place(panel, "icon", new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(16, 0)), icon);
+        Caption(Place(panel, "caption", new Vector2(0, 0.5f), new Vector2(200, 50), new Vector2(108, 0)), id, 30,
+            Palette.Lighter(color, 0.4f) with { A = 0.85f }, bold: true, TextAlign.MiddleLeft);
+        var value = Text(Fill(panel, "value", 316, 4, 24, 4), "0", 58, color, bold: true, TextAlign.MiddleRight);
+        value.MinFontSize = 30;
+        return value;
     }
 
     static Button NavButton(GameObject bar, string name, int slot, Texture icon, string caption, Art art, Color color)

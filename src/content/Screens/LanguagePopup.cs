@@ -35,7 +35,7 @@ public static class LanguagePopup
 public static class PopupFrame
 {
     /// <returns>The window object, where the popup's own content goes.</returns>
-    public static GameObject Build(GameObject root, Art art, popup_controller popup, Vector2 size, string titleId)
+    public static GameObject Build(GameObject root, Art art, popup_controller popup, Vector2 size, string titleId, bool closeButton = true)
     {
         var dim = Fill(root, "background");
         var background = dim.AddComponent<background_controller>();
@@ -47,6 +47,7 @@ public static class PopupFrame
         Picture(window, art.Window, sliced: true, hits: true);
         popup.m_window = window.Transform;
         Caption(Band(window, "title", 40, 90, 140, 140), titleId, 56, Palette.Text);
+        if (!closeButton) return window;
 
         var close = Place(window, "close_button", Vector2.One, new Vector2(110, 110), new Vector2(-26, -26));
         popup.m_close_button = Button(close, art.Button, new Color(0.56f, 0.24f, 0.36f));

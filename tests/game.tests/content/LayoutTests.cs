@@ -22,6 +22,9 @@ public class LayoutTests
     {
         using var s = new SceneHarness(width, height).started();
         s.data.language.data = language;
+        // The longest amounts the game writes: a many-letter power name with three decimals.
+        s.data.atoms = s.data.energy = 1.235e99;
+        s.data.disasters[0].level = 1234;
         s.frames(2);
 
         var window = new Rect(0, 0, width, height);
@@ -43,7 +46,7 @@ public class LayoutTests
     [Theory]
     [InlineData(localization.language_name.english)]
     [InlineData(localization.language_name.russian)]
-    public void the_menu_and_list_screens_keep_their_texts_in_their_boxes(localization.language_name language)
+    public void the_menu_list_screens_and_popups_keep_their_texts_in_their_boxes(localization.language_name language)
     {
         using var s = new SceneHarness().started();
         s.data.language.data = language;
@@ -52,6 +55,13 @@ public class LayoutTests
         {
             coroutines.instance.execute(show());
             s.frames(70);
+            assert_labels_fit(s);
+        }
+        foreach (var popup in new popup_controller[] { popups.instance.unique<language>(controllers_holder.layer.layer_1)!,
+                     s.all<popup_controller>().Single(p => p.GameObject.Name == "reset_confirm") })
+        {
+            coroutines.instance.execute(popup.show(null));
+            s.frames(20);
             assert_labels_fit(s);
         }
     }
@@ -65,6 +75,9 @@ public class LayoutTests
             var used = label.TextSize;
             Assert.True(used.X <= box.Width + 0.5f && used.Y <= box.Height + 0.5f,
                 $"\"{label.Text}\" ({used.X:0}x{used.Y:0}) overflows {label.GameObject.Path} ({box.Width:0}x{box.Height:0})");
+            // Labels shrink to fit, but never below their smallest readable size.
+            Assert.True(label.UsedFontSize >= label.MinFontSize - 0.01f,
+                $"\"{label.Text}\" is squeezed to {label.UsedFontSize:0.0} in {label.GameObject.Path}");
         }
     }
 

@@ -209,4 +209,28 @@ public class MainSceneTests
         Assert.True(button.Find("on")!.ActiveSelf);
         Assert.Equal(1f, theme.Volume);
     }
+
+    [Theory]
+    [InlineData("confirm_button", true)]
+    [InlineData("cancel_button", false)]
+    public void the_reset_button_asks_first_and_only_the_confirmation_starts_a_new_game(string answer, bool reset)
+    {
+        using var s = new SceneHarness().started();
+        s.data.energy = 100;
+        s.data.disasters[0].level = 5;
+        var popup = s.host.FindObject("canvas/column/popups_layer_0/reset_confirm")
+            ?? s.all<popup_controller>().Single(p => p.GameObject.Name == "reset_confirm").GameObject;
+
+        s.click(s.screen.GameObject.Find("bottom_bar/reset_button")!);
+        s.frames(20);
+        Assert.True(popup.ActiveInHierarchy);
+        Assert.Equal(100, s.data.energy);
+
+        s.click(popup.Find("window/" + answer)!);
+        s.frames(20);
+
+        Assert.False(popup.ActiveInHierarchy);
+        Assert.Equal(reset ? 0 : 100, s.data.energy);
+        Assert.Equal(reset ? 1 : 5, s.data.disasters[0].level);
+    }
 }
