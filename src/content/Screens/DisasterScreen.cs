@@ -43,6 +43,7 @@ public static class DisasterScreen
         c.m_managers_button = NavButton(bar, "managers_button", 0, art.Managers, "managers", art, Palette.ButtonNeutral);
         c.m_upgrades_button = NavButton(bar, "upgrades_button", 1, art.Upgrades, "upgrades", art, Palette.ButtonNeutral);
         c.m_boost_button = NavButton(bar, "boost_button", 2, art.Boost, "boost", art, new Color(0.80f, 0.52f, 0.14f));
+        BoostBadge(c.m_boost_button, art);
         c.m_reset_game_button = NavButton(bar, "reset_button", 3, art.Reset, "reset", art, new Color(0.56f, 0.24f, 0.36f));
         c.m_menu_button = NavButton(bar, "menu_button", 4, art.Menu, "menu", art, Palette.ButtonNeutral);
         return c;
@@ -63,6 +64,47 @@ public static class DisasterScreen
         var value = Text(Fill(panel, "value", 316, 4, 24, 4), "0", 58, color, bold: true, TextAlign.MiddleRight);
         value.MinFontSize = 30;
         return value;
+    }
+
+    /// <summary>A small badge on the boost button with the payout factor the presses have reached; hidden until the first.</summary>
+    static void BoostBadge(Button boost, Art art)
+    {
+        var badge = Place(boost.GameObject, "factor", Vector2.One, new Vector2(96, 44), new Vector2(6, 10));
+        Picture(badge, art.Badge, Palette.Energy, sliced: true);
+        var counter = boost.GameObject.AddComponent<BoostCounter>();
+        counter.Target = boost;
+        counter.Badge = badge;
+        counter.Factor = Text(Fill(badge, "value", 6, 2, 6, 2), "", 26, Palette.SpaceTop, bold: true);
+    }
+
+    /// <summary>
+    /// Counts the boost button's clicks (each one doubles every later payout, for as long as the
+    /// screen lives) and shows the factor reached, so a player sees what the presses bought.
+    /// </summary>
+    public sealed class BoostCounter : Component
+    {
+        public Button? Target;
+        public GameObject? Badge;
+        public Label? Factor;
+        double _factor = 1;
+
+        protected override void Awake()
+        {
+            if (Target != null) Target.Click += pressed;
+            Badge?.SetActive(false);
+        }
+
+        protected override void OnDestroy()
+        {
+            if (Target != null) Target.Click -= pressed;
+        }
+
+        void pressed()
+        {
+            _factor *= 2;
+            if (Factor != null) Factor.Text = "x" + helpers.get_number_as_string(_factor);
+            Badge?.SetActive(true);
+        }
     }
 
     static Button NavButton(GameObject bar, string name, int slot, Texture icon, string caption, Art art, Color color)

@@ -233,4 +233,18 @@ public class MainSceneTests
         Assert.Equal(reset ? 0 : 100, s.data.energy);
         Assert.Equal(reset ? 1 : 5, s.data.disasters[0].level);
     }
+
+    [Fact]
+    public void the_boost_badge_shows_the_factor_the_presses_reached()
+    {
+        using var s = new SceneHarness().started();
+        var boost = s.screen.m_boost_button.GameObject;
+        Assert.False(boost.Find("factor")!.ActiveSelf);
+
+        for (int i = 0; i < 3; i++) s.click(boost);
+
+        Assert.Equal(8, s.screen.m_boost);
+        Assert.True(boost.Find("factor")!.ActiveInHierarchy);
+        Assert.Equal("x" + helpers.get_number_as_string(8), boost.Find("factor/value")!.GetComponent<Label>()!.Text);
+    }
 }
