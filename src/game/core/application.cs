@@ -56,6 +56,4 @@ public class application
 
     /// <summary>Forgets the process-wide instance so that the next access loads again (tests only).</summary>
     internal static void reset_for_tests() => m_instance = null;
-
-    internal static void reset() => reset_for_tests();
 }

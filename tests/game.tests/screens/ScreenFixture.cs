@@ -46,7 +46,7 @@ public sealed class ScreenFixture : IDisposable
         data_dir = Path.Combine(Path.GetTempPath(), "vorthex-screens-" + Guid.NewGuid().ToString("N"));
         Engine.Platform.Device.PersistentDataPath = data_dir;
         Engine.Platform.Log.ConsoleEnabled = false;
-        application.reset();
+        application.reset_for_tests();
         seed?.Invoke(application.instance.data);
 
         host = new Host(backend);
@@ -228,7 +228,7 @@ public sealed class ScreenFixture : IDisposable
     {
         host.Dispose();
         log.Dispose();
-        application.reset();
+        application.reset_for_tests();
         try { Directory.Delete(data_dir, true); } catch (IOException) { }
     }
 }

@@ -16,7 +16,7 @@ public class main_tests : IDisposable
     {
         Log.ConsoleEnabled = false;
         Device.PersistentDataPath = _folder;
-        application.reset();
+        application.reset_for_tests();
         SocialSdk.Reset();
     }
 
@@ -26,7 +26,7 @@ public class main_tests : IDisposable
         _log.Dispose();
         SocialSdk.Reset();
         Screen.SafeAreaOverride = null;
-        application.reset();
+        application.reset_for_tests();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
