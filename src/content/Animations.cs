@@ -17,7 +17,7 @@ public static class Animations
     {
         Resources.Register(Appear, new AnimationAsset { Name = Appear, DefaultState = "appear" }
             .AddState("appear", new AnimationClip("appear", WindowTime,
-                new AnimationCurve(AnimatedProperty.Scale, [new(0, 0.85f), new(WindowTime, 1, Ease.OutBack)]),
+                new AnimationCurve(AnimatedProperty.Scale, [new(0, 0.85f), new(WindowTime, 1, Ease.OutCubic)]),
                 new AnimationCurve(AnimatedProperty.Alpha, [new(0, 0), new(WindowTime * 0.6f, 1, Ease.OutQuad)]))));
 
         Resources.Register(Disappear, new AnimationAsset { Name = Disappear, DefaultState = "disappear" }

@@ -102,7 +102,7 @@ public static class Glyphs
     /// <summary>A soft round spark for particle bursts; tinted by the particle colour.</summary>
     public static Texture Spark() => Texture.Paint(32, 32, p =>
     {
-        p.FillCircle(16, 16, 15, Brush.Radial(new Vector2(16, 16), 15, [Color.White, Color.White.WithAlpha(0.6f), Color.White.WithAlpha(0)], [0, 0.3f, 1]));
+        p.FillCircle(16, 16, 15, Brush.Radial(new Vector2(16, 16), 15, [Color.White, Color.White.WithAlpha(0.85f), Color.White.WithAlpha(0)], [0, 0.45f, 1]));
     });
 
     static PathBuilder Ellipse(float cx, float cy, float rx, float ry)

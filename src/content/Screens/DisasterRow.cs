@@ -103,12 +103,12 @@ public static class DisasterRow
         p.Loop = false;
         p.Duration = 0.1f;
         p.EmissionRate = 0;
-        p.Burst = 18;
-        p.StartLifetime = 0.55f;
-        p.StartSpeed = 260;
-        p.StartSize = 22;
-        p.EndSizeMultiplier = 0.2f;
-        p.Gravity = 220;
+        p.Burst = 26;
+        p.StartLifetime = 0.7f;
+        p.StartSpeed = 340;
+        p.StartSize = 36;
+        p.EndSizeMultiplier = 0.45f;
+        p.Gravity = 300;
         p.Texture = art.Spark;
         p.MaxParticles = 40;
         return o;
