@@ -247,4 +247,28 @@ public class MainSceneTests
         Assert.True(boost.Find("factor")!.ActiveInHierarchy);
         Assert.Equal("x" + helpers.get_number_as_string(8), boost.Find("factor/value")!.GetComponent<Label>()!.Text);
     }
+
+    [Fact]
+    public void the_upgrades_list_holds_its_30_entries_in_a_view_that_scrolls_to_the_last()
+    {
+        using var s = new SceneHarness().started();
+        var upgrades = s.screen.m_upgrades_controller;
+        coroutines.instance.execute(upgrades.show());
+        s.frames(3);
+        var entries = s.host.FindAll<upgrade_item_controller>();
+        var view = upgrades.GetComponentInChildren<ScrollView>()!;
+        var viewport = view.Transform.PixelRect;
+        Assert.Equal(30, entries.Count);
+        Assert.True(view.ScrollRange() > 0);
+
+        Assert.True(viewport.Contains(entries[0].Transform.PixelRect.Center));
+        Assert.False(viewport.Contains(entries[29].Transform.PixelRect.Center));
+
+        view.NormalizedPosition = 1;
+        s.frames(2);
+        var last = entries[29].Transform.PixelRect;
+        Assert.True(viewport.Contains(last.Min) && viewport.Contains(last.Max), $"{last} is not inside {viewport}");
+        for (int i = 1; i < entries.Count; i++)
+            Assert.True(entries[i].Transform.PixelRect.Y >= entries[i - 1].Transform.PixelRect.Max.Y - 0.5f, $"entry {i} overlaps the one above");
+    }
 }
