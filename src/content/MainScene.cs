@@ -16,11 +16,9 @@ namespace Content;
 /// </summary>
 public static class MainScene
 {
-    public const string LocalizationPath = "localization/data";
-
     public static void Build(Host host)
     {
-        RegisterAssets();
+        Assets.Register();
         var art = Art.Get();
         var catalogue = Catalogue.Build(art);
 
@@ -46,12 +44,11 @@ public static class MainScene
         var column = new GameObject("column", canvasObject);
         column.AddComponent<PortraitColumn>();
 
-        // Drawn in this order: the screen, then the menu and the two list screens over it, then popups.
+        // Drawn in the order made: the screen, the two list screens over it, the menu, then the popup layers.
         var screenSlot = Fill(column, "screen");
         var managers = ListScreens.Managers(column, art, catalogue);
         var upgrades = ListScreens.Upgrades(column, art, catalogue);
         var menu = Menu.Build(column, art, managers, upgrades);
-        menu.GameObject.SetAsLastSibling();
         var screen = DisasterScreen.Build(screenSlot, art, catalogue, menu, managers, upgrades);
         var holder = PopupLayers.Build(column, art);
         // The bar's reset button only asks; the confirmation's button is the one the screen resets with.
@@ -68,57 +65,8 @@ public static class MainScene
         services.SetActive(true);
         player.SetActive(true);
         canvasObject.SetActive(true);
+        // The clock starts from the device's UTC time and is set again after each restore, so time
+        // spent with the game closed or minimised is credited by the first frame's catch-up.
         network_time.follow_device_clock(host);
-    }
-
-    /// <summary>The assets loaded by resource path: fonts, the text table and the animations.</summary>
-    static void RegisterAssets()
-    {
-        LoadFonts();
-        Resources.Register(LocalizationPath, new TextAsset("data", ReadText("data.csv") ?? "id,english,russian\n"));
-        Animations.Register();
-    }
-
-    static void LoadFonts()
-    {
-        if (Engine.Text.Fonts.Regular != null) return;
-        var regular = ReadResource("DejaVuSans.ttf");
-        if (regular != null) Engine.Text.Fonts.Load(regular, ReadResource("DejaVuSans-Bold.ttf"));
-        else Engine.Platform.Log.Error("content: the bundled font is missing; labels use the built-in face");
-    }
-
-    static string? ReadText(string fileName)
-    {
-        var bytes = ReadResource(fileName);
-        if (bytes == null) { Engine.Platform.Log.Error($"content: {fileName} is missing"); return null; }
-        return System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
-    }
-
-    static byte[]? ReadResource(string fileName)
-    {
-        var assembly = typeof(MainScene).Assembly;
-        var name = assembly.GetManifestResourceNames().FirstOrDefault(n => n.EndsWith("." + fileName, StringComparison.Ordinal));
-        if (name == null) return null;
-        using var stream = assembly.GetManifestResourceStream(name)!;
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
-    }
-}
-
-/// <summary>Starts the main theme through the sound player once it runs, so the saved music switch governs it.</summary>
-public sealed class ThemeStarter : Component
-{
-    bool _started;
-
-    protected override void Update()
-    {
-        var player = GetComponent<sounder>();
-        if (_started || player?.m_main_theme is not { } theme) return;
-        // Only once the player has registered its themes as music does the music switch apply to it.
-        if (!player.m_musics.Contains(theme)) return;
-        _started = true;
-        player.play(theme, true, sounder.group_name.default_group);
-        Enabled = false;
     }
 }

@@ -147,7 +147,7 @@ public class MainSceneTests
     public void every_fixed_label_has_an_english_and_a_russian_text()
     {
         using var s = new SceneHarness().started();
-        var table = CSVReader.Read(Content.MainScene.LocalizationPath).ToDictionary(r => r["id"]);
+        var table = CSVReader.Read(Content.Assets.LocalizationPath).ToDictionary(r => r["id"]);
         var ids = s.all<localized_text_helper>().Select(h => h.m_localization_id).Distinct().ToList();
         ids.AddRange(Content.Screens.LanguagePopup.Build(Content.Pictures.Art.Get()).GameObject
             .GetComponentsInChildren<localized_text_helper>(true).Select(h => h.m_localization_id));

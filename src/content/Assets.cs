@@ -1,0 +1,42 @@
+using Engine;
+
+namespace Content;
+
+/// <summary>The assets loaded by resource path or bundled in this assembly: fonts, the text table and the animations.</summary>
+public static class Assets
+{
+    public const string LocalizationPath = "localization/data";
+
+    public static void Register()
+    {
+        LoadFonts();
+        Resources.Register(LocalizationPath, new TextAsset("data", ReadText("data.csv") ?? "id,english,russian\n"));
+        Animations.Register();
+    }
+
+    static void LoadFonts()
+    {
+        if (Engine.Text.Fonts.Regular != null) return;
+        var regular = ReadResource("DejaVuSans.ttf");
+        if (regular != null) Engine.Text.Fonts.Load(regular, ReadResource("DejaVuSans-Bold.ttf"));
+        else Engine.Platform.Log.Error("content: the bundled font is missing; labels use the built-in face");
+    }
+
+    static string? ReadText(string fileName)
+    {
+        var bytes = ReadResource(fileName);
+        if (bytes == null) { Engine.Platform.Log.Error($"content: {fileName} is missing"); return null; }
+        return System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+    }
+
+    static byte[]? ReadResource(string fileName)
+    {
+        var assembly = typeof(MainScene).Assembly;
+        var name = assembly.GetManifestResourceNames().FirstOrDefault(n => n.EndsWith("." + fileName, StringComparison.Ordinal));
+        if (name == null) return null;
+        using var stream = assembly.GetManifestResourceStream(name)!;
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+}

@@ -1,1 +1,0 @@
-namespace Content; public static class ContentMarker {}
