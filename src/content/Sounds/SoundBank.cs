@@ -52,21 +52,21 @@ public static class SoundBank
         s.m_eagle_fly_in = c["eagle_fly_in"];
     }
 
+    // Each clip is synthesised on its own, so they are made side by side: start-up waits for the longest only.
     static Dictionary<string, AudioClip> Make()
     {
-        AudioClip[] all =
+        Func<AudioClip>[] makers =
         [
-            Themes.Main(), Themes.CyberRobbery(), Themes.Robbery(), Themes.Castle(), Themes.Western(),
-            Clips.CardFly(), Clips.CardsPlus(), Clips.CardNothing(), Clips.CardCards(),
-            Clips.MovieUnlock(), Clips.WheelSector(), Clips.PremiumWheelAppeared(),
-            Clips.WheelShowHide(), Clips.ChestOpen(), Clips.LevelCompleted(), Clips.WinxApply(),
-            Clips.Purchase(), Clips.PopupRibbonShow(), Clips.ButtonAction(), Clips.ButtonEgg(),
-            Clips.ButtonClick(), Clips.ButtonLocked(), Clips.ButtonBet(), Clips.Perfect(),
-            Clips.ApplauseAmbient(), Clips.EventAppearing(), Clips.EventGathering(),
-            Clips.EventCount(), Clips.EventFill(), Clips.CardRotating(), Clips.CollectReward(),
-            Clips.CashRewarded(), Clips.CardsRewarded(), Clips.CardCount(), Clips.ShieldBroken(),
-            Clips.ShieldPlus(), Clips.EagleFlyAway(), Clips.EagleFlyIn(),
+            Themes.Main, Themes.CyberRobbery, Themes.Robbery, Themes.Castle, Themes.Western,
+            Clips.CardFly, Clips.CardsPlus, Clips.CardNothing, Clips.CardCards, Clips.MovieUnlock, Clips.WheelSector,
+            Clips.PremiumWheelAppeared, Clips.WheelShowHide, Clips.ChestOpen, Clips.LevelCompleted, Clips.WinxApply,
+            Clips.Purchase, Clips.PopupRibbonShow, Clips.ButtonAction, Clips.ButtonEgg, Clips.ButtonClick, Clips.ButtonLocked,
+            Clips.ButtonBet, Clips.Perfect, Clips.ApplauseAmbient, Clips.EventAppearing, Clips.EventGathering, Clips.EventCount,
+            Clips.EventFill, Clips.CardRotating, Clips.CollectReward, Clips.CashRewarded, Clips.CardsRewarded, Clips.CardCount,
+            Clips.ShieldBroken, Clips.ShieldPlus, Clips.EagleFlyAway, Clips.EagleFlyIn,
         ];
-        return all.ToDictionary(c => c.Name);
+        var made = new AudioClip[makers.Length];
+        Parallel.For(0, makers.Length, i => made[i] = makers[i]());
+        return made.ToDictionary(c => c.Name);
     }
 }

@@ -21,10 +21,12 @@ public sealed class Synth
     {
         int first = (int)(start * Rate), count = (int)(length * Rate);
         double phase = 0;
+        bool glides = from != to;
         for (int i = 0; i < count && first + i < _buffer.Length; i++)
         {
             float t = i / (float)Rate, u = i / (float)count;
-            float freq = from * MathF.Pow(to / from, u) * (1 + vibrato * MathF.Sin(t * 2 * MathF.PI * 5.5f));
+            float freq = glides ? from * MathF.Pow(to / from, u) : from;
+            if (vibrato != 0) freq *= 1 + vibrato * MathF.Sin(t * 2 * MathF.PI * 5.5f);
             phase += 2 * Math.PI * freq / Rate;
             float env = MathF.Min(1, t / attack) * MathF.Exp(-decay * t) * MathF.Min(1, (1 - u) * 12);
             _buffer[first + i] += volume * env * Sample(wave, phase);
@@ -68,8 +70,6 @@ public sealed class Synth
         for (int i = 0; i < samples.Length; i++) samples[i] = _buffer[i] * k;
         return new Engine.AudioClip(name, samples, 1, Rate);
     }
-
-    internal float[] Raw => _buffer;
 
     static float Sample(Wave wave, double phase) => wave switch
     {
