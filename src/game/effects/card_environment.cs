@@ -1,0 +1,8 @@
+using Engine;
+
+namespace vorthex;
+
+/// <summary>Marks the surroundings of the cards; it has no behaviour.</summary>
+public class card_environment : Component
+{
+}
