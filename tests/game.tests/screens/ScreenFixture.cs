@@ -41,10 +41,11 @@ public sealed class ScreenFixture : IDisposable
     public readonly upgrades_controller upgrades;
 
     /// <param name="seed">Changes the record before the scene starts, as a saved file would.</param>
-    public ScreenFixture(Action<application_data>? seed = null)
+    /// <param name="data_dir">Reuses a data folder (a restart); a fresh one by default.</param>
+    public ScreenFixture(Action<application_data>? seed = null, string? data_dir = null)
     {
-        data_dir = Path.Combine(Path.GetTempPath(), "vorthex-screens-" + Guid.NewGuid().ToString("N"));
-        Engine.Platform.Device.PersistentDataPath = data_dir;
+        this.data_dir = data_dir ?? Path.Combine(Path.GetTempPath(), "vorthex-screens-" + Guid.NewGuid().ToString("N"));
+        Engine.Platform.Device.PersistentDataPath = this.data_dir;
         Engine.Platform.Log.ConsoleEnabled = false;
         application.reset_for_tests();
         seed?.Invoke(application.instance.data);
@@ -224,11 +225,15 @@ public sealed class ScreenFixture : IDisposable
         return o;
     }
 
+    /// <summary>Keeps the data folder when disposed, for a restart in the same folder.</summary>
+    public bool keep_data;
+
     public void Dispose()
     {
         host.Dispose();
         log.Dispose();
         application.reset_for_tests();
-        try { Directory.Delete(data_dir, true); } catch (IOException) { }
+        if (!keep_data)
+            try { Directory.Delete(data_dir, true); } catch (IOException) { }
     }
 }

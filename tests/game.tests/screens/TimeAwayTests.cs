@@ -1,0 +1,101 @@
+using Engine.Backends;
+using vorthex;
+
+namespace Game.Tests.Screens;
+
+/// <summary>
+/// Time spent with the game closed or minimised is credited once, at the first frame back, on
+/// the device's UTC clock that the start-up and the restore set.
+/// </summary>
+public sealed class TimeAwayTests : IDisposable
+{
+    static readonly DateTime start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    DateTime device = start;
+
+    public TimeAwayTests()
+    {
+        network_time.instance = new network_time();
+        network_time.device_clock = () => device;
+    }
+
+    public void Dispose()
+    {
+        network_time.device_clock = () => DateTime.UtcNow;
+        network_time.instance = new network_time();
+    }
+
+    static void managed_first_disaster(application_data d)
+    {
+        if (d.disasters.Count == 0) return;
+        d.disasters[0].has_manager = true;
+        d.disasters[0].in_progress = true;
+    }
+
+    // What `seconds` away pays a managed disaster that just started a run.
+    static double expected_payout(application_data.disaster_desc d, long seconds)
+        => d.duration * d.production_in_sec * (seconds / (long)d.duration);
+
+    [Fact]
+    public void a_restart_after_time_away_credits_it_once()
+    {
+        string dir;
+        using (var first = new ScreenFixture())
+        {
+            network_time.follow_device_clock(first.host);
+            first.started();
+            managed_first_disaster(first.data);
+            first.data.disasters[0].timer = 0;
+            first.host.Quit();
+            first.keep_data = true;
+            dir = first.data_dir;
+        }
+
+        device = start.AddHours(2);
+        network_time.instance = new network_time();
+        using var second = new ScreenFixture(data_dir: dir);
+        network_time.follow_device_clock(second.host);
+        var d = second.data.disasters[0];
+        var expected = expected_payout(d, 7200);
+        Assert.True(expected > 0);
+
+        second.frames(1);
+        var credited = second.data.atoms;
+        Assert.Equal(expected, credited, 6);
+        Assert.Contains(second.log.Lines, l => l.Message == "time difference is 7200");
+
+        // Later frames pay only what runs in them: nothing close to a second credit.
+        second.frames(30);
+        Assert.True(second.data.atoms - credited < expected / 100);
+        Assert.Single(second.log.Lines, l => l.Message.StartsWith("time difference is"));
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void a_minimise_saves_and_a_restore_credits_the_time_away_once()
+    {
+        using var f = new ScreenFixture(managed_first_disaster);
+        network_time.follow_device_clock(f.host);
+        f.started();
+        managed_first_disaster(f.data);
+        f.data.disasters[0].timer = 0;
+
+        f.backend.Inject(new InputEvent(InputKind.Minimized));
+        f.frames(1);
+        var stored = f.data.lost_focus_time;
+        Assert.NotEqual(0, stored);
+        Assert.Contains(f.log.Lines, l => l.Message == "focus lost at a time " + stored);
+        var saved = File.ReadAllText(Path.Combine(f.data_dir, "application_data.xml"));
+        Assert.Contains("<lost_focus_time>" + stored + "</lost_focus_time>", saved);
+
+        var before = f.data.atoms;
+        device = device.AddHours(1);
+        f.backend.Inject(new InputEvent(InputKind.Restored));
+        f.frames(1);
+        Assert.Equal(0, f.data.lost_focus_time);
+        var credited = f.data.atoms - before;
+        Assert.True(credited >= expected_payout(f.data.disasters[0], 3599), $"credited {credited}");
+
+        f.frames(30);
+        Assert.Single(f.log.Lines, l => l.Message.StartsWith("time difference is"));
+    }
+}
