@@ -1,108 +1,23 @@
-using System.Collections;
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>
 /// The managers screen: one entry per disaster without a manager; hiring one makes the disaster
-/// start each run by itself.
-/// Wiring: sits on the screen's own object (hidden until shown); <c>m_manager_item_template</c> is an entry
-/// under the list's content object (clones are made beside it); <c>m_close_button</c>, <c>m_energy</c>
-/// (the energy total) and <c>m_disasters_setup</c> (the catalogue).
+/// start each run by itself. Wiring as <see cref="purchase_list_controller{T}"/>, with the template
+/// entry in <c>m_manager_item_template</c>.
 /// </summary>
-public class managers_controller : Component
+public class managers_controller : purchase_list_controller<manager_item_controller>
 {
-    public struct pair
-    {
-        public manager_item_controller obj;
-        public double price;
-        public int disaster;
-    }
-
     public manager_item_controller m_manager_item_template = null!;
-    readonly subscriptions m_subscriptions = new();
-    public Button m_close_button = null!;
-    public disasters_setup m_disasters_setup = null!;
-    public Label m_energy = null!;
-    readonly List<pair> m_items = new();
-    float timer;
-    double m_shown_energy = double.NaN;
 
-    /// <summary>The entries on show, in list order.</summary>
-    internal IReadOnlyList<pair> items => m_items;
+    protected override manager_item_controller item_template => m_manager_item_template;
 
-    public IEnumerator show()
+    protected override void add_entries(int index, disasters_setup.disaster entry, application_data.disaster_desc record)
     {
-        m_subscriptions.cancel();
-        m_subscriptions.start();
-        Action on_hide = () => coroutines.instance.execute(hide());
-        m_close_button.on_click(m_subscriptions, on_hide);
-
-        var template = m_manager_item_template.GameObject;
-        template.SetActive(true);
-        foreach (var item in m_items) GameObject.Destroy(item.obj.GameObject);
-        m_items.Clear();
-
-        var data = application.instance.data;
-        var catalogue = m_disasters_setup.m_disasters;
-        for (int i = 0; i < catalogue.Count; i++)
-        {
-            var c = catalogue[i];
-            var d = data.disasters[i];
-            if (d.has_manager) continue;
-            var clone = GameObject.Instantiate(m_manager_item_template, template.Parent);
-            double price = disasters_controller.manager_price(c);
-            int index = i;
-            clone.m_buy_button.on_click(m_subscriptions, () => hire(clone, index));
-            clone.m_description.Text = "Runs " + c.id;
-            clone.m_icon.Texture = c.manager_icon;
-            clone.m_manager_name.Text = c.manager_name;
-            clone.m_price.Text = helpers.get_number_as_string(price);
-            m_items.Add(new pair { obj = clone, price = price, disaster = i });
-        }
-
-        template.SetActive(false);
-        update_availability();
-        GameObject.SetActive(true);
-        yield return null;
-    }
-
-    // The buttons refresh once a second, so an entry may still look clickable after the energy was
-    // spent elsewhere; the rule refuses such a hire and the entry stays.
-    void hire(manager_item_controller entry, int disaster_index)
-    {
-        if (!disasters_controller.hire_manager(m_disasters_setup, disaster_index)) return;
-        GameObject.Destroy(entry.GameObject);
-        m_items.RemoveAll(p => p.obj == entry);
-    }
-
-    public void update_availability()
-    {
-        var data = application.instance.data;
-        foreach (var p in m_items)
-            p.obj.m_buy_button.Interactable = data.energy >= p.price && data.disasters[p.disaster].active;
-        if (data.energy != m_shown_energy)
-        {
-            m_shown_energy = data.energy;
-            m_energy.Text = helpers.get_number_as_string(data.energy);
-        }
-    }
-
-    protected override void Update()
-    {
-        if (timer >= 1)
-        {
-            update_availability();
-            timer = 0;
-        }
-        timer += Time.DeltaTime;
-    }
-
-    public IEnumerator hide()
-    {
-        m_subscriptions.cancel();
-        GameObject.SetActive(false);
-        yield return null;
+        if (record.has_manager) return;
+        var item = add(disasters_controller.manager_price(entry), index,
+            () => disasters_controller.hire_manager(m_disasters_setup, index));
+        item.m_description.Text = "Runs " + entry.id;
+        item.m_icon.Texture = entry.manager_icon;
+        item.m_manager_name.Text = entry.manager_name;
     }
 }
