@@ -54,7 +54,7 @@ public class probability_random<T>
     }
 }
 
-/// <summary>A value in [0, 1], crowded towards 0 the larger the power.</summary>
+/// <summary>A value in [0, 1]: arccos of a uniform draw raised to the power, over a right angle; crowded towards 1 the larger the power, towards 0 the smaller.</summary>
 public class cosine_distribution_random
 {
     readonly float m_power;
