@@ -22,6 +22,7 @@ public class content_tests
             scene.unique<game_result>(), scene.unique<level_completed>(), scene.unique<user_name>(),
             scene.unique<guest_login_confirm>(), scene.unique<watch_for_cards_popup>(), scene.unique<subscribe_facebook_popup>(),
             scene.unique<subscribe_instagram_popup>(), scene.unique<connect_facebook_popup>(), scene.unique<revenge_popup>(),
+            scene.unique<autoswipe_unlocked_popup>(), scene.unique<eagle_unlocked_popup>(), scene.unique<bet_unlocked_popup>(),
         ];
         Assert.All(windows, w => Assert.False(w.GameObject.ActiveSelf));
         Assert.Equal(windows.Length, windows.Distinct().Count());

@@ -30,6 +30,10 @@ public static class CardGameWindows
         Add(SubscribeInstagram(art));
         Add(ConnectFacebook(art));
         Add(Revenge(art));
+        Add(Dialog<bet_locked_dialog_controller>(art, "Bet locked", "Win a few more matches to raise your bet."));
+        Add(Dialog<autoswipe_unlocked_popup>(art, "Autoswipe unlocked", "Cards can now be swiped for you."));
+        Add(Dialog<eagle_unlocked_popup>(art, "Eagle unlocked", "The eagle now joins your matches."));
+        Add(Dialog<bet_unlocked_popup>(art, "Bet unlocked", "You can now bet on your matches."));
     }
 
     /// <summary>Fills the catalogue's slots of these windows. Call after <see cref="Register"/>.</summary>
@@ -44,6 +48,10 @@ public static class CardGameWindows
         catalogue.m_subscribe_instagram_popup = Template<subscribe_instagram_popup>();
         catalogue.m_connect_facebook_popup = Template<connect_facebook_popup>();
         catalogue.m_revenge_popup = Template<revenge_popup>();
+        catalogue.m_bet_locked_dialog_controller = Template<bet_locked_dialog_controller>();
+        catalogue.m_autoswipe_unlocked_popup = Template<autoswipe_unlocked_popup>();
+        catalogue.m_eagle_unlocked_popup = Template<eagle_unlocked_popup>();
+        catalogue.m_bet_unlocked_popup = Template<bet_unlocked_popup>();
     }
 
     static void Add(Component template) => Resources.Register(folder + template.GetType().Name, template.GameObject);
@@ -214,5 +222,17 @@ public static class CardGameWindows
         popup.m_message_format = "{0} robbed you";
         popup.m_name_format = "{0}";
         return popup;
+    }
+
+    /// <summary>The bet-locked dialog and the unlocked notices: a title, a line of text and OK.</summary>
+    static T Dialog<T>(Art art, string title, string text) where T : bet_locked_dialog_controller, new()
+    {
+        var root = Root(typeof(T).Name);
+        var dialog = root.AddComponent<T>();
+        var window = Frame(root, art, new Vector2(820, 520), title, out var background, out var panel);
+        (dialog.m_background, dialog.m_window) = (background, panel);
+        Body(window, null, 150, 170).Text = text;
+        dialog.m_ok_button = Action(window, art, "ok_button", 360, 0.5f, "OK", Palette.ButtonNeutral);
+        return dialog;
     }
 }
