@@ -2,7 +2,7 @@ using Engine;
 
 namespace Content;
 
-/// <summary>The assets loaded by resource path or bundled in this assembly: fonts, the text table and the animations.</summary>
+/// <summary>The assets loaded by resource path or bundled in this assembly: fonts, the text table, the animations and the popup templates.</summary>
 public static class Assets
 {
     public const string LocalizationPath = "localization/data";
@@ -12,6 +12,8 @@ public static class Assets
         LoadFonts();
         Resources.Register(LocalizationPath, new TextAsset("data", ReadText("data.csv") ?? "id,english,russian\n"));
         Animations.Register();
+        // The templates use the animations and the text table.
+        Popups.PopupContent.Register();
     }
 
     static void LoadFonts()

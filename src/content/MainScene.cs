@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Pictures;
+using Content.Popups;
 using Content.Screens;
 using Content.Sounds;
 using Engine;
@@ -11,8 +12,9 @@ namespace Content;
 
 /// <summary>
 /// The game's one scene as an editor would author it: the space backdrop, a portrait column with
-/// the disaster screen, the menu, the managers and upgrades screens and the two popup layers, the
-/// sound player with its clips (the main theme starts through it), and the start-up component.
+/// the disaster screen, the menu, the managers and upgrades screens and the two popup layers (with
+/// the reset question in front of the reset button and the welcome-back message), the sound player
+/// with its clips (the main theme starts through it), and the start-up component.
 /// </summary>
 public static class MainScene
 {
@@ -20,7 +22,7 @@ public static class MainScene
     {
         Assets.Register();
         var art = Art.Get();
-        var catalogue = Catalogue.Build(art);
+        var disasters = Catalogue.Build(art);
 
         var canvasObject = new GameObject("canvas");
         // Wired while inactive and brought to life at the end, as a loaded scene comes up.
@@ -46,13 +48,14 @@ public static class MainScene
 
         // Drawn in the order made: the screen, the two list screens over it, the menu, then the popup layers.
         var screenSlot = Fill(column, "screen");
-        var managers = ListScreens.Managers(column, art, catalogue);
-        var upgrades = ListScreens.Upgrades(column, art, catalogue);
+        var managers = ListScreens.Managers(column, art, disasters);
+        var upgrades = ListScreens.Upgrades(column, art, disasters);
         var menu = Menu.Build(column, art, managers, upgrades);
-        var screen = DisasterScreen.Build(screenSlot, art, catalogue, menu, managers, upgrades);
-        var holder = PopupLayers.Build(column, art);
-        // The bar's reset button only asks; the confirmation's button is the one the screen resets with.
-        screen.m_reset_game_button = ResetConfirm.Build(holder.m_layer_0!, screen.m_reset_game_button, art);
+        var screen = DisasterScreen.Build(screenSlot, art, disasters, menu, managers, upgrades);
+        var catalogue = PopupLayers.Build(column);
+        // The bar's reset button only asks; the question's confirm button is the one the screen resets with.
+        PopupContent.WireResetConfirmation(screen, catalogue);
+        PopupContent.WireWelcomeBack(screen.GameObject);
 
         var services = new GameObject("services");
         services.SetActive(false);

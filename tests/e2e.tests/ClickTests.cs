@@ -5,7 +5,7 @@ namespace E2E.Tests;
 
 public sealed class ClickTests : IDisposable
 {
-    const string RunButton = "canvas/column/screen/disasters/rows/row/active/run_button";
+    const string RunButton = "canvas/column/screen/disasters/rows/row_0/active/run_button";
     const string Energy = "canvas/column/screen/disasters/totals/energy/value";
 
     readonly string _dir = Directory.CreateTempSubdirectory("vorthex-e2e-").FullName;

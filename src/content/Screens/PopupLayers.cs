@@ -1,4 +1,4 @@
-using Content.Pictures;
+using Content.Popups;
 using Engine;
 using vorthex;
 using static Content.Ui;
@@ -7,14 +7,11 @@ namespace Content.Screens;
 
 /// <summary>
 /// The two popup layers above the screens (layer 1 draws over layer 0) and the holders that make
-/// windows in them: the popup catalogue, and the plain window, screen and game holders.
+/// windows in them: the popup catalogue with its templates, and the plain window, screen and game holders.
 /// </summary>
 public static class PopupLayers
 {
-    /// <summary>Where <see cref="windows"/> finds popup templates by type name.</summary>
-    public const string PopupFolder = "prefabs/windows/popups/";
-
-    public static popups Build(GameObject column, Art art)
+    public static popups Build(GameObject column)
     {
         var layer0 = Fill(column, "popups_layer_0");
         var layer1 = Fill(column, "popups_layer_1");
@@ -24,9 +21,7 @@ public static class PopupLayers
         catalogue.m_layer_0 = layer0;
         catalogue.m_layer_1 = layer1;
         // A slot stays empty until its window's template exists; the catalogue answers none for those.
-        var language = LanguagePopup.Build(art);
-        catalogue.m_language = language;
-        Resources.Register(PopupFolder + nameof(vorthex.language), language.GameObject);
+        PopupContent.WirePopups(catalogue);
 
         Fill(column, "windows").AddComponent<windows>();
         Fill(column, "screens").AddComponent<screens>();

@@ -6,8 +6,8 @@ using vorthex;
 namespace Content.Popups;
 
 /// <summary>
-/// The standard popups, overlays, the reset question and the menu's settings, as the main scene
-/// uses them. <see cref="Register"/> registers every template under "prefabs/windows/popups/" and
+/// The standard popups, overlays, the language popup, the reset question and the menu's settings,
+/// as the main scene uses them. <see cref="Register"/> registers every template under "prefabs/windows/popups/" and
 /// its type name; the Wire functions put them into the scene while it is being built (before it
 /// comes to life).
 /// </summary>
@@ -30,6 +30,7 @@ public static class PopupContent
         Add(OverlayTemplates.Block());
         Add(OverlayTemplates.Loading(art));
         Add(ResetTemplate.Build(art));
+        Add(LanguageTemplate.Build(art));
     }
 
     static void Add(Component template) => Resources.Register(Folder + template.GetType().Name, template.GameObject);
@@ -49,6 +50,7 @@ public static class PopupContent
         catalogue.m_update_app = Template<update_app>();
         catalogue.m_coming_soon = Template<coming_soon>();
         catalogue.m_message_popup = Template<message_popup>();
+        catalogue.m_language = Template<language>();
     }
 
     /// <summary>

@@ -68,7 +68,8 @@ static class SettingsTemplates
         var o = Place(row, "language_button", new Vector2(1, 0.5f), new Vector2(280, 96), new Vector2(-20, 0));
         var opener = o.AddComponent<language_button>();
         opener.m_button = Ui.Button(o, art.Button, Palette.ButtonNeutral);
-        Caption(Fill(o, "caption", 18, 8, 18, 8), Texts.CurrentLanguage, 38, Color.White);
+        Picture(Place(o, "icon", new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(18, 0)), art.Globe);
+        Caption(Fill(o, "caption", 84, 8, 18, 8), Texts.CurrentLanguage, 38, Color.White);
     }
 
     static Texture KnobPicture() => Texture.Paint(96, 96, p =>

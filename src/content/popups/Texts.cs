@@ -1,6 +1,6 @@
 namespace Content.Popups;
 
-/// <summary>The keys of this folder's fixed texts in the localisation table (texts.csv holds their English and Russian).</summary>
+/// <summary>The keys of this folder's fixed texts in the localisation table (localization/data.csv holds their English and Russian).</summary>
 static class Texts
 {
     public const string ComingSoonTitle = "coming_soon_title";

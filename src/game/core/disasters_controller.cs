@@ -67,6 +67,8 @@ public partial class disasters_controller
         for (int index = 0; index < m_num_disasters; index++)
         {
             var row = GameObject.Instantiate(m_disaster_item_template, template.Parent);
+            // Each clone gets a name of its own, so a path in the tree points at one row.
+            row.GameObject.Name = "row_" + index;
             // The template may be authored hidden; rows are always shown.
             row.GameObject.SetActive(true);
             row.m_icon.Texture = m_disasters_setup.m_disasters[index].icon;

@@ -58,7 +58,7 @@ public class LayoutTests
             assert_labels_fit(s);
         }
         foreach (var popup in new popup_controller[] { popups.instance.unique<language>(controllers_holder.layer.layer_1)!,
-                     s.all<popup_controller>().Single(p => p.GameObject.Name == "reset_confirm") })
+                     s.all<reset_confirmation>().Single() })
         {
             coroutines.instance.execute(popup.show(null));
             s.frames(20);

@@ -19,6 +19,7 @@ public class MainSceneTests
             Assert.Equal(i == 0, row.m_active_group.ActiveInHierarchy);
             Assert.Equal(i != 0, row.m_notactive_group.ActiveInHierarchy);
             Assert.Equal(Content.Catalogue.Names[i], (i == 0 ? row.m_name : row.m_notactive_name).Text);
+            Assert.Same(row.GameObject, s.screen.GameObject.Find($"rows/row_{i}"));
         }
         Assert.Equal("1/25", s.row(0).m_level.Text);
     }
@@ -149,8 +150,10 @@ public class MainSceneTests
         using var s = new SceneHarness().started();
         var table = CSVReader.Read(Content.Assets.LocalizationPath).ToDictionary(r => r["id"]);
         var ids = s.all<localized_text_helper>().Select(h => h.m_localization_id).Distinct().ToList();
-        ids.AddRange(Content.Screens.LanguagePopup.Build(Content.Pictures.Art.Get()).GameObject
-            .GetComponentsInChildren<localized_text_helper>(true).Select(h => h.m_localization_id));
+        // The popups are made from their templates only when first shown.
+        foreach (var slot in typeof(popups).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            if (slot.GetValue(popups.instance) is base_controller template)
+                ids.AddRange(template.GameObject.GetComponentsInChildren<localized_text_helper>(true).Select(h => h.m_localization_id));
 
         Assert.NotEmpty(ids);
         foreach (var id in ids.Distinct())
@@ -181,57 +184,6 @@ public class MainSceneTests
         Assert.True(player.is_playing(player.m_main_theme));
         Assert.True(player.is_music(player.m_main_theme));
         Assert.True(player.m_sources.Single(r => r.m_source.Clip == player.m_main_theme).m_source.Loop);
-    }
-
-    [Theory]
-    [InlineData("sound_switch")]
-    [InlineData("music_switch")]
-    public void a_menu_switch_flips_its_saved_setting_and_shows_it(string name)
-    {
-        using var s = new SceneHarness().started();
-        coroutines.instance.execute(s.screen.m_menu_controller.show());
-        s.frames(3);
-        var button = s.screen.m_menu_controller.GameObject.Find("window/" + name + "/button")!;
-        bool music = name == "music_switch";
-        var setting = music ? s.data.music : s.data.sounds;
-
-        s.click(button);
-
-        Assert.False(setting.data);
-        Assert.False(button.Find("on")!.ActiveSelf);
-        Assert.True(button.Find("off")!.ActiveSelf);
-        Assert.Contains(music ? "<music>\n    <data>false" : "<sounds>\n    <data>false", File.ReadAllText(application_data.path()).Replace("\r", ""));
-        var theme = sounder.instance.m_sources.Single(r => r.m_source.Clip == sounder.instance.m_main_theme).m_source;
-        Assert.Equal(music ? 0f : 1f, theme.Volume);
-
-        s.click(button);
-        Assert.True(setting.data);
-        Assert.True(button.Find("on")!.ActiveSelf);
-        Assert.Equal(1f, theme.Volume);
-    }
-
-    [Theory]
-    [InlineData("confirm_button", true)]
-    [InlineData("cancel_button", false)]
-    public void the_reset_button_asks_first_and_only_the_confirmation_starts_a_new_game(string answer, bool reset)
-    {
-        using var s = new SceneHarness().started();
-        s.data.energy = 100;
-        s.data.disasters[0].level = 5;
-        var popup = s.host.FindObject("canvas/column/popups_layer_0/reset_confirm")
-            ?? s.all<popup_controller>().Single(p => p.GameObject.Name == "reset_confirm").GameObject;
-
-        s.click(s.screen.GameObject.Find("bottom_bar/reset_button")!);
-        s.frames(20);
-        Assert.True(popup.ActiveInHierarchy);
-        Assert.Equal(100, s.data.energy);
-
-        s.click(popup.Find("window/" + answer)!);
-        s.frames(20);
-
-        Assert.False(popup.ActiveInHierarchy);
-        Assert.Equal(reset ? 0 : 100, s.data.energy);
-        Assert.Equal(reset ? 1 : 5, s.data.disasters[0].level);
     }
 
     [Fact]

@@ -9,9 +9,10 @@ using vorthex;
 namespace Game.Tests.content;
 
 /// <summary>
-/// The real main scene on the headless backend, with a fresh data folder and record per test.
-/// Clicks go through the pointer path (press and release at an object's centre), so whatever
-/// covers a button in the scene stops them as it would stop a player.
+/// The real main scene on the headless backend, with a fresh data folder and record per test and
+/// the device clock held at <see cref="device_time"/>. Clicks go through the pointer path (press
+/// and release at an object's centre), so whatever covers a button in the scene stops them as it
+/// would stop a player.
 /// </summary>
 public sealed class SceneHarness : IDisposable
 {
@@ -21,12 +22,23 @@ public sealed class SceneHarness : IDisposable
     public readonly MemoryLog log = new();
     readonly string data_dir;
 
-    public SceneHarness(int width = 540, int height = 960)
+    /// <summary>What the device clock reads while a harness lives; the scene's clock starts from it.</summary>
+    public static readonly DateTime device_time = new(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <param name="seed">Fills a record that is saved before the scene is built, so the game starts from that file.</param>
+    public SceneHarness(int width = 540, int height = 960, Action<application_data>? seed = null)
     {
         data_dir = Path.Combine(Path.GetTempPath(), "vorthex-content-" + Guid.NewGuid().ToString("N"));
         Engine.Platform.Device.PersistentDataPath = data_dir;
         Engine.Platform.Log.ConsoleEnabled = false;
+        network_time.device_clock = () => device_time;
         application.reset_for_tests();
+        if (seed != null)
+        {
+            var saved = new application_data();
+            seed(saved);
+            saved.save();
+        }
         backend = new HeadlessBackend(width, height);
         host = new Host(backend);
         Content.MainScene.Build(host);
@@ -70,6 +82,8 @@ public sealed class SceneHarness : IDisposable
         host.Dispose();
         log.Dispose();
         application.reset_for_tests();
+        network_time.device_clock = () => DateTime.UtcNow;
+        Engine.Platform.Device.LanguageOverride = null;
         try { Directory.Delete(data_dir, true); } catch (IOException) { }
     }
 }

@@ -144,7 +144,7 @@ public class connection_popup_tests
         using var f = new popup_fixture();
         Device.ReachabilityOverride = reachable;
         f.frames(0.1f);
-        var done = f.run(f.screen.screen.wait_internet());
+        var done = f.run(f.scene.screen.wait_internet());
         var popup = f.layer_0.GetComponentInChildren<connection_lost>(includeInactive: true);
 
         if (reachable)

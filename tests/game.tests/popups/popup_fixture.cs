@@ -1,97 +1,60 @@
 using System.Collections;
 using System.Numerics;
-using Content.Popups;
 using Engine;
 using Engine.Backends;
 using Engine.UI;
-using Game.Tests.Screens;
+using Game.Tests.content;
 using vorthex;
 
 namespace Game.Tests.Popups;
 
 /// <summary>
-/// The disaster screen of <see cref="ScreenFixture"/> with what this folder adds, wired as the main
-/// scene wires it: the sound player (click, popup and theme clips told apart), the popup catalogue
-/// with its two layers holding the real templates, the reset question in front of the reset button,
-/// the welcome-back message and the settings block in a menu window. The text table is the game's
-/// table with this folder's texts merged in. Nothing has run a frame yet.
+/// The real main scene (<see cref="SceneHarness"/>) with handles on what this folder tests: the
+/// sound player, the popup catalogue and its lower layer, the menu's window with the settings,
+/// the visible reset button and the reset question in front of it. The click and popup sounds are
+/// long silent clips named after their use. Nothing has run a frame yet.
 /// </summary>
 public sealed class popup_fixture : IDisposable
 {
-    public readonly ScreenFixture screen;
-    public readonly sounder player;
-    public readonly popups catalogue;
-    public readonly GameObject layer_0, layer_1, menu_window;
-    public readonly Button visible_reset_button;
-    public readonly reset_confirmation reset_question;
-    public readonly AudioClip theme = new("theme", new float[48000], 1, 1000);
+    public readonly SceneHarness scene;
 
     public popup_fixture(Action<application_data>? seed = null)
     {
-        Resources.Register(localization.data_path(), new TextAsset("data", table()));
-        Content.Animations.Register();
-        PopupContent.Register();
-        screen = new ScreenFixture(seed);
-
-        player = new GameObject("sounder").AddComponent<sounder>();
+        scene = new SceneHarness(seed: seed);
+        // A second of silence each, so a sound is still playing when a test looks for it a few frames later.
         player.m_button_click = new AudioClip("click", new float[1000], 1, 1000);
         player.m_popup_ribbon_show = new AudioClip("popup", new float[1000], 1, 1000);
-        player.m_main_theme = theme;
-
-        var canvas = screen.host.FindObject("canvas")!;
-        menu_window = new GameObject("menu_window", canvas);
-        menu_window.Transform.SizeDelta = new Vector2(760, 600);
-        PopupContent.WireSettings(menu_window, 60);
-
-        layer_0 = stretched(new GameObject("layer_0", canvas));
-        layer_1 = stretched(new GameObject("layer_1", canvas));
-        catalogue = new GameObject("popups", canvas).AddComponent<popups>();
-        catalogue.m_layer_0 = layer_0;
-        catalogue.m_layer_1 = layer_1;
-        PopupContent.WirePopups(catalogue);
-
-        visible_reset_button = screen.screen.m_reset_game_button;
-        reset_question = PopupContent.WireResetConfirmation(screen.screen, catalogue);
-        PopupContent.WireWelcomeBack(screen.screen.GameObject);
     }
 
-    /// <summary>The game's table followed by this folder's rows, as the merged table reads.</summary>
-    public static string table()
-    {
-        var root = repository_root();
-        var game = File.ReadAllText(Path.Combine(root, "src", "content", "localization", "data.csv"));
-        var ours = File.ReadAllLines(Path.Combine(root, "src", "content", "popups", "texts.csv")).Skip(1);
-        return game.TrimEnd() + "\n" + string.Join("\n", ours);
-    }
-
-    public static string repository_root()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "vorthex.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("repository root");
-    }
-
-    static GameObject stretched(GameObject o)
-    {
-        o.Transform.Stretch();
-        return o;
-    }
-
+    public sounder player => sounder.instance;
+    public AudioClip theme => player.m_main_theme!;
+    public popups catalogue => popups.instance;
+    public GameObject layer_0 => catalogue.m_layer_0!;
+    public GameObject menu_window => scene.screen.m_menu_controller.GameObject.Find("window")!;
+    public Button visible_reset_button => scene.screen.GameObject.Find("bottom_bar/reset_button")!.GetComponent<Button>()!;
+    public reset_confirmation reset_question => scene.all<reset_confirmation>().Single();
     public application_data data => application.instance.data;
+    public Engine.Platform.MemoryLog log => scene.log;
 
-    public Engine.Platform.MemoryLog log => screen.log;
+    /// <summary>Starts the scene and opens the menu through its button, as a player would.</summary>
+    public void open_menu()
+    {
+        scene.started();
+        click(scene.screen.m_menu_button);
+        frames(0.5f);
+    }
 
-    public void frame() => screen.frames(1);
+    public void frame() => scene.frames(1);
 
     public void frames(float seconds)
     {
-        for (float t = 0; t < seconds; t += ScreenFixture.frame_time) frame();
+        for (float t = 0; t < seconds; t += SceneHarness.frame_time) frame();
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds, at most <paramref name="seconds"/> of them.</summary>
     public void until(Func<bool> done, float seconds = 2)
     {
-        for (float t = 0; t < seconds && !done(); t += ScreenFixture.frame_time) frame();
+        for (float t = 0; t < seconds && !done(); t += SceneHarness.frame_time) frame();
         Assert.True(done(), "still waiting");
     }
 
@@ -117,15 +80,16 @@ public sealed class popup_fixture : IDisposable
 
     void click_at(Vector2 at)
     {
-        screen.backend.Inject(new InputEvent(InputKind.PointerDown, at));
-        screen.backend.Inject(new InputEvent(InputKind.PointerUp, at));
+        scene.backend.Inject(new InputEvent(InputKind.PointerMove, at));
+        scene.backend.Inject(new InputEvent(InputKind.PointerDown, at));
+        scene.backend.Inject(new InputEvent(InputKind.PointerUp, at));
         frame();
     }
 
-    /// <summary>The clips started since the last call, oldest first.</summary>
+    /// <summary>The sounds started since the last call, oldest first, by clip name ("click", "popup"); music is left out.</summary>
     public List<string> take_sounds()
     {
-        var started = player.m_sources.Where(r => r.m_source.IsPlaying && r.m_source.Clip != theme).ToList();
+        var started = player.m_sources.Where(r => r.m_source.IsPlaying && !player.is_music(r.m_source.Clip!)).ToList();
         foreach (var r in started) r.m_source.Stop();
         return started.Select(r => r.m_source.Clip!.Name).ToList();
     }
@@ -133,6 +97,6 @@ public sealed class popup_fixture : IDisposable
     public void Dispose()
     {
         Engine.Platform.Device.ReachabilityOverride = null;
-        screen.Dispose();
+        scene.Dispose();
     }
 }

@@ -7,7 +7,7 @@ public class reset_confirmation_tests
     static popup_fixture played()
     {
         var f = new popup_fixture();
-        f.screen.started();
+        f.scene.started();
         f.data.energy = 500;
         f.data.atoms = 900;
         f.data.disasters[0].level = 7;

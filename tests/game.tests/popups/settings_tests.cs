@@ -20,7 +20,7 @@ public class settings_tests
     public void a_switch_toggles_its_setting_shows_it_and_saves(settings_switch.setting_name setting)
     {
         using var f = new popup_fixture();
-        f.screen.started();
+        f.open_menu();
         var s = switch_for(f, setting);
         var flag = setting == settings_switch.setting_name.music ? f.data.music : f.data.sounds;
         Assert.Equal("ON", s.m_state_text!.Text);
@@ -43,8 +43,8 @@ public class settings_tests
     public void music_off_silences_the_running_theme_at_once_and_sounds_off_silences_later_clicks()
     {
         using var f = new popup_fixture();
-        f.screen.started();
-        f.player.play(f.theme, true, sounder.group_name.default_group);
+        f.open_menu();
+        // The scene's theme is running from the start.
         var theme = f.player.m_sources.Single(r => r.m_source.Clip == f.theme).m_source;
         Assert.Equal(1f, theme.Volume);
 
@@ -59,24 +59,21 @@ public class settings_tests
     }
 
     [Fact]
-    public void the_language_button_opens_the_language_popup()
+    public void the_language_button_opens_the_language_popup_over_the_menu()
     {
         using var f = new popup_fixture();
-        var template = GameObject.CreateTemplate("language");
-        var popup = template.AddComponent<language>();
-        var background = new GameObject("background", template).AddComponent<background_controller>();
-        background.m_image = background.GameObject.AddComponent<Engine.UI.Image>();
-        popup.m_background = background;
-        popup.m_window = new GameObject("window", template).Transform;
-        popup.m_russian = popup.m_window.GameObject.AddComponent<Engine.UI.Button>();
-        popup.m_english = popup.m_russian;
-        f.catalogue.m_language = popup;
-        f.screen.started();
+        f.open_menu();
+        f.take_sounds();
 
         var opener = f.menu_window.GetComponentInChildren<language_button>()!;
         f.click(opener.m_button!);
+        f.frames(0.5f);
+
         var shown = f.layer_0.GetComponentInChildren<language>();
         Assert.NotNull(shown);
         Assert.Equal(new[] { "click" }, f.take_sounds());
+        // Drawn above the menu, so its buttons take the taps.
+        f.click(shown.m_russian!);
+        Assert.Equal(localization.language_name.russian, f.data.language.data);
     }
 }

@@ -14,7 +14,7 @@ public class template_text_tests
     {
         var data = new TheoryData<string, localization.language_name>();
         foreach (var name in new[] { "message_popup", "coming_soon", "connection_lost", "connection_lost_2", "update_app",
-                     "loading_indicator", "reset_confirmation", "settings" })
+                     "loading_indicator", "reset_confirmation", "language", "settings" })
             foreach (var language in Enum.GetValues<localization.language_name>())
                 data.Add(name, language);
         return data;
@@ -24,9 +24,8 @@ public class template_text_tests
     [MemberData(nameof(windows))]
     public void every_label_has_its_text_and_fits(string name, localization.language_name language)
     {
-        load_fonts();
         using var f = new popup_fixture();
-        f.screen.started();
+        f.open_menu();
         f.data.language.data = language;
         var window = name == "settings" ? f.menu_window : make(f, name);
         fill_code_texts(window, language);
@@ -64,11 +63,5 @@ public class template_text_tests
         foreach (var s in window.GetComponentsInChildren<settings_switch>())
             s.m_state_text!.Text = localization.localize(settings_switch.off_key);
         Assert.Equal(language, localization.language());
-    }
-
-    static void load_fonts()
-    {
-        if (Engine.Text.Fonts.Regular != null) return;
-        Engine.Text.Fonts.LoadFolder(Path.Combine(popup_fixture.repository_root(), "src", "content", "fonts"));
     }
 }

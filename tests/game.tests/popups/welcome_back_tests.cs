@@ -5,8 +5,6 @@ namespace Game.Tests.Popups;
 
 public class welcome_back_tests
 {
-    static readonly DateTime noon = new(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-
     /// <summary>The first disaster managed and running: it earns one of each currency per second.</summary>
     static void managed_first_disaster(application_data data)
     {
@@ -24,18 +22,17 @@ public class welcome_back_tests
     /// <summary>Leaves the game, lets the clock run on by <paramref name="seconds"/> while away, and comes back.</summary>
     static void away(popup_fixture f, long seconds)
     {
-        f.screen.host.SetFocus(false);
+        f.scene.host.SetFocus(false);
         f.frame();
         network_time.instance.set_timestamp(network_time.instance.m_time.AddSeconds(seconds));
-        f.screen.host.SetFocus(true);
+        f.scene.host.SetFocus(true);
         f.frame();
     }
 
     static popup_fixture playing(localization.language_name language = localization.language_name.english)
     {
-        network_time.instance.set_timestamp(noon);
         var f = new popup_fixture();
-        f.screen.started();
+        f.scene.started();
         f.data.language.data = language;
         managed_first_disaster(f.data);
         f.frames(0.5f);
@@ -68,18 +65,19 @@ public class welcome_back_tests
     [Fact]
     public void a_start_after_two_hours_away_opens_the_message_in_the_first_frame()
     {
-        network_time.instance.set_timestamp(noon);
         using var f = new popup_fixture(data =>
         {
-            var catalogue = disasters_setup.from_game_balance(disasters_controller.m_num_disasters);
-            foreach (var c in catalogue.m_disasters)
+            for (int i = 0; i < disasters_controller.m_num_disasters; i++)
+            {
+                var row = game_balance.m_level_0[i];
                 data.disasters.Add(new application_data.disaster_desc
                 {
-                    name = c.id, level = 1, duration = c.duration, production_in_sec = c.productivity, multipliers = 1,
+                    name = Content.Catalogue.Names[i], level = 1, duration = row.initial_time, production_in_sec = row.initial_productivity, multipliers = 1,
                 });
+            }
             data.disasters[0].active = true;
             managed_first_disaster(data);
-            data.lost_focus_time = helpers.to_long(noon) - 7200;
+            data.lost_focus_time = helpers.to_long(Game.Tests.content.SceneHarness.device_time) - 7200;
         });
         f.frame();
 
