@@ -9,8 +9,8 @@ public class context
     static context? m_current;
 
     public config m_config = null!;
-    public object? m_cards_setup;
-    public object? m_state_machine;
+    public cards_setup? m_cards_setup;
+    public state_machine? m_state_machine;
     public events m_events = null!;
     public state m_state = state.card_scene;
     public debug_t debug = new();

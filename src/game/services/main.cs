@@ -18,7 +18,23 @@ public class main : Component
     {
         instance = this;
         application.instance.m_screen_safe_area = Screen.SafeArea;
-        if (GameObject.Host is { } host) touch_input.attach(host);
+        if (GameObject.Host is { } host)
+        {
+            touch_input.attach(host);
+            // A desktop window can change size; the fitted panels follow its new safe area.
+            host.WindowEvent += on_window_event;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameObject.Host is { } host) host.WindowEvent -= on_window_event;
+    }
+
+    static void on_window_event(Engine.Backends.InputEvent e)
+    {
+        if (e.Kind is Engine.Backends.InputKind.Resized or Engine.Backends.InputKind.ScaleChanged)
+            application.instance.m_screen_safe_area = Screen.SafeArea;
     }
 
     protected override void Start() => StartRoutine(start_sdk());

@@ -44,6 +44,19 @@ public class main_tests : IDisposable
     }
 
     [Fact]
+    public void A_resized_window_stores_its_new_safe_area()
+    {
+        AddMain();
+        _host.RunFrame(1 / 60f);
+        Assert.Equal(new Rect(0, 0, 540, 960), application.instance.m_screen_safe_area);
+
+        ((HeadlessBackend)_host.Backend).Resize(720, 1280);
+        _host.RunFrame(1 / 60f);
+
+        Assert.Equal(new Rect(0, 0, 720, 1280), application.instance.m_screen_safe_area);
+    }
+
+    [Fact]
     public void Quitting_writes_the_progress_even_when_nothing_changed()
     {
         AddMain();
