@@ -14,6 +14,10 @@ public static class Assets
         Animations.Register();
         // The templates use the animations and the text table.
         Popups.PopupContent.Register();
+        // The card game's windows and the quad canvas's shader: carried, not opened by the idle game.
+        Carried.TutorialDialogs.Register();
+        Carried.CardGameWindows.Register();
+        Carried.QuadCanvasShader.Register();
     }
 
     static void LoadFonts()

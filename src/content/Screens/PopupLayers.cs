@@ -22,6 +22,8 @@ public static class PopupLayers
         catalogue.m_layer_1 = layer1;
         // A slot stays empty until its window's template exists; the catalogue answers none for those.
         PopupContent.WirePopups(catalogue);
+        Carried.TutorialDialogs.WirePopups(catalogue);
+        Carried.CardGameWindows.WirePopups(catalogue);
 
         Fill(column, "windows").AddComponent<windows>();
         Fill(column, "screens").AddComponent<screens>();
