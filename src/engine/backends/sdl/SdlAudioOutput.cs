@@ -29,9 +29,9 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             Platform.Log.Warning($"no audio: {SDL_GetError()}");
             return;
         }
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = Rate };
+        var wanted = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = Rate };
         _self = GCHandle.Alloc(this);
-        _stream = SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Callback, GCHandle.ToIntPtr(_self));
+        _stream = SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Callback, GCHandle.ToIntPtr(_self));
         if (_stream == null)
         {
             Platform.Log.Warning($"no audio device: {SDL_GetError()}");
