@@ -20,7 +20,6 @@ public static class PopupLayers
         var catalogue = holder.AddComponent<popups>();
         catalogue.m_layer_0 = layer0;
         catalogue.m_layer_1 = layer1;
-        // A slot stays empty until its window's template exists; the catalogue answers none for those.
         PopupContent.WirePopups(catalogue);
         Carried.TutorialDialogs.WirePopups(catalogue);
         Carried.CardGameWindows.WirePopups(catalogue);

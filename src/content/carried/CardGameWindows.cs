@@ -9,9 +9,9 @@ using static Content.Ui;
 namespace Content.Carried;
 
 /// <summary>
-/// Templates of the card game's account, invitation and result popups, in the house look.
-/// Nothing in the idle game opens them, so their texts are fixed English lines rather than
-/// localisation keys. <see cref="Register"/> registers them under "prefabs/windows/popups/"
+/// Templates of the card game's account, invitation and result popups and of its collectable
+/// flight window, in the house look. Nothing in the idle game opens them, so their texts are
+/// fixed English lines rather than localisation keys. <see cref="Register"/> registers them under "prefabs/windows/popups/"
 /// and their type names; <see cref="WirePopups"/> puts them into the catalogue's slots.
 /// </summary>
 public static class CardGameWindows
@@ -30,6 +30,7 @@ public static class CardGameWindows
         Add(SubscribeInstagram(art));
         Add(ConnectFacebook(art));
         Add(Revenge(art));
+        Add(ReceiveCollectable());
         Add(Dialog<bet_locked_dialog_controller>(art, "Bet locked", "Win a few more matches to raise your bet."));
         Add(Dialog<autoswipe_unlocked_popup>(art, "Autoswipe unlocked", "Cards can now be swiped for you."));
         Add(Dialog<eagle_unlocked_popup>(art, "Eagle unlocked", "The eagle now joins your matches."));
@@ -48,6 +49,7 @@ public static class CardGameWindows
         catalogue.m_subscribe_instagram_popup = Template<subscribe_instagram_popup>();
         catalogue.m_connect_facebook_popup = Template<connect_facebook_popup>();
         catalogue.m_revenge_popup = Template<revenge_popup>();
+        catalogue.m_receive_collectable_controller = Template<receive_collectable_controller>();
         catalogue.m_bet_locked_dialog_controller = Template<bet_locked_dialog_controller>();
         catalogue.m_autoswipe_unlocked_popup = Template<autoswipe_unlocked_popup>();
         catalogue.m_eagle_unlocked_popup = Template<eagle_unlocked_popup>();
@@ -222,6 +224,19 @@ public static class CardGameWindows
         popup.m_message_format = "{0} robbed you";
         popup.m_name_format = "{0}";
         return popup;
+    }
+
+    /// <summary>
+    /// A screen-wide window with no art of its own: the collected item appears in the holder at
+    /// the centre, and the copies that fly to the target are made in a layer over the whole screen.
+    /// </summary>
+    static receive_collectable_controller ReceiveCollectable()
+    {
+        var root = Root(nameof(receive_collectable_controller));
+        var window = root.AddComponent<receive_collectable_controller>();
+        window.m_others_item_holder = Fill(root, "others_item_holder");
+        window.m_first_item_holder = Place(root, "first_item_holder", new Vector2(0.5f, 0.5f), new Vector2(200, 200));
+        return window;
     }
 
     /// <summary>The bet-locked dialog and the unlocked notices: a title, a line of text and OK.</summary>

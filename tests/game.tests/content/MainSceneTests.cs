@@ -103,7 +103,7 @@ public class MainSceneTests
     }
 
     [Fact]
-    public void every_popup_slot_that_holds_a_template_makes_its_window_hidden_in_a_layer()
+    public void every_popup_slot_holds_a_template_that_makes_its_window_hidden_in_a_layer()
     {
         using var s = new SceneHarness().started();
         var catalogue = popups.instance;
@@ -122,7 +122,7 @@ public class MainSceneTests
             Assert.False(window.GameObject.ActiveSelf);
             made++;
         }
-        Assert.True(made > 0);
+        Assert.Equal(filled.Count, made);
         Assert.NotNull(windows.instance.load<language>(windows.layout.popups, false));
     }
 

@@ -3,9 +3,9 @@ using Engine;
 namespace vorthex;
 
 /// <summary>
-/// The game's popup catalogue. Each slot holds the template of the window its name gives;
-/// a slot stays empty until its window exists in the content. The slots are searched in this
-/// order by <see cref="controllers_holder.create_new{T}"/>.
+/// The game's popup catalogue. Each slot holds the template of the window its name gives; the
+/// catalogue answers none for the type of an empty slot. The slots are searched in this order by
+/// <see cref="controllers_holder.create_new{T}"/>.
 /// </summary>
 public class popups : controllers_holder
 {
