@@ -3,6 +3,7 @@ using Content.Pictures;
 using Engine;
 using Engine.UI;
 using vorthex;
+using static Content.Popups.PopupContent;
 using static Content.Popups.PopupParts;
 using static Content.Ui;
 
@@ -16,8 +17,6 @@ namespace Content.Carried;
 /// </summary>
 public static class CardGameWindows
 {
-    const string folder = "prefabs/windows/popups/";
-
     public static void Register()
     {
         var art = Art.Get();
@@ -55,10 +54,6 @@ public static class CardGameWindows
         catalogue.m_eagle_unlocked_popup = Template<eagle_unlocked_popup>();
         catalogue.m_bet_unlocked_popup = Template<bet_unlocked_popup>();
     }
-
-    static void Add(Component template) => Resources.Register(folder + template.GetType().Name, template.GameObject);
-
-    static T Template<T>() where T : Component => Resources.LoadRequired<GameObject>(folder + typeof(T).Name).GetComponent<T>()!;
 
     static GameObject Frame(GameObject root, Art art, Vector2 size, string title, out background_controller background, out RectTransform window)
     {

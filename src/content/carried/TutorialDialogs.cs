@@ -4,6 +4,7 @@ using Content.Sounds;
 using Engine;
 using Engine.UI;
 using vorthex;
+using static Content.Popups.PopupContent;
 using static Content.Popups.PopupParts;
 using static Content.Ui;
 
@@ -18,8 +19,6 @@ namespace Content.Carried;
 /// </summary>
 public static class TutorialDialogs
 {
-    const string folder = "prefabs/windows/popups/";
-
     public static void Register()
     {
         var art = Art.Get();
@@ -36,10 +35,7 @@ public static class TutorialDialogs
 
     /// <summary>Puts the speech bubble into the catalogue. Call after <see cref="Register"/>.</summary>
     public static void WirePopups(popups catalogue)
-        => catalogue.m_tutorial_dialog_controller = Resources.LoadRequired<GameObject>(folder + nameof(tutorial_dialog_controller))
-            .GetComponent<tutorial_dialog_controller>();
-
-    static void Add(Component template) => Resources.Register(folder + template.GetType().Name, template.GameObject);
+        => catalogue.m_tutorial_dialog_controller = Template<tutorial_dialog_controller>();
 
     static readonly (string Name, Color Tint)[] Themes =
     [

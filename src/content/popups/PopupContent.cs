@@ -33,7 +33,8 @@ public static class PopupContent
         Add(LanguageTemplate.Build(art));
     }
 
-    static void Add(Component template) => Resources.Register(Folder + template.GetType().Name, template.GameObject);
+    /// <summary>Registers a popup template under <see cref="Folder"/> and its type name, where the holders look for it.</summary>
+    public static void Add(Component template) => Resources.Register(Folder + template.GetType().Name, template.GameObject);
 
     /// <summary>The registered template of type T.</summary>
     public static T Template<T>() where T : Component
