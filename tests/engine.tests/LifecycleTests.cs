@@ -16,6 +16,8 @@ public class LifecycleTests
         protected internal override void Update() => Calls.Add(Tag + ".update");
         protected internal override void OnDisable() => Calls.Add(Tag + ".disable");
         protected internal override void OnDestroy() => Calls.Add(Tag + ".destroy");
+        protected internal override void OnApplicationFocus(bool focused) => Calls.Add(Tag + ".focus " + focused);
+        protected internal override void OnApplicationPause(bool paused) => Calls.Add(Tag + ".pause " + paused);
     }
 
     sealed class Thrower : Component
@@ -128,6 +130,19 @@ public class LifecycleTests
         Assert.Equal(3, counter.Updates);
         Assert.Contains(scene.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom in update") && l.Message.Contains("at "));
         Assert.Equal(3, scene.Backend.FramesPresented);
+    }
+
+    [Fact]
+    public void Minimise_takes_focus_then_pauses_and_restore_resumes_then_gives_focus_once()
+    {
+        using var scene = new Scene();
+        new GameObject("a").AddComponent(new Recorder { Tag = "a" });
+        scene.Frames();
+        Recorder.Calls.Clear();
+        foreach (var kind in new[] { Backends.InputKind.Minimized, Backends.InputKind.Minimized, Backends.InputKind.Restored })
+            scene.Backend.Inject(new Backends.InputEvent(kind));
+        scene.Frames();
+        Assert.Equal(["a.focus False", "a.pause True", "a.pause False", "a.focus True"], Recorder.Calls.Where(c => !c.EndsWith(".update")));
     }
 
     [Theory]

@@ -46,6 +46,7 @@ public sealed partial class Host : IDisposable
     public IReadOnlyList<GameObject> Roots => _roots;
     public bool QuitRequested { get; private set; }
     public bool HasFocus { get; private set; } = true;
+    public bool IsPaused { get; private set; }
     public bool IsMinimized { get; private set; }
     /// <summary>Bumped whenever a transform or the tree changes; layout caches compare it.</summary>
     public int LayoutVersion { get; private set; }
@@ -103,12 +104,16 @@ public sealed partial class Host : IDisposable
         switch (e.Kind)
         {
             case InputKind.Quit: QuitRequested = true; break;
+            // A minimised window is what a phone calls the background: focus goes, then the app pauses;
+            // a restore resumes it, then gives focus back.
             case InputKind.Minimized:
                 IsMinimized = true;
                 SetFocus(false);
+                SetPaused(true);
                 break;
             case InputKind.Restored:
                 IsMinimized = false;
+                SetPaused(false);
                 SetFocus(true);
                 break;
             case InputKind.Resized or InputKind.ScaleChanged: MarkLayoutDirty(); break;
@@ -125,8 +130,11 @@ public sealed partial class Host : IDisposable
         foreach (var c in ActiveSnapshot()) Guard(c, focused, static (c, f) => c.OnApplicationFocus(f));
     }
 
+    /// <summary>Tells every active component that the application was paused or resumed.</summary>
     public void SetPaused(bool paused)
     {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
         foreach (var c in ActiveSnapshot()) Guard(c, paused, static (c, p) => c.OnApplicationPause(p));
     }
 
