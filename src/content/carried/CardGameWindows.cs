@@ -55,15 +55,6 @@ public static class CardGameWindows
         catalogue.m_bet_unlocked_popup = Template<bet_unlocked_popup>();
     }
 
-    static GameObject Frame(GameObject root, Art art, Vector2 size, string title, out background_controller background, out RectTransform window)
-    {
-        background = Background(root);
-        var panel = Window(root, art, size);
-        window = panel.Transform;
-        Text(Band(panel, "title", 40, 90, 140, 140), title, 56, Palette.Text, bold: true);
-        return panel;
-    }
-
     static Button Action(GameObject window, Art art, string name, float top, float centreX, string caption, Color color, float width = 340)
     {
         var button = ActionButton(window, art, name, top, centreX, width, color, out var label);
@@ -75,7 +66,7 @@ public static class CardGameWindows
     {
         var root = Root(nameof(game_result));
         var popup = root.AddComponent<game_result>();
-        var window = Frame(root, art, new Vector2(880, 700), "Match over", out popup.m_background, out popup.m_window);
+        var window = FixedFrame(root, art, new Vector2(880, 700), "Match over", out popup.m_background, out popup.m_window);
         popup.m_close_button = CloseButton(window, art);
         popup.m_message0 = Body(window, null, 150, 110);
         var result = Band(window, "win_result", 280, 130, 64, 64);
@@ -103,7 +94,7 @@ public static class CardGameWindows
     {
         var root = Root(nameof(level_completed));
         var popup = root.AddComponent<level_completed>();
-        var window = Frame(root, art, new Vector2(820, 520), "Level completed", out popup.m_background, out popup.m_window);
+        var window = FixedFrame(root, art, new Vector2(820, 520), "Level completed", out popup.m_background, out popup.m_window);
         Body(window, null, 150, 170).Text = "Well played! A new level is open.";
         popup.m_next_button = Action(window, art, "next_button", 360, 0.5f, "Next", Palette.ButtonNeutral);
         return popup;
@@ -113,7 +104,7 @@ public static class CardGameWindows
     {
         var root = Root(nameof(user_name));
         var popup = root.AddComponent<user_name>();
-        var window = Frame(root, art, new Vector2(840, 600), "Your name", out popup.m_background, out popup.m_window);
+        var window = FixedFrame(root, art, new Vector2(840, 600), "Your name", out popup.m_background, out popup.m_window);
         var field = Band(window, "name_field", 170, 130, 80, 80);
         Picture(field, art.PanelDeep, sliced: true);
         popup.m_default_name = Text(Fill(field, "default", 30, 0, 30, 0), "", 46, Palette.TextDim);
@@ -126,7 +117,7 @@ public static class CardGameWindows
     {
         var root = Root(nameof(guest_login_confirm));
         var popup = root.AddComponent<guest_login_confirm>();
-        var window = Frame(root, art, new Vector2(880, 860), "Play as a guest?", out popup.m_background, out popup.m_window);
+        var window = FixedFrame(root, art, new Vector2(880, 860), "Play as a guest?", out popup.m_background, out popup.m_window);
         Body(window, null, 150, 200).Text = "Progress of a guest stays on this device. Sign in to keep it everywhere.";
         popup.m_facebook = Action(window, art, "facebook_button", 380, 0.5f, "Sign in with Facebook", new Color(0.23f, 0.35f, 0.75f), 620);
         popup.m_guest = Action(window, art, "guest_button", 520, 0.5f, "Play as a guest", Palette.ButtonNeutral, 620);
@@ -140,7 +131,7 @@ public static class CardGameWindows
     {
         var root = Root(nameof(watch_for_cards_popup));
         var popup = root.AddComponent<watch_for_cards_popup>();
-        var window = Frame(root, art, new Vector2(840, 560), "Extra cards", out popup.m_background, out popup.m_window);
+        var window = FixedFrame(root, art, new Vector2(840, 560), "Extra cards", out popup.m_background, out popup.m_window);
         popup.m_close_button = CloseButton(window, art);
         Body(window, null, 150, 190).Text = "Watch a short film and get more cards.";
         popup.m_watch_button = Action(window, art, "watch_button", 390, 0.5f, "Watch", Palette.Accent(1));
@@ -166,7 +157,7 @@ public static class CardGameWindows
     /// <summary>The two follow invitations look alike: a title, a line of text, a close and a follow button.</summary>
     static (Button close, background_controller background, RectTransform window, Button follow) Invitation(GameObject root, Art art, string title)
     {
-        var window = Frame(root, art, new Vector2(840, 560), title, out var background, out var panel);
+        var window = FixedFrame(root, art, new Vector2(840, 560), title, out var background, out var panel);
         var close = CloseButton(window, art);
         Body(window, null, 150, 190).Text = "News, gifts and events first.";
         return (close, background, panel, Action(window, art, "subscribe_button", 390, 0.5f, "Follow", Palette.Accent(2)));
@@ -176,7 +167,7 @@ public static class CardGameWindows
     {
         var root = Root(nameof(connect_facebook_popup));
         var popup = root.AddComponent<connect_facebook_popup>();
-        var window = Frame(root, art, new Vector2(880, 700), "Connect to Facebook", out popup.m_background, out popup.m_window);
+        var window = FixedFrame(root, art, new Vector2(880, 700), "Connect to Facebook", out popup.m_background, out popup.m_window);
         popup.m_close_button = CloseButton(window, art);
         Body(window, null, 140, 110).Text = "Connect and receive:";
         popup.m_reward0 = Reward(window, art, "reward0", 0.3f);
@@ -205,7 +196,7 @@ public static class CardGameWindows
     {
         var root = Root(nameof(revenge_popup));
         var popup = root.AddComponent<revenge_popup>();
-        var window = Frame(root, art, new Vector2(880, 1000), "Revenge", out popup.m_background, out popup.m_window);
+        var window = FixedFrame(root, art, new Vector2(880, 1000), "Revenge", out popup.m_background, out popup.m_window);
         popup.m_close_button = CloseButton(window, art);
         var item = Band(window, "item", 160, 150, 50, 50);
         item.SetActive(false);
@@ -237,12 +228,8 @@ public static class CardGameWindows
     /// <summary>The bet-locked dialog and the unlocked notices: a title, a line of text and OK.</summary>
     static T Dialog<T>(Art art, string title, string text) where T : bet_locked_dialog_controller, new()
     {
-        var root = Root(typeof(T).Name);
-        var dialog = root.AddComponent<T>();
-        var window = Frame(root, art, new Vector2(820, 520), title, out var background, out var panel);
-        (dialog.m_background, dialog.m_window) = (background, panel);
-        Body(window, null, 150, 170).Text = text;
-        dialog.m_ok_button = Action(window, art, "ok_button", 360, 0.5f, "OK", Palette.ButtonNeutral);
+        var window = DialogPanel<T>(art, title, text, out var dialog);
+        dialog.m_ok_button = DialogOkButton(window, art);
         return dialog;
     }
 }

@@ -80,29 +80,16 @@ public static class TutorialDialogs
         return dialog;
     }
 
-    static GameObject Panel<T>(Art art, string title, string text, out T dialog) where T : tutorial_dialog_base, new()
-    {
-        var root = Root(typeof(T).Name);
-        dialog = root.AddComponent<T>();
-        dialog.m_background = Background(root);
-        var window = Window(root, art, new Vector2(820, 520));
-        dialog.m_window = window.Transform;
-        Text(Band(window, "title", 40, 90, 140, 140), title, 56, Palette.Text, bold: true);
-        Body(window, null, 150, 170).Text = text;
-        return window;
-    }
-
     static T WithOk<T>(Art art, string title, string text, Action<T, Button> set_ok) where T : tutorial_dialog_base, new()
     {
-        var window = Panel<T>(art, title, text, out var dialog);
-        set_ok(dialog, ActionButton(window, art, "ok_button", 360, 0.5f, 340, Palette.ButtonNeutral, out var caption));
-        caption.Text = "OK";
+        var window = DialogPanel<T>(art, title, text, out var dialog);
+        set_ok(dialog, DialogOkButton(window, art));
         return dialog;
     }
 
     static T Notice<T>(Art art, string title, string text) where T : tutorial_dialog_base, new()
     {
-        Panel<T>(art, title, text, out var dialog);
+        DialogPanel<T>(art, title, text, out var dialog);
         return dialog;
     }
 }

@@ -88,4 +88,33 @@ static class PopupParts
         if (closeButton) popup.m_close_button = CloseButton(window, art);
         return window;
     }
+
+    /// <summary>Background and window with a fixed title, for the carried windows whose texts are not localized.</summary>
+    public static GameObject FixedFrame(GameObject root, Art art, Vector2 size, string title,
+        out background_controller background, out RectTransform window)
+    {
+        background = Background(root);
+        var panel = Window(root, art, size);
+        window = panel.Transform;
+        Text(Band(panel, "title", 40, 90, 140, 140), title, 56, Palette.Text, bold: true);
+        return panel;
+    }
+
+    /// <summary>A dialog with the tutorial dialogs' look: a fixed title and a line of text; the window is returned.</summary>
+    public static GameObject DialogPanel<T>(Art art, string title, string text, out T dialog) where T : tutorial_dialog_base, new()
+    {
+        var root = Root(typeof(T).Name);
+        dialog = root.AddComponent<T>();
+        var window = FixedFrame(root, art, new Vector2(820, 520), title, out dialog.m_background, out dialog.m_window);
+        Body(window, null, 150, 170).Text = text;
+        return window;
+    }
+
+    /// <summary>The OK button under a <see cref="DialogPanel{T}"/>'s text.</summary>
+    public static Button DialogOkButton(GameObject window, Art art)
+    {
+        var button = ActionButton(window, art, "ok_button", 360, 0.5f, 340, Palette.ButtonNeutral, out var caption);
+        caption.Text = "OK";
+        return button;
+    }
 }
