@@ -12,7 +12,8 @@ else BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);
 
 /// <summary>
 /// One frame of a steady UI scene: 1,000 objects (300 labels, 300 images, 100 buttons and
-/// their parents), 20 running routines, a pointer move, drawn into the headless backend.
+/// their parents), 20 running routines, 20 animators holding a child's alpha, a pointer move,
+/// drawn into the headless backend.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBench
@@ -42,15 +43,15 @@ public class FrameBench
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         var panel = Texture.Paint(64, 64, p => p.FillRoundRect(0, 0, 64, 64, 16, new Color(0.3f, 0.3f, 0.6f, 0.8f)));
         panel.Border = new Vector4(20, 20, 20, 20);
+        var hold = new AnimationAsset { Name = "hold", DefaultState = "hold" }.AddState("hold",
+            new AnimationClip("hold", 1, new AnimationCurve(AnimatedProperty.Alpha, [new(0, 1)], "label0")), loop: true);
 
-        int objects = 1;
-        // 100 rows: a row object, 3 images, 3 labels, a button with its label... -> 10 objects a row.
+        // The canvas and 100 rows of 10 objects: the row, 3 images, 3 labels, a button and 2 empty spacers.
         for (int row = 0; row < 100; row++)
         {
             var r = new GameObject("row" + row, canvas.GameObject);
             r.Transform.AnchorMin = new Vector2(0, 1); r.Transform.AnchorMax = Vector2.One;
             r.Transform.SizeDelta = new Vector2(0, 18); r.Transform.AnchoredPosition = new Vector2(0, -row * 19);
-            objects++;
             for (int i = 0; i < 3; i++)
             {
                 var img = new GameObject("img" + i, r).AddComponent<Image>();
@@ -62,16 +63,16 @@ public class FrameBench
                 label.Transform.AnchoredPosition = new Vector2(-100 + i * 160, 0);
                 label.Transform.SizeDelta = new Vector2(150, 18);
                 _labels.Add(label);
-                objects += 2;
             }
             var button = new GameObject("button", r).AddComponent<Image>().GameObject;
             button.AddComponent<Button>();
             button.Transform.AnchoredPosition = new Vector2(450, 0);
-            objects++;
-            if (row < 20) button.AddComponent<Ticker>().StartRoutine(button.GetComponent<Ticker>()!.Run());
-            // filler objects with no component to reach 1,000
+            if (row < 20)
+            {
+                button.AddComponent<Ticker>().StartRoutine(button.GetComponent<Ticker>()!.Run());
+                r.AddComponent(new Animator { Asset = hold });
+            }
             for (int k = 0; k < 2; k++) new GameObject("spacer" + k, r);
-            objects += 2;
         }
         // Warm up: glyphs rasterised, buffers grown, layout cached.
         for (int i = 0; i < 5; i++) _host.RunFrame(1f / 60f);

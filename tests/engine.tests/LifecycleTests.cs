@@ -64,6 +64,24 @@ public class LifecycleTests
         Assert.True(template.IsTemplate);
     }
 
+    [Theory]
+    [InlineData("panel", "panel")]
+    [InlineData("panel/ok", "ok")]
+    [InlineData("/panel//ok/", "ok")]
+    [InlineData("", "root")]
+    [InlineData("pan", null)]
+    [InlineData("panel/ok/deeper", null)]
+    [InlineData("panel/okay", null)]
+    public void Find_walks_a_path_of_names(string path, string? expected)
+    {
+        using var scene = new Scene();
+        var root = new GameObject("root");
+        var panel = new GameObject("panel", root);
+        new GameObject("ok", panel);
+        new GameObject("okay", root);
+        Assert.Equal(expected, root.Find(path)?.Name);
+    }
+
     [Fact]
     public void Cloning_remaps_references_inside_the_tree_and_keeps_outside_ones()
     {

@@ -189,13 +189,19 @@ public sealed class GameObject
     }
 
     /// <summary>A descendant by a relative path of names ("panel/ok_button"), or null.</summary>
+    /// <remarks>Walks the path without splitting it: animators look their targets up every frame.</remarks>
     public GameObject? Find(string path)
     {
         var node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (part.IsEmpty) continue;
             GameObject? next = null;
-            foreach (var child in node._children) if (child.Name == part) { next = child; break; }
+            foreach (var child in node._children) if (part.SequenceEqual(child.Name)) { next = child; break; }
             if (next == null) return null;
             node = next;
         }
