@@ -12,6 +12,7 @@ static class EngineSystems
     {
         Host.DefaultSystems.Add(_ => new UI.PointerInput());
         Host.DefaultSystems.Add(_ => new AnimationSystem());
+        Host.DefaultSystems.Add(host => new Audio.AudioMixer(host.Backend.Audio));
         Host.DefaultSystems.Add(_ => new RenderSystem());
         Host.DefaultSystems.Add(_ => new UI.UiSystem());
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Backends;
 
 namespace Engine.Audio;
@@ -12,12 +11,6 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioMixer : IHostSystem
 {
-    // Every host gets a mixer as soon as the engine assembly loads, without the app wiring it.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register() => Host.DefaultSystems.Add(host => new AudioMixer(host.Backend.Audio));
-
     readonly object _gate = new();
     readonly List<AudioSource> _voices = new(32);
     readonly IAudioOutput? _output;

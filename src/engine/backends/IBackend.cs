@@ -16,7 +16,7 @@ public interface IBackend : IDisposable
     /// <summary>Appends every event that arrived since the last call, in order.</summary>
     void PollEvents(List<InputEvent> into);
     IRenderer Renderer { get; }
-    /// <summary>Called by the mixer's owner; may be null where no sound can play at all.</summary>
+    /// <summary>The device the mixer feeds; one without a device still keeps the sources' timing.</summary>
     IAudioOutput Audio { get; }
     string? ClipboardText { get; set; }
     /// <summary>Shows the frame drawn since the last call; blocks for vsync on a window.</summary>

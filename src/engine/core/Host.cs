@@ -241,7 +241,6 @@ public sealed partial class Host : IDisposable
     {
         if (c.DestroyedFlag) return;
         Deactivate(c);
-        c.StopAllRoutines();
         if (c.Awoken) Guard(c, static c => c.OnDestroy());
         c.DestroyedFlag = true;
         _pendingStart.Remove(c);
