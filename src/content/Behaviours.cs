@@ -120,3 +120,11 @@ public sealed class CoverParent : Component
         if (float.IsFinite(size.X) && float.IsFinite(size.Y)) t.SizeDelta = size;
     }
 }
+
+/// <summary>Turns its object steadily, in real time, so the busy sign moves while game time stands still.</summary>
+public sealed class Spin : Component
+{
+    public float DegreesPerSecond = -240;
+
+    protected override void Update() => Transform.LocalRotation = (Transform.LocalRotation + DegreesPerSecond * Time.UnscaledDeltaTime) % 360;
+}
