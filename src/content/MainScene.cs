@@ -55,7 +55,8 @@ public static class MainScene
         var catalogue = PopupLayers.Build(column);
         // The bar's reset button only asks; the question's confirm button is the one the screen resets with.
         PopupContent.WireResetConfirmation(screen, catalogue);
-        PopupContent.WireWelcomeBack(screen.GameObject);
+        // Tells the player what the time away earned.
+        screen.GameObject.AddComponent<welcome_back>();
 
         var services = new GameObject("services");
         services.SetActive(false);

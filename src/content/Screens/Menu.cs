@@ -15,7 +15,7 @@ namespace Content.Screens;
 public static class Menu
 {
     const float SettingsTop = 470;
-    const float CloseTop = SettingsTop + PopupContent.SettingsHeight + 10;
+    const float CloseTop = SettingsTop + SettingsTemplates.Height + 10;
     const float PanelHeight = CloseTop + 120 + 40;
 
     public static menu_controller Build(GameObject column, Art art, managers_controller managers, upgrades_controller upgrades)
@@ -34,7 +34,7 @@ public static class Menu
 
         m.m_managers_button = MenuButton(panel, "managers_button", 160, art.Managers, "managers", art);
         m.m_upgrades_button = MenuButton(panel, "upgrades_button", 300, art.Upgrades, "upgrades", art);
-        PopupContent.WireSettings(panel, SettingsTop);
+        SettingsTemplates.Build(panel, SettingsTop, art);
 
         var close = Band(panel, "close_button", CloseTop, 120, 150, 150);
         m.m_close_button = Button(close, art.Button, new Color(0.36f, 0.32f, 0.62f));

@@ -6,17 +6,14 @@ using vorthex;
 namespace Content.Popups;
 
 /// <summary>
-/// The standard popups, overlays, the language popup, the reset question and the menu's settings,
-/// as the main scene uses them. <see cref="Register"/> registers every template under "prefabs/windows/popups/" and
+/// The standard popups, overlays, the language popup and the reset question, as the main scene
+/// uses them. <see cref="Register"/> registers every template under "prefabs/windows/popups/" and
 /// its type name; the Wire functions put them into the scene while it is being built (before it
 /// comes to life).
 /// </summary>
 public static class PopupContent
 {
     public const string Folder = "prefabs/windows/popups/";
-
-    /// <summary>The height the settings block takes in the menu's window.</summary>
-    public const float SettingsHeight = SettingsTemplates.Height;
 
     public static void Register()
     {
@@ -73,10 +70,4 @@ public static class PopupContent
         GameObject.Destroy(holder);
         return popup;
     }
-
-    /// <summary>Adds the sound and music switches and the language button to the menu's window, <paramref name="top"/> below its top.</summary>
-    public static GameObject WireSettings(GameObject menuWindow, float top) => SettingsTemplates.Build(menuWindow, top, Art.Get());
-
-    /// <summary>Adds the message that tells the player what the time away earned.</summary>
-    public static welcome_back WireWelcomeBack(GameObject owner) => owner.AddComponent<welcome_back>();
 }
