@@ -7,7 +7,7 @@ using Engine.Backends;
 using Engine.Headless;
 using Engine.UI;
 
-if (args.Length > 0 && args[0] == "alloc") AllocProbe.Run();
+if (args.Length > 0 && args[0] == "alloc") AllocProbe.Run(args.Length > 1 && args[1] == "scene");
 else BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);
 
 /// <summary>
@@ -89,18 +89,26 @@ public class FrameBench
     }
 }
 
-/// <summary>Where a steady frame allocates: run with "alloc" to print bytes per stage.</summary>
+/// <summary>
+/// Where a steady frame allocates: run with "alloc" (the UI scene) or "alloc scene" (the main
+/// scene with the upgrades screen open) to print bytes per frame and per system.
+/// </summary>
 static class AllocProbe
 {
-    public static void Run()
+    public static void Run(bool mainScene)
     {
-        var b = new FrameBench();
-        b.Setup();
+        Action frame;
+        if (mainScene) { var m = new MainSceneBench(); m.Setup(); frame = m.UpgradesOpenFrame; }
+        else { var b = new FrameBench(); b.Setup(); frame = b.SteadyFrame; }
         var host = Host.Current;
-        for (int i = 0; i < 3; i++) b.SteadyFrame();
+        for (int i = 0; i < 3; i++) frame();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        b.SteadyFrame();
+        frame();
         Console.WriteLine($"frame: {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
+        // Ten seconds of frames, to show what is allocated now and then rather than every frame.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) frame();
+        Console.WriteLine($"600 frames: {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
         foreach (var s in host.Systems)
         {
             before = GC.GetAllocatedBytesForCurrentThread();

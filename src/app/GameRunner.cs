@@ -42,8 +42,10 @@ static class GameRunner
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stopRequested = true; });
 
         var clock = Stopwatch.StartNew();
+        var stats = options.FrameStats ? new FrameStats() : null;
         double last = 0;
         int frames = 0;
+        float duration = HeadlessFrame;
         while (!host.QuitRequested && !stopRequested)
         {
             if (window != null && host.IsMinimized && !window.HasPendingEvents)
@@ -52,7 +54,8 @@ static class GameRunner
                 continue;
             }
             double now = clock.Elapsed.TotalSeconds;
-            float duration = window == null || frames == 0 ? HeadlessFrame : (float)(now - last);
+            duration = window == null || frames == 0 ? HeadlessFrame : (float)(now - last);
+            if (frames > 0) stats?.Add(now - last);
             last = now;
             bool lastFrame = options.Frames is int limit && frames + 1 >= limit;
             if (window != null && lastFrame && options.Screenshot != null) window.CaptureNextFrame = true;
@@ -62,7 +65,16 @@ static class GameRunner
             if (lastFrame) break;
         }
 
+        // A signal ends the loop between frames; one more frame is drawn for the screenshot.
+        if (stopRequested && window != null && options.Screenshot != null)
+        {
+            window.CaptureNextFrame = true;
+            try { host.RunFrame(duration); }
+            catch (Exception e) { Log.Error($"the screenshot frame failed: {e}"); }
+        }
+
         host.Quit();
+        if (stats != null) Console.WriteLine(stats.Summary());
         int status = 0;
         if (options.DumpUi != null && !TryWrite(options.DumpUi, () => System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;
         if (options.Screenshot != null && window != null && !WriteScreenshot(window, options.Screenshot)) status = 1;

@@ -8,6 +8,7 @@ sealed class Options
     public int? Frames;
     public string? Screenshot;
     public string? DumpUi;
+    public bool FrameStats;
     public bool Help;
     public bool Version;
 
@@ -18,6 +19,7 @@ sealed class Options
           --frames N         quit (running the quit callbacks) after N frames
           --screenshot FILE  write a PNG of the last frame before quitting (window mode)
           --dump-ui FILE     at quit, write the tree of active UI objects as JSON
+          --frame-stats      at quit, print the frame rate and frame times measured by the frame clock
           --help             show this text
           --version          show the version
         """;
@@ -40,6 +42,7 @@ sealed class Options
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
+                case "--frame-stats": o.FrameStats = true; break;
                 case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--dump-ui": o.DumpUi = Value(); if (string.IsNullOrWhiteSpace(o.DumpUi)) { error = "--dump-ui needs a file"; return null; } break;

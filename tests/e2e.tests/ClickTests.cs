@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Skia;
 
 namespace E2E.Tests;
 
@@ -61,10 +60,6 @@ public sealed class ClickTests : IDisposable
         Assert.Equal(afterHeld + (afterHeld - start), afterInstant);
 
         // The screenshot is the window's size and shows the scene, not an empty frame.
-        var rgba = SkiaPng.Decode(System.IO.File.ReadAllBytes(File("instant.png")), out int w, out int h);
-        Assert.Equal((540, 960), (w, h));
-        var colours = new HashSet<int>();
-        for (int i = 0; i < rgba.Length; i += 4 * 97) colours.Add(rgba[i] | rgba[i + 1] << 8 | rgba[i + 2] << 16);
-        Assert.True(colours.Count > 50, $"the screenshot has only {colours.Count} colours");
+        Screenshot.AssertShowsScene(File("instant.png"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace E2E.Tests;
@@ -10,7 +11,10 @@ public sealed class GameRun : IDisposable
     readonly Task<string> _stdout, _stderr;
     readonly XServer? _x;
 
-    public GameRun(XServer? x, params string[] args)
+    public GameRun(XServer? x, params string[] args) : this(x, null, args) { }
+
+    /// <param name="environment">Variables to set for the game; a null value removes the variable.</param>
+    public GameRun(XServer? x, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         _x = x;
         var psi = new ProcessStartInfo(DotnetHost())
@@ -21,6 +25,8 @@ public sealed class GameRun : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (x != null) psi.Environment["DISPLAY"] = x.Display; else psi.Environment.Remove("DISPLAY");
         psi.Environment["SDL_AUDIO_DRIVER"] = "dummy"; // quiet on a developer's machine, same timing
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) psi.Environment.Remove(name); else psi.Environment[name] = value;
         _process = Process.Start(psi)!;
         _stdout = _process.StandardOutput.ReadToEndAsync();
         _stderr = _process.StandardError.ReadToEndAsync();
@@ -52,6 +58,16 @@ public sealed class GameRun : IDisposable
         var ids = _x.XDoTool("search", "--sync", "--onlyvisible", "--name", "^vorthex$");
         return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
     }
+
+    /// <summary>Sends a termination signal: the game quits as if its window were closed.</summary>
+    public void Terminate()
+    {
+        if (kill(_process.Id, SigTerm) != 0) throw new InvalidOperationException($"could not signal the game (errno {Marshal.GetLastPInvokeError()})");
+    }
+
+    const int SigTerm = 15;
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     /// <summary>Waits for the game to quit by itself; returns its exit status.</summary>
     public int WaitForExit(TimeSpan timeout)
