@@ -42,9 +42,7 @@ public class coroutines
     /// <summary>A routine whose first step starts all the routines on the host, then waits until every one has ended.</summary>
     public IEnumerator wait_all(IEnumerator[] ienumerators)
     {
-        var running = new Routine[ienumerators.Length];
-        for (int i = 0; i < ienumerators.Length; i++) running[i] = m_host.StartRoutine(ienumerators[i]);
-        foreach (var r in running) yield return r;
+        yield return m_host.wait_all(ienumerators);
     }
 
     // The handle refers to this wrapper, which ends when the inner routine ends.
