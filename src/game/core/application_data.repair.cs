@@ -26,9 +26,13 @@ public partial class application_data
     {
         double repaired = double.IsNaN(value) || value < 0 ? 0 : double.IsPositiveInfinity(value) ? double.MaxValue : value;
         if (repaired.Equals(value)) return value;
-        repairs.Add(name + " " + serializer.float_text(value) + " repaired to " + serializer.float_text(repaired));
+        repairs.Add(repair_line(name, value, repaired));
         return repaired;
     }
+
+    /// <summary>The log line of one repaired value: what it held and what it holds now.</summary>
+    internal static string repair_line(string what, double value, double repaired)
+        => what + " " + serializer.float_text(value) + " repaired to " + serializer.float_text(repaired);
 
     static string text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -57,7 +61,7 @@ public partial class application_data
 
         static double repaired(string what, double value, double to, List<string> repairs)
         {
-            repairs.Add(what + " " + serializer.float_text(value) + " repaired to " + serializer.float_text(to));
+            repairs.Add(repair_line(what, value, to));
             return to;
         }
 

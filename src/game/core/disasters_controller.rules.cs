@@ -208,6 +208,7 @@ public partial class disasters_controller : Component
     public void boost() => m_boost *= 2;
 
     public void reset() => on_new_game();
+
     /// <summary>Price of the manager of a disaster: a thousand times its base price.</summary>
     public static double manager_price(disasters_setup.disaster c) => c.cost * 1000;
 
@@ -273,7 +274,7 @@ public partial class disasters_controller : Component
             double authored = m_disasters_setup.m_disasters[i].duration;
             if ((!double.IsFinite(d.duration) || d.duration <= 0) && d.duration != authored)
             {
-                repairs.Add("disaster " + i + " duration " + serializer.float_text(d.duration) + " repaired to " + serializer.float_text(authored));
+                repairs.Add(application_data.repair_line("disaster " + i + " duration", d.duration, authored));
                 d.duration = authored;
             }
         }
