@@ -97,13 +97,9 @@ public static partial class serializer
         return layout_float(value.ToString("R", CultureInfo.InvariantCulture));
     }
 
+    /// <summary>As for a double, with the shortest digits that read back to the same single-precision value.</summary>
     public static string float_text(float value)
-    {
-        if (float.IsPositiveInfinity(value)) return "INF";
-        if (float.IsNegativeInfinity(value)) return "-INF";
-        if (float.IsNaN(value)) return "NaN";
-        return layout_float(value.ToString("R", CultureInfo.InvariantCulture));
-    }
+        => float.IsFinite(value) ? layout_float(value.ToString("R", CultureInfo.InvariantCulture)) : float_text((double)value);
 
     // Rewrites the shortest round-trip text of the runtime ("1000000000000000", "1E-05", "1.5E+16")
     // in the layout of the file: the same digits, with the exponent form chosen by the exponent alone.

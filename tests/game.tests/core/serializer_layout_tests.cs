@@ -159,6 +159,19 @@ public class serializer_layout_tests : IDisposable
         Assert.Equal(BitConverter.DoubleToInt64Bits(value), BitConverter.DoubleToInt64Bits(serializer.from_string<application_data>(xml).atoms));
     }
 
+    // Single-precision members get the shortest digits of their own precision, not of the widened double.
+    [Theory]
+    [InlineData(0.1f, "0.1")]
+    [InlineData(1e15f, "1E+15")]
+    [InlineData(3.4028235e38f, "3.4028235E+38")]
+    [InlineData(float.PositiveInfinity, "INF")]
+    [InlineData(float.NaN, "NaN")]
+    public void Single_precision_floats_are_written_with_their_own_shortest_digits(float value, string text)
+    {
+        Assert.Equal(text, serializer.float_text(value));
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits((float)serializer.parse_float(text)));
+    }
+
     [Fact]
     public void Random_floats_keep_their_shortest_digits_and_read_back_identical()
     {
