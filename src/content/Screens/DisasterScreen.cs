@@ -43,7 +43,7 @@ public static class DisasterScreen
         c.m_managers_button = NavButton(bar, "managers_button", 0, art.Managers, "managers", art, Palette.ButtonNeutral);
         c.m_upgrades_button = NavButton(bar, "upgrades_button", 1, art.Upgrades, "upgrades", art, Palette.ButtonNeutral);
         c.m_boost_button = NavButton(bar, "boost_button", 2, art.Boost, "boost", art, new Color(0.80f, 0.52f, 0.14f));
-        BoostBadge(c.m_boost_button, art);
+        BoostBadge(c, art);
         c.m_reset_game_button = NavButton(bar, "reset_button", 3, art.Reset, "reset", art, new Color(0.56f, 0.24f, 0.36f));
         c.m_menu_button = NavButton(bar, "menu_button", 4, art.Menu, "menu", art, Palette.ButtonNeutral);
         return c;
@@ -67,43 +67,36 @@ public static class DisasterScreen
     }
 
     /// <summary>A small badge on the boost button with the payout factor the presses have reached; hidden until the first.</summary>
-    static void BoostBadge(Button boost, Art art)
+    static void BoostBadge(disasters_controller screen, Art art)
     {
+        var boost = screen.m_boost_button;
         var badge = Place(boost.GameObject, "factor", Vector2.One, new Vector2(96, 44), new Vector2(6, 10));
         Picture(badge, art.Badge, Palette.Energy, sliced: true);
         var counter = boost.GameObject.AddComponent<BoostCounter>();
-        counter.Target = boost;
+        counter.Screen = screen;
         counter.Badge = badge;
         counter.Factor = Text(Fill(badge, "value", 6, 2, 6, 2), "", 26, Palette.SpaceTop, bold: true);
     }
 
     /// <summary>
-    /// Counts the boost button's clicks (each one doubles every later payout, for as long as the
-    /// screen lives) and shows the factor reached, so a player sees what the presses bought.
+    /// Shows the payout factor the boosts have reached (each doubles every later payout, for as
+    /// long as the screen lives), so a player sees what the presses bought; hidden until the first.
     /// </summary>
     public sealed class BoostCounter : Component
     {
-        public Button? Target;
+        public disasters_controller? Screen;
         public GameObject? Badge;
         public Label? Factor;
-        double _factor = 1;
+        double _shown = 1;
 
-        protected override void Awake()
-        {
-            if (Target != null) Target.Click += pressed;
-            Badge?.SetActive(false);
-        }
+        protected override void Awake() => Badge?.SetActive(false);
 
-        protected override void OnDestroy()
+        protected override void LateUpdate()
         {
-            if (Target != null) Target.Click -= pressed;
-        }
-
-        void pressed()
-        {
-            _factor *= 2;
-            if (Factor != null) Factor.Text = "x" + helpers.get_number_as_string(_factor);
-            Badge?.SetActive(true);
+            if (Screen == null || Screen.boost_factor == _shown) return;
+            _shown = Screen.boost_factor;
+            if (Factor != null) Factor.Text = "x" + helpers.get_number_as_string(_shown);
+            Badge?.SetActive(_shown != 1);
         }
     }
 

@@ -207,6 +207,9 @@ public partial class disasters_controller : Component
     /// <summary>Doubles every later payout, without limit, for as long as the screen lives.</summary>
     public void boost() => m_boost *= 2;
 
+    /// <summary>The factor every payout is multiplied by: 2 to the number of boosts so far.</summary>
+    public double boost_factor => m_boost;
+
     public void reset() => on_new_game();
 
     /// <summary>Price of the manager of a disaster: a thousand times its base price.</summary>

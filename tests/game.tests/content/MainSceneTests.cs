@@ -198,6 +198,11 @@ public class MainSceneTests
         Assert.Equal(8, s.screen.m_boost);
         Assert.True(boost.Find("factor")!.ActiveInHierarchy);
         Assert.Equal("x" + helpers.get_number_as_string(8), boost.Find("factor/value")!.GetComponent<Label>()!.Text);
+
+        // The badge follows the factor itself, however the boost was triggered.
+        s.screen.boost();
+        s.frames(1);
+        Assert.Equal("x" + helpers.get_number_as_string(16), boost.Find("factor/value")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
