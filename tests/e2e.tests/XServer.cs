@@ -28,7 +28,7 @@ public sealed class XServer : IDisposable
     {
         for (int n = 90; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo(Tools.Find("Xvfb") ?? "Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
@@ -49,12 +49,55 @@ public sealed class XServer : IDisposable
         throw new InvalidOperationException("no free display number answered");
     }
 
+    // A number is taken while a live server holds its lock; a lock whose server is gone (killed
+    // without its clean-up) is removed with its socket, so stale numbers never run out.
+    static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return File.Exists(socket);
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && IsAlive(pid)) return true;
+            File.Delete(lockFile);
+            if (File.Exists(socket)) File.Delete(socket);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    static bool IsAlive(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
     /// <summary>Runs xdotool on this display; returns its standard output.</summary>
     public string XDoTool(params string[] args) => Tools.Run("xdotool", args, Display, TimeSpan.FromSeconds(20));
 
     public void Dispose()
     {
-        try { if (!_process.HasExited) { _process.Kill(); _process.WaitForExit(5000); } }
+        // A terminated server removes its lock and socket; a killed one would leave them behind.
+        try
+        {
+            if (!_process.HasExited)
+            {
+                kill(_process.Id, 15);
+                if (!_process.WaitForExit(3000)) { _process.Kill(); _process.WaitForExit(5000); }
+            }
+        }
         catch (InvalidOperationException) { }
         _process.Dispose();
     }
