@@ -89,7 +89,7 @@ public sealed class command_tests : IDisposable
         // The start angle is read in [0, 360), so -90 starts at 270 and ends at the small random tilt.
         Assert.Equal(270, flight.m_src_rotation);
         Assert.InRange(flight.m_dst_rotation, -10f, 10f);
-        Assert.Equal(flight.m_dst_rotation, flying.Transform.LocalRotation, 3);
+        Assert.Equal(flight.m_dst_rotation, flying.Transform.LocalRotation, tolerance: 1e-3);
     }
 
     [Fact]
