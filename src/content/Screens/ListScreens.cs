@@ -15,42 +15,40 @@ public static class ListScreens
 {
     const float EntryHeight = 176;
 
-    public static managers_controller Managers(GameObject column, Art art, disasters_setup catalogue)
+    public static managers_controller Managers(GameObject column, Art art, disasters_setup catalogue) =>
+        Build<managers_controller, manager_item_controller>(column, art, catalogue, "managers", "hire", (screen, item, title) =>
+        {
+            item.m_manager_name = title;
+            screen.m_manager_item_template = item;
+        });
+
+    public static upgrades_controller Upgrades(GameObject column, Art art, disasters_setup catalogue) =>
+        Build<upgrades_controller, upgrade_item_controller>(column, art, catalogue, "upgrades", "buy", (screen, item, title) =>
+        {
+            item.m_name = title;
+            screen.m_upgrade_item_template = item;
+        });
+
+    /// <summary>A purchase screen with its template entry; <paramref name="wire"/> sets what differs between the two screens.</summary>
+    static TScreen Build<TScreen, TItem>(GameObject column, Art art, disasters_setup catalogue, string name, string buyCaption,
+        Action<TScreen, TItem, Label> wire)
+        where TScreen : purchase_list_controller<TItem>, new()
+        where TItem : purchase_item_controller, new()
     {
-        var (root, list) = Frame(column, "managers", "managers", "managers_hint", art, out var close, out var energy);
-        var m = root.AddComponent<managers_controller>();
-        m.m_disasters_setup = catalogue;
-        m.m_close_button = close;
-        m.m_energy = energy;
+        var (root, list) = Frame(column, name, name, name + "_hint", art, out var close, out var energy);
+        var screen = root.AddComponent<TScreen>();
+        screen.m_disasters_setup = catalogue;
+        screen.m_close_button = close;
+        screen.m_energy = energy;
 
-        var entry = Entry(list, art, "hire", out var buy, out var price, out var icon, out var title, out var description);
-        var e = entry.AddComponent<manager_item_controller>();
-        e.m_buy_button = buy;
-        e.m_price = price;
-        e.m_icon = icon;
-        e.m_manager_name = title;
-        e.m_description = description;
-        m.m_manager_item_template = e;
-        return m;
-    }
-
-    public static upgrades_controller Upgrades(GameObject column, Art art, disasters_setup catalogue)
-    {
-        var (root, list) = Frame(column, "upgrades", "upgrades", "upgrades_hint", art, out var close, out var energy);
-        var u = root.AddComponent<upgrades_controller>();
-        u.m_disasters_setup = catalogue;
-        u.m_close_button = close;
-        u.m_energy = energy;
-
-        var entry = Entry(list, art, "buy", out var buy, out var price, out var icon, out var title, out var description);
-        var e = entry.AddComponent<upgrade_item_controller>();
-        e.m_buy_button = buy;
-        e.m_price = price;
-        e.m_icon = icon;
-        e.m_name = title;
-        e.m_description = description;
-        u.m_upgrade_item_template = e;
-        return u;
+        var entry = Entry(list, art, buyCaption, out var buy, out var price, out var icon, out var title, out var description);
+        var item = entry.AddComponent<TItem>();
+        item.m_buy_button = buy;
+        item.m_price = price;
+        item.m_icon = icon;
+        item.m_description = description;
+        wire(screen, item, title);
+        return screen;
     }
 
     /// <summary>The screen's object (hidden) and the scroll view's content, where entries go.</summary>
