@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Platform;
 
 namespace vorthex;
@@ -79,33 +78,7 @@ public partial class application_data
     /// </summary>
     public static string? keep_copy_aside() => keep_aside(path(), move: false);
 
-    // Never overwrites an earlier kept file: a second one the same second gets "-2", "-3"...
-    static string? keep_aside(string file, bool move)
-    {
-        if (!File.Exists(file)) return null;
-        string stamp = file + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (int attempt = 1; attempt <= 100; attempt++)
-        {
-            string target = attempt == 1 ? stamp : stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(target)) continue;
-            try
-            {
-                if (move) File.Move(file, target, overwrite: false);
-                else File.Copy(file, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Another file took the name meanwhile; try the next.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                debug.error("could not keep " + file + " aside: " + e.Message);
-                return null;
-            }
-        }
-        return null;
-    }
+    static string? keep_aside(string file, bool move) => kept_files.keep_aside(file, move);
 
     // Saving is part of loading here, and loading must not throw: a failure is logged and the
     // game goes on with the record in memory; the next save tries again.

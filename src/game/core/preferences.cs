@@ -1,0 +1,81 @@
+namespace vorthex;
+
+/// <summary>
+/// The player's choices that are not progress, kept in "preferences.xml" beside the saved
+/// progress so that <c>application_data.xml</c> keeps its layout. Values read from the file are
+/// checked by <see cref="repair"/>: a wild one is clamped or reset and logged once.
+/// </summary>
+public class preferences
+{
+    public enum notation_kind { names, scientific, engineering }
+
+    /// <summary>How amounts of a thousand and more are written on screen.</summary>
+    public notation_kind notation = notation_kind.names;
+    /// <summary>Levels bought by one press of a level button: 1, 10, 100, or 0 for as many as the energy covers.</summary>
+    public int buy_amount = 1;
+    public float music_volume = 1f;
+    public float effects_volume = 1f;
+    /// <summary>The window's last size and position in screen coordinates; a width of 0 means none is remembered.</summary>
+    public int window_x = 0;
+    public int window_y = 0;
+    public int window_width = 0;
+    public int window_height = 0;
+    public bool full_screen = false;
+
+    public const string file_name = "preferences.xml";
+
+    static preferences? m_instance;
+
+    /// <summary>The process-wide preferences, loaded from the data folder on first access.</summary>
+    public static preferences instance
+    {
+        get => m_instance ??= load();
+        set => m_instance = value;
+    }
+
+    public static preferences load()
+    {
+        var loaded = side_record.load<preferences>(file_name);
+        foreach (var repair in loaded.repair()) debug.warning(repair);
+        return loaded;
+    }
+
+    /// <summary>Writes the file; a failure is logged and the game goes on.</summary>
+    public bool save() => side_record.save(this, file_name);
+
+    /// <summary>Brings every value into its range; one line for each value that was changed.</summary>
+    public List<string> repair()
+    {
+        var repairs = new List<string>();
+        if (!Enum.IsDefined(notation))
+        {
+            repairs.Add("preferences: notation " + (int)notation + " is unknown, names are used");
+            notation = notation_kind.names;
+        }
+        if (buy_amount is not (0 or 1 or 10 or 100))
+        {
+            repairs.Add("preferences: buy amount " + buy_amount + " is not 1, 10, 100 or max, 1 is used");
+            buy_amount = 1;
+        }
+        music_volume = clamp_volume(music_volume, "music", repairs);
+        effects_volume = clamp_volume(effects_volume, "effects", repairs);
+        if (window_width < 0 || window_height < 0 || window_width > 100_000 || window_height > 100_000)
+        {
+            repairs.Add("preferences: window size " + window_width + "x" + window_height + " is impossible, it is forgotten");
+            window_width = window_height = 0;
+        }
+        return repairs;
+    }
+
+    static float clamp_volume(float volume, string name, List<string> repairs)
+    {
+        if (volume is >= 0f and <= 1f) return volume;
+        float clamped = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+        repairs.Add("preferences: " + name + " volume " + volume.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    + " is outside 0…1, " + clamped.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is used");
+        return clamped;
+    }
+
+    /// <summary>Forgets the process-wide instance so that the next access loads again (tests only).</summary>
+    internal static void reset_for_tests() => m_instance = null;
+}

@@ -1,0 +1,68 @@
+using Engine.Platform;
+using vorthex;
+
+namespace Game.Tests.core;
+
+public class preferences_tests : IDisposable
+{
+    readonly app_sandbox _sandbox = new();
+
+    public preferences_tests() => preferences.reset_for_tests();
+
+    public void Dispose()
+    {
+        preferences.reset_for_tests();
+        _sandbox.Dispose();
+    }
+
+    string file => side_record.path(preferences.file_name);
+
+    [Fact]
+    public void Saved_choices_come_back_in_the_next_process()
+    {
+        var chosen = preferences.instance;
+        chosen.notation = preferences.notation_kind.engineering;
+        chosen.buy_amount = 0;
+        chosen.music_volume = 0.25f;
+        chosen.window_width = 700;
+        chosen.full_screen = true;
+        Assert.True(chosen.save());
+
+        preferences.reset_for_tests();
+        var read = preferences.instance;
+        Assert.Equal(preferences.notation_kind.engineering, read.notation);
+        Assert.Equal(0, read.buy_amount);
+        Assert.Equal(0.25f, read.music_volume);
+        Assert.Equal(700, read.window_width);
+        Assert.True(read.full_screen);
+        Assert.False(File.Exists(application_data.path()));
+    }
+
+    [Theory]
+    [InlineData("not xml at all")]
+    [InlineData("<preferences><buy_amount>ten</buy_amount>")]
+    [InlineData("<other/>")]
+    public void A_damaged_file_is_set_aside_once_and_the_defaults_are_used(string text)
+    {
+        File.WriteAllText(file, text);
+        var read = preferences.instance;
+        Assert.Equal(1, read.buy_amount);
+        Assert.Equal(preferences.notation_kind.names, read.notation);
+        Assert.Single(_sandbox.kept_aside());
+        Assert.Single(_sandbox.lines(LogLevel.Error));
+        Assert.False(File.Exists(file));
+    }
+
+    [Theory]
+    [InlineData("1.5", 1f)]
+    [InlineData("-3", 0f)]
+    [InlineData("NaN", 1f)]
+    public void A_volume_outside_its_range_is_clamped_and_logged(string saved, float used)
+    {
+        File.WriteAllText(file, "<preferences><music_volume>" + saved + "</music_volume><buy_amount>7</buy_amount></preferences>");
+        var read = preferences.instance;
+        Assert.Equal(used, read.music_volume);
+        Assert.Equal(1, read.buy_amount);
+        Assert.Equal(2, _sandbox.lines(LogLevel.Warning).Count());
+    }
+}
