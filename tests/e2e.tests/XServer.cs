@@ -3,12 +3,14 @@ using System.Diagnostics;
 namespace E2E.Tests;
 
 /// <summary>
-/// A private Xvfb display for one test, on a display number nobody uses. Without a window
-/// manager the pointer decides which window gets keys, so tests move it onto the window first.
+/// A private Xvfb display for one test, on a display number nobody uses, with the openbox window
+/// manager running on it, as players have one: it frames, focuses and raises the game's window
+/// and grabs the button to do so, which changes which events the game receives.
 /// </summary>
 public sealed class XServer : IDisposable
 {
     readonly Process _process;
+    Process? _windowManager;
     public string Display { get; }
 
     XServer(Process process, string display) { _process = process; Display = display; }
@@ -20,6 +22,7 @@ public sealed class XServer : IDisposable
     {
         if (Tools.Find("Xvfb") == null) return "Xvfb is not installed";
         if (Tools.Find("xdotool") == null) return "xdotool is not installed";
+        if (Tools.Find("openbox") == null) return "openbox is not installed";
         try { using var x = Start(); return null; }
         catch (Exception e) { return $"no X server could be started: {e.Message}"; }
     });
@@ -41,12 +44,37 @@ public sealed class XServer : IDisposable
             var waited = Stopwatch.StartNew();
             while (!p.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return server;
+                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                {
+                    server.StartWindowManager();
+                    return server;
+                }
                 Thread.Sleep(50);
             }
             server.Dispose();
         }
         throw new InvalidOperationException("no free display number answered");
+    }
+
+    // Ready once it answers the desktop query that only a window manager serves.
+    void StartWindowManager()
+    {
+        var psi = new ProcessStartInfo(Tools.Find("openbox") ?? "openbox")
+        {
+            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = Display;
+        _windowManager = Process.Start(psi)!;
+        _windowManager.BeginErrorReadLine(); _windowManager.BeginOutputReadLine();
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (_windowManager.HasExited) break;
+            try { XDoTool("get_desktop"); return; }
+            catch (InvalidOperationException) { Thread.Sleep(50); }
+        }
+        Dispose();
+        throw new InvalidOperationException("openbox did not start on " + Display);
     }
 
     // A number is taken while a live server holds its lock; a lock whose server is gone (killed
@@ -89,17 +117,25 @@ public sealed class XServer : IDisposable
 
     public void Dispose()
     {
-        // A terminated server removes its lock and socket; a killed one would leave them behind.
+        // The window manager goes first; a terminated server removes its lock and socket, a killed
+        // one would leave them behind.
+        if (_windowManager != null) End(_windowManager);
+        _windowManager = null;
+        End(_process);
+    }
+
+    static void End(Process process)
+    {
         try
         {
-            if (!_process.HasExited)
+            if (!process.HasExited)
             {
-                kill(_process.Id, 15);
-                if (!_process.WaitForExit(3000)) { _process.Kill(); _process.WaitForExit(5000); }
+                kill(process.Id, 15);
+                if (!process.WaitForExit(3000)) { process.Kill(); process.WaitForExit(5000); }
             }
         }
         catch (InvalidOperationException) { }
-        _process.Dispose();
+        process.Dispose();
     }
 }
 
@@ -107,6 +143,15 @@ public sealed class XServer : IDisposable
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
+    {
+        if (XServer.UnavailableReason is string reason) Skip = $"end-to-end window test skipped: {reason}";
+    }
+}
+
+/// <summary>A theory that is skipped, with the reason shown, where no X server can run.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
     {
         if (XServer.UnavailableReason is string reason) Skip = $"end-to-end window test skipped: {reason}";
     }

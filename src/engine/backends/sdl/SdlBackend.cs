@@ -13,6 +13,7 @@ namespace Engine.Sdl;
 public sealed unsafe class SdlBackend : IBackend
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
+    const string XInput2Hint = "SDL_VIDEO_X11_XINPUT2";
 
     SDL_Window* _window;
     readonly SdlRenderer _renderer;
@@ -24,6 +25,11 @@ public sealed unsafe class SdlBackend : IBackend
 
     public SdlBackend(string title = "vorthex", int width = DefaultWidth, int height = DefaultHeight)
     {
+        // On X11, SDL's XInput2 input delivers a press and release that come within a millisecond
+        // or so of each other twice when a window manager grabs the button to focus the window
+        // (one tap, two clicks); the core X events arrive once. They carry all the game reads
+        // (buttons, wheel, motion, keys), so XInput2 stays off unless the environment turns it on.
+        SDL_SetHint(XInput2Hint, "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException($"SDL could not start: {SDL_GetError()}");
         // Hidden until the first frame is drawn, so the player never sees an empty window while the scene loads.
