@@ -48,4 +48,17 @@ public sealed class CommandLineTests : IDisposable
         // The quit callbacks ran: the progress was saved into the data folder.
         Assert.True(File.Exists(Path.Combine(data, "application_data.xml")), output);
     }
+
+    // A headless run steps its frames far faster than real time; the moment it stores at quit is
+    // the device's time all the same, so the next start credits no time that did not pass.
+    [Fact]
+    public void A_long_headless_run_stores_the_device_time_at_quit()
+    {
+        var data = Path.Combine(_dir, "data");
+        int status = Run(out var output, "--headless", "--frames", "36000", "--data-dir", data);
+        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Assert.True(status == 0, $"exit status {status}: {output}");
+        long stored = long.Parse(PlayTests.Saved(data).Element("lost_focus_time")!.Value);
+        Assert.InRange(stored, now - 5, now + 1);
+    }
 }

@@ -58,6 +58,9 @@ public partial class disasters_controller
         m_managers_button.on_click(m_subscriptions, () => coroutines.instance.execute(m_managers_controller.show()));
         m_upgrades_button.on_click(m_subscriptions, () => coroutines.instance.execute(m_upgrades_controller.show()));
         prepare_record();
+        // The first frame's step credits the time away; it must pay at the catalogue's figures,
+        // not at those the file was written with.
+        update_production_and_cost();
         m_reset_game_button.on_click(m_subscriptions, on_new_game);
         m_boost_button.on_click(m_subscriptions, boost);
         m_menu_button.on_click(m_subscriptions, () => coroutines.instance.execute(m_menu_controller.show()));
@@ -103,9 +106,18 @@ public partial class disasters_controller
         m_keys?.update();
     }
 
-    protected override void OnApplicationFocus(bool has_focus) => focus_changed(has_focus, now());
+    // The moment of leaving is stored on the time base the catch-up compares it with.
+    protected override void OnApplicationFocus(bool has_focus)
+    {
+        if (!has_focus) network_time.instance.sync_before_leaving();
+        focus_changed(has_focus, now());
+    }
 
-    protected override void OnApplicationQuit() => quit(now());
+    protected override void OnApplicationQuit()
+    {
+        network_time.instance.sync_before_leaving();
+        quit(now());
+    }
 
     /// <summary>The network clock in whole seconds since 1970, as the rules take it.</summary>
     static long now() => helpers.to_long(network_time.instance.m_time);

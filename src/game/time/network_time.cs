@@ -10,7 +10,7 @@ namespace vorthex;
 /// <summary>
 /// The process-wide game clock. In local mode (the one it is made in) it advances by the frame
 /// durations it is given and takes outside time through <see cref="set_timestamp"/>; the desktop
-/// start-up feeds it from the device's UTC clock (<see cref="follow_device_clock"/>). The network
+/// start-up ties it to the device's UTC clock (<see cref="follow_device_clock"/>). The network
 /// mode (<see cref="update"/>) asks NTP servers about once a second; nothing switches it on.
 /// </summary>
 public class network_time
@@ -92,16 +92,34 @@ public class network_time
         yield return null;
     }
 
+    // Set by follow_device_clock: the clock then takes the device's time at start, at a restore,
+    // and before a focus loss or quit is handled.
+    bool m_follows_device;
+
     /// <summary>Sets the clock from the device's UTC clock.</summary>
     public static void sync_with_device_clock() => instance.set_timestamp(device_clock());
 
     /// <summary>
+    /// Called right before the moment of leaving (a focus loss, a quit) is read. Frames advance the
+    /// clock by rounded durations, and a headless run steps frames faster than real time, so
+    /// after play the clock is off the device's; the catch-up compares the stored moment with the
+    /// device's time at the restore or the next start, so the moment is taken from the same clock.
+    /// Does nothing unless the clock follows the device.
+    /// </summary>
+    public void sync_before_leaving()
+    {
+        if (m_follows_device) set_timestamp(device_clock());
+    }
+
+    /// <summary>
     /// Sets the clock from the device's UTC clock now and again whenever the window comes back
-    /// from being minimised, before the frame that credits the time spent away. The app calls
-    /// this once, after building the scene and before its first frame.
+    /// from being minimised, before the frame that credits the time spent away, and before each
+    /// focus loss and the quit (<see cref="sync_before_leaving"/>). The app calls this once, after
+    /// building the scene and before its first frame.
     /// </summary>
     public static void follow_device_clock(Host host)
     {
+        instance.m_follows_device = true;
         sync_with_device_clock();
         var minimized = false;
         host.WindowEvent += e =>

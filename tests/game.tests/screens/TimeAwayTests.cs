@@ -1,4 +1,5 @@
 using Engine.Backends;
+using Game.Tests.content;
 using vorthex;
 
 namespace Game.Tests.Screens;
@@ -97,5 +98,62 @@ public sealed class TimeAwayTests : IDisposable
 
         f.frames(30);
         Assert.Single(f.log.Lines, l => l.Message.StartsWith("time difference is"));
+    }
+
+    // Ten minutes of play on the real scene, the device clock moving with every frame, then ten
+    // seconds minimised: the catch-up credits ten seconds (frames add rounded durations, so a clock
+    // left to run on them alone would be twelve seconds ahead of the device by now).
+    [Fact]
+    public void after_a_long_session_a_minimise_of_ten_seconds_credits_ten_seconds()
+    {
+        using var game = new SceneHarness();
+        var at = SceneHarness.device_time;
+        network_time.device_clock = () => at;
+        game.started();
+        managed_first_disaster(game.data);
+        for (int i = 0; i < 36_000; i++)
+        {
+            at = at.AddTicks(TimeSpan.TicksPerSecond / 60);
+            game.frames(1);
+        }
+
+        game.backend.Inject(new InputEvent(InputKind.Minimized));
+        game.frames(1);
+        var before = game.data.atoms;
+        at = at.AddSeconds(10);
+        game.backend.Inject(new InputEvent(InputKind.Restored));
+        game.frames(1);
+
+        var credited = Assert.Single(game.log.Lines, l => l.Message.StartsWith("time difference is")).Message;
+        var seconds = long.Parse(credited["time difference is ".Length..]);
+        Assert.InRange(seconds, 9, 11);
+        // The first disaster pays 1 a second: what the player gets is the ten seconds too.
+        Assert.InRange(game.data.atoms - before, 9, 11);
+    }
+
+    // A file written with other figures (an older catalogue, a hand edit) pays the time away at
+    // the catalogue's production, already in the first frame's catch-up.
+    [Fact]
+    public void the_catch_up_at_start_pays_at_the_catalogues_production_not_the_files()
+    {
+        using var game = new SceneHarness(seed: data =>
+        {
+            for (int i = 0; i < disasters_controller.m_num_disasters; i++)
+            {
+                var row = game_balance.m_level_0[i];
+                data.disasters.Add(new application_data.disaster_desc
+                {
+                    name = Content.Catalogue.Names[i], level = 1, duration = row.initial_time,
+                    production_in_sec = 1000 * row.initial_productivity, multipliers = 1, active = i == 0,
+                });
+            }
+            managed_first_disaster(data);
+            data.lost_focus_time = helpers.to_long(SceneHarness.device_time) - 100;
+        });
+        game.frames(1);
+        Assert.Contains(game.log.Lines, l => l.Message == "time difference is 100");
+        var first = game.data.disasters[0];
+        Assert.Equal(game_balance.m_level_0[0].initial_productivity, first.production_in_sec);
+        Assert.Equal(100 * first.production_in_sec, game.data.atoms, 6);
     }
 }
