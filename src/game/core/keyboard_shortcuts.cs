@@ -32,7 +32,7 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         if (Keyboard.GetKeyDown(Key.Escape)) close_topmost();
 
         var menu = screen.m_menu_controller;
-        if (is_open(screen.m_managers_controller.GameObject) || is_open(screen.m_upgrades_controller.GameObject) || top_popup() != null)
+        if (is_open(screen.m_managers_controller.GameObject) || is_open(screen.m_upgrades_controller.GameObject) || top_window() != null)
             return;
         if (is_open(menu.GameObject))
         {
@@ -63,25 +63,27 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         else row.m_upgrade_button.SimulateClick();
     }
 
-    /// <summary>Esc: the topmost popup, else the managers or upgrades screen, else the menu.</summary>
+    /// <summary>Esc: the topmost popup of either layer, else the managers or upgrades screen, else the menu.</summary>
     void close_topmost()
     {
-        var popup = top_popup();
+        var popup = top_window();
         if (popup != null) { close_popup(popup); return; }
         if (is_open(screen.m_upgrades_controller.GameObject)) { screen.m_upgrades_controller.m_close_button.SimulateClick(); return; }
         if (is_open(screen.m_managers_controller.GameObject)) { screen.m_managers_controller.m_close_button.SimulateClick(); return; }
         if (is_open(screen.m_menu_controller.GameObject)) screen.m_menu_controller.m_close_button.SimulateClick();
     }
 
-    // A popup closes by its close button, or, without one, by a tap on its background.
-    static void close_popup(popup_controller popup)
+    // A popup closes by its close button, or, without one, by a tap on its background (a message
+    // window closes so too). An overlay with neither stays: it goes when its work is done.
+    static void close_popup(base_controller popup)
     {
-        if (popup.m_close_button != null && popup.m_close_button.IsActiveAndEnabled)
+        if (popup is popup_controller { m_close_button: { IsActiveAndEnabled: true } close })
         {
-            popup.m_close_button.SimulateClick();
+            close.SimulateClick();
             return;
         }
-        if (popup.m_background is { IsActiveAndEnabled: true } background)
+        var own = popup is popup_controller p ? p.m_background : popup.GetComponentInChildren<background_controller>();
+        if (own is { IsActiveAndEnabled: true } background)
         {
             var tap = new PointerEvent();
             background.OnPointerDown(tap);
@@ -89,13 +91,26 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         }
     }
 
-    /// <summary>The open popup drawn last (on top), or null.</summary>
-    static popup_controller? top_popup()
+    /// <summary>The open popup drawn last (on top), of either layer, or null.</summary>
+    static base_controller? top_window()
     {
-        popup_controller? top = null;
-        foreach (var p in Host.Current.FindAll<popup_controller>())
-            if (top == null || compare_draw_order(p.GameObject, top.GameObject) > 0) top = p;
+        base_controller? top = null;
+        foreach (var p in Host.Current.FindAll<base_controller>())
+            if (is_popup(p) && (top == null || compare_draw_order(p.GameObject, top.GameObject) > 0)) top = p;
         return top;
+    }
+
+    // A popup is any window the holders placed on a layer (messages, questions, overlays, the
+    // carried dialogs), and any popup or message window wherever it sits; the base_controllers
+    // that are parts of a window (its background, the menu's switches) are not.
+    static bool is_popup(base_controller c)
+    {
+        if (c is popup_controller or message_window) return true;
+        var parent = c.GameObject.Parent;
+        if (parent == null) return false;
+        foreach (var holder in Host.Current.FindAll<controllers_holder>())
+            if (parent == holder.m_layer_0 || parent == holder.m_layer_1) return true;
+        return parent.GetComponent<windows>() != null;
     }
 
     static bool any_key_down()
