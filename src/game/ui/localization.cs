@@ -17,6 +17,9 @@ public static class localization
 
     public static language_name language() => m_current_language;
 
+    /// <summary>Counts the loads of the table, so a label can tell that it shows an older one.</summary>
+    public static int loaded_version { get; private set; }
+
     public static string data_path() => "localization/data";
 
     /// <summary>The text of <paramref name="key"/> in the loaded language, or "" when there is none.</summary>
@@ -63,6 +66,7 @@ public static class localization
 
         m_dictionary ??= new Dictionary<string, string>();
         m_dictionary.Clear();
+        loaded_version++;
 
         // The parsed rows live only in this call: only the key-to-text map stays in memory.
         var rows = CSVReader.Read(file_name);

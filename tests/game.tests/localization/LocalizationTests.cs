@@ -133,6 +133,10 @@ public class LocalizationTests : IDisposable
         set_language(language_name.russian, true);
         Assert.Equal("Играть!", TextOf(shown));
         Assert.Equal("Play!", TextOf(hidden));
+
+        // Shown again, the hidden label catches up with the switch it missed.
+        hidden.GameObject.SetActive(true);
+        Assert.Equal("Играть!", TextOf(hidden));
     }
 
     [Fact]
