@@ -56,6 +56,30 @@ public class LanguageSwitchSceneTests
             texts(question.GameObject));
     }
 
+    // The managers and upgrades screens, opened and closed before the switch: their titles and
+    // hints read Russian when opened after it.
+    [Theory]
+    [InlineData(Key.M, "МЕНЕДЖЕРЫ", "Менеджер сам перезапускает катастрофу")]
+    [InlineData(Key.U, "УЛУЧШЕНИЯ", "Каждое улучшение умножает доход катастрофы")]
+    public void a_screen_seen_before_a_switch_to_russian_reads_russian_when_opened_again(Key key, string title, string hint)
+    {
+        using var f = new popup_fixture();
+        f.scene.started();
+        press(f, key);
+        press(f, Key.Escape);
+        f.click(f.scene.screen.m_menu_button);
+        f.frames(0.5f);
+        f.click(open_language_popup(f).m_russian!);
+        press(f, Key.Escape);
+        press(f, Key.Escape);
+        press(f, key);
+
+        var screen = key == Key.M ? f.scene.screen.m_managers_controller.GameObject : f.scene.screen.m_upgrades_controller.GameObject;
+        Assert.True(screen.ActiveSelf);
+        Assert.Contains(title, texts(screen));
+        Assert.Contains(hint, texts(screen));
+    }
+
     static (bool english, bool russian) marks(language popup)
         => (popup.m_english_mark!.ActiveInHierarchy, popup.m_russian_mark!.ActiveInHierarchy);
 
