@@ -24,6 +24,9 @@ public class network_time
     public volatile bool d0;
     public volatile bool d1;
     public volatile bool d2;
+    // Set by follow_device_clock: the clock then takes the device's time at start, at a restore,
+    // and before a focus loss or quit is handled.
+    bool m_follows_device;
 
     /// <summary>The NTP hosts of the network mode, asked in this order; the first serves until it fails.</summary>
     public static string[] ntp_servers = { "0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org" };
@@ -91,10 +94,6 @@ public class network_time
         if (use_cloud_functions) m_time = add_seconds(m_time, 1);
         yield return null;
     }
-
-    // Set by follow_device_clock: the clock then takes the device's time at start, at a restore,
-    // and before a focus loss or quit is handled.
-    bool m_follows_device;
 
     /// <summary>Sets the clock from the device's UTC clock.</summary>
     public static void sync_with_device_clock() => instance.set_timestamp(device_clock());
