@@ -13,7 +13,7 @@ public static class ObjectCopier
     /// A deep copy of <paramref name="source"/>: every object reachable from it is copied once, so
     /// shared references stay shared and cycles stay cycles. Arrays of any rank and delegates are
     /// copied (a delegate's target is copied with the graph); fields marked not serialised come
-    /// back empty, and no constructor runs. A type not marked serialisable is refused: the declared
+    /// back empty, and no constructor runs but a self-writing type's reading one. A type not marked serialisable is refused: the declared
     /// type with an <see cref="ArgumentException"/>, any other object of the graph with a
     /// <see cref="SerializationException"/>. An absent source gives an absent result.
     /// </summary>
