@@ -70,6 +70,19 @@ public sealed unsafe class SdlBackend : IBackend
         set => SDL_SetWindowFullscreen(_window, value);
     }
 
+    public void SetTextInput(bool active, RectInt area)
+    {
+        if (!active) { SDL_StopTextInput(_window); return; }
+        // The area is in window coordinates, which are pixels divided by the density.
+        var rect = new SDL_Rect
+        {
+            x = (int)(area.X / _pixelDensity), y = (int)(area.Y / _pixelDensity),
+            w = (int)(area.Width / _pixelDensity), h = (int)(area.Height / _pixelDensity),
+        };
+        SDL_SetTextInputArea(_window, &rect, 0);
+        if (!SDL_TextInputActive(_window)) SDL_StartTextInput(_window);
+    }
+
     public bool IsMinimized => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     /// <summary>When set, the frame presented after a quit request is kept in <see cref="LastCapture"/>.</summary>
@@ -120,11 +133,17 @@ public sealed unsafe class SdlBackend : IBackend
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
             case SDL_EventType.SDL_EVENT_KEY_UP:
-                if (e.key.repeat) break; // one KeyDown per press
                 var key = SdlKeys.ToKey(e.key.key);
                 if (key == Key.None) break;
+                // Repeats are marked: the keyboard counts one KeyDown per press, text editing repeats.
                 into.Add(new InputEvent(type == SDL_EventType.SDL_EVENT_KEY_DOWN ? InputKind.KeyDown : InputKind.KeyUp,
-                    Key: key, Modifiers: SdlKeys.ToModifiers(e.key.mod)));
+                    Key: key, Modifiers: SdlKeys.ToModifiers(e.key.mod), Repeat: e.key.repeat));
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                into.Add(new InputEvent(InputKind.TextInput, Text: e.text.GetText() ?? ""));
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                into.Add(new InputEvent(InputKind.TextEditing, Text: e.edit.GetText() ?? "", TextCursor: Math.Max(0, e.edit.start)));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED: into.Add(new InputEvent(InputKind.Minimized)); break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED: into.Add(new InputEvent(InputKind.Restored)); break;
