@@ -110,7 +110,7 @@ public static class CardGameWindows
         var popup = root.AddComponent<user_name>();
         popup.m_background = Background(root);
         // Wide enough for fifteen of the widest letters at a readable size in the smallest window.
-        var window = Window(root, art, new Vector2(1000, 640));
+        var window = Window(root, art, new Vector2(1000, 600));
         popup.m_window = window.Transform;
         Title(window, "name_title");
         Body(window, "name_hint", 140, 70, 38);
@@ -122,7 +122,7 @@ public static class CardGameWindows
         popup.m_result_name = input;
         input.Placeholder = popup.m_default_name;
         input.TextLabel = Text(Fill(field, "typed", 30, 0, 30, 0), "", 46, Palette.Text, bold: true, align: TextAlign.MiddleLeft);
-        popup.m_ok_button = ActionButton(window, art, "ok_button", 450, 0.5f, 340, Palette.ButtonNeutral, out _, "ok");
+        popup.m_ok_button = ActionButton(window, art, "ok_button", 410, 0.5f, 340, Palette.ButtonNeutral, out _, "ok");
         return popup;
     }
 

@@ -203,8 +203,9 @@ public sealed class TextField : Graphic, IPointerHandler
         bool on = (Time.UnscaledTimeSinceStart - _lastChange) % BlinkPeriod < BlinkPeriod / 2;
         if (!on) return;
         int caret = Math.Min(shown.Length, Caret + (_composition.Length > 0 ? _compositionCursor : 0));
-        float x = lineStart + Width(shown[..caret], label.Bold, size);
         float width = MathF.Max(2 / ppu, size * 0.06f);
+        // Centred on the boundary, so before the first letter it does not cover it.
+        float x = lineStart + Width(shown[..caret], label.Bold, size) - width / 2;
         batch.AddRect(white, m, new Rect(x, middle - lineHeight * 0.45f, width, lineHeight * 0.9f), uv, uv, color);
     }
 
