@@ -24,6 +24,8 @@ public sealed unsafe class SdlBackend : IBackend
 
     public SdlBackend(string title = "vorthex", int width = DefaultWidth, int height = DefaultHeight)
     {
+        // The text field draws an input method's composition itself, so it arrives as editing events.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException($"SDL could not start: {SDL_GetError()}");
         // Hidden until the first frame is drawn, so the player never sees an empty window while the scene loads.
