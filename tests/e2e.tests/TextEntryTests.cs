@@ -86,6 +86,37 @@ public sealed class TextEntryTests : IDisposable
         finally { Stop(wm); }
     }
 
+    // The clipboard is filled by xclip, which serves it (in the foreground) until it is ended.
+    [ClipboardWindowFact]
+    public void Ctrl_v_pastes_the_clipboard_as_one_line_cut_to_the_room_left()
+    {
+        using var x = XServer.Start();
+        var wm = StartWindowManager(x);
+        var clipboard = new ProcessStartInfo(Tools.Find("xclip")!, "-selection clipboard -i -quiet")
+        {
+            UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        clipboard.Environment["DISPLAY"] = x.Display;
+        using var serving = Process.Start(clipboard)!;
+        serving.StandardInput.Write("Grace\r\nHopper\tand a very long tail");
+        serving.StandardInput.Close();
+        try
+        {
+            using var game = Open(x, "pasted", out _);
+            Type(x, ">");
+            Key(x, "ctrl+v");
+            Key(x, "ctrl+v");   // no room left: nothing more
+            Thread.Sleep(300);
+            var ui = Quit(game, "pasted");
+            Assert.Equal(">Grace Hopper a", UiObject.Find(ui, Typed).Text);
+        }
+        finally
+        {
+            if (!serving.HasExited) serving.Kill();
+            Stop(wm);
+        }
+    }
+
     [WindowFact]
     public void Esc_puts_the_field_back_a_click_takes_it_again_and_ok_passes_the_name()
     {
@@ -122,5 +153,15 @@ public sealed class TextEntryTests : IDisposable
             Assert.DoesNotContain(ui, o => o.Path.StartsWith("canvas/column/managers/", StringComparison.Ordinal));
         }
         finally { Stop(wm); }
+    }
+}
+
+/// <summary>A window fact that also needs xclip to fill the clipboard; skipped with the reason where it is missing.</summary>
+public sealed class ClipboardWindowFactAttribute : FactAttribute
+{
+    public ClipboardWindowFactAttribute()
+    {
+        if (XServer.UnavailableReason is string reason) Skip = $"end-to-end window test skipped: {reason}";
+        else if (Tools.Find("xclip") == null) Skip = "end-to-end clipboard test skipped: xclip is not installed";
     }
 }
