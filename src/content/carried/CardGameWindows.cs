@@ -113,7 +113,7 @@ public static class CardGameWindows
         var window = Window(root, art, new Vector2(1000, 600));
         popup.m_window = window.Transform;
         Title(window, "name_title");
-        Body(window, "name_hint", 140, 70, 38);
+        Body(window, "name_hint", 140, 70);
         var field = Band(window, "name_field", 230, 130, 40, 40);
         Picture(field, art.PanelDeep, sliced: true, hits: true);
         var input = field.AddComponent<TextField>();

@@ -83,16 +83,20 @@ public class NameEntryTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(960, 600)]
-    public void the_longest_name_stays_readable_in_its_field(int width, int height)
+    public void the_longest_name_and_every_text_of_the_popup_stay_readable(int width, int height)
     {
         var (s, popup) = asked(localization.language_name.russian, width, height);
         using var _ = s;
         s.host.TypeText("ЩЩЩЩЩЩЩЩЩЩЩЩЩЩЩЩЩЩ");
         s.frames(1);
-        var label = popup.m_result_name!.TextLabel!;
-        Assert.Equal(15, label.Text.Length);
-        Assert.True(label.TextSize.X <= label.Transform.Rect.Width + 0.5f, $"{label.TextSize.X} > {label.Transform.Rect.Width}");
-        float px = label.UsedFontSize * (label.Transform.Canvas?.ScaleFactor ?? 1);
-        Assert.True(px >= 12, $"the name is drawn at {px:0.0} px");
+        Assert.Equal(15, popup.m_result_name!.Text.Length);
+        // Every text of the popup, the name too, inside its box and at a readable size.
+        foreach (var label in popup.GetComponentsInChildren<Label>().Where(l => l.Enabled && l.Text.Length > 0))
+        {
+            Assert.True(label.TextSize.X <= label.Transform.Rect.Width + 0.5f && label.TextSize.Y <= label.Transform.Rect.Height + 0.5f,
+                $"\"{label.Text}\" overflows {label.GameObject.Path}");
+            float px = label.UsedFontSize * (label.Transform.Canvas?.ScaleFactor ?? 1);
+            Assert.True(px >= 12, $"\"{label.Text}\" is drawn at {px:0.0} px");
+        }
     }
 }
