@@ -138,6 +138,8 @@ public class effects_tests
         var d = drawn_director(scene);
         var t = template("sparks");
         still_particles(t, "particles");
+        // A picture that would take the pointer if the layer did not let it through.
+        t.AddComponent<Engine.UI.Image>().RaycastTarget = true;
         if (which is placed.cash or placed.cards)
             t.Find("particles")!.AddComponent<particle_to_target>().Target = new Vector3(500, 900, 0);
         var at = new Vector3(120, 300, 0);
