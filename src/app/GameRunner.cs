@@ -35,6 +35,7 @@ static class GameRunner
             Log.Error($"the main scene could not be built: {e}");
             return 1;
         }
+        if (options.AskName) Content.Carried.NameEntry.Ask();
 
         // Ctrl+C and a termination signal end the game the same way as closing the window.
         bool stopRequested = false;

@@ -9,6 +9,8 @@ sealed class Options
     public string? Screenshot;
     public string? DumpUi;
     public bool FrameStats;
+    /// <summary>Opens the name popup at start (not in the usage: the idle game itself never asks for a name).</summary>
+    public bool AskName;
     public bool Help;
     public bool Version;
 
@@ -43,6 +45,7 @@ sealed class Options
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
+                case "--ask-name": o.AskName = true; break;
                 case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--dump-ui": o.DumpUi = Value(); if (string.IsNullOrWhiteSpace(o.DumpUi)) { error = "--dump-ui needs a file"; return null; } break;

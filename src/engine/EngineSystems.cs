@@ -10,6 +10,7 @@ static class EngineSystems
 #pragma warning restore CA2255
     internal static void Register()
     {
+        Host.DefaultSystems.Add(_ => new UI.TextInput());
         Host.DefaultSystems.Add(_ => new UI.PointerInput());
         Host.DefaultSystems.Add(_ => new AnimationSystem());
         Host.DefaultSystems.Add(host => new Audio.AudioMixer(host.Backend.Audio));

@@ -100,16 +100,29 @@ public static class CardGameWindows
         return popup;
     }
 
+    /// <summary>
+    /// The name popup: a localized title and hint, a field that shows the offered name dimmed
+    /// while nothing is typed, and OK. The player reads it, so its texts come from the table.
+    /// </summary>
     static user_name UserName(Art art)
     {
         var root = Root(nameof(user_name));
         var popup = root.AddComponent<user_name>();
-        var window = FixedFrame(root, art, new Vector2(840, 600), "Your name", out popup.m_background, out popup.m_window);
-        var field = Band(window, "name_field", 170, 130, 80, 80);
-        Picture(field, art.PanelDeep, sliced: true);
-        popup.m_default_name = Text(Fill(field, "default", 30, 0, 30, 0), "", 46, Palette.TextDim);
-        popup.m_result_name = Text(Fill(field, "typed", 30, 0, 30, 0), "", 46, Palette.Text, bold: true);
-        popup.m_ok_button = Action(window, art, "ok_button", 440, 0.5f, "OK", Palette.ButtonNeutral);
+        popup.m_background = Background(root);
+        // Wide enough for fifteen of the widest letters at a readable size in the smallest window.
+        var window = Window(root, art, new Vector2(1000, 600));
+        popup.m_window = window.Transform;
+        Title(window, "name_title");
+        Body(window, "name_hint", 140, 70);
+        var field = Band(window, "name_field", 230, 130, 40, 40);
+        Picture(field, art.PanelDeep, sliced: true, hits: true);
+        var input = field.AddComponent<TextField>();
+        input.MaxLength = user_name.max_length;
+        popup.m_default_name = Text(Fill(field, "default", 30, 0, 30, 0), "", 46, Palette.TextDim, align: TextAlign.MiddleLeft);
+        popup.m_result_name = input;
+        input.Placeholder = popup.m_default_name;
+        input.TextLabel = Text(Fill(field, "typed", 30, 0, 30, 0), "", 46, Palette.Text, bold: true, align: TextAlign.MiddleLeft);
+        popup.m_ok_button = ActionButton(window, art, "ok_button", 410, 0.5f, 340, Palette.ButtonNeutral, out _, "ok");
         return popup;
     }
 

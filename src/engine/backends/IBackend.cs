@@ -22,6 +22,11 @@ public interface IBackend : IDisposable
     /// <summary>Shows the frame drawn since the last call; blocks for vsync on a window.</summary>
     void Present();
     bool FullScreen { get; set; }
+    /// <summary>
+    /// Turns the platform's text entry on (text and composition events arrive, an on-screen or
+    /// composing input method may show near <paramref name="area"/>, window pixels) or off.
+    /// </summary>
+    void SetTextInput(bool active, RectInt area) { }
 }
 
 public enum InputKind
@@ -29,6 +34,10 @@ public enum InputKind
     PointerDown, PointerUp, PointerMove, Wheel,
     KeyDown, KeyUp,
     Quit, Minimized, Restored, FocusGained, FocusLost, Resized, ScaleChanged,
+    /// <summary>Text typed or committed by an input method (<see cref="InputEvent.Text"/>).</summary>
+    TextInput,
+    /// <summary>An input method's text being composed, not yet committed; empty ends it. <see cref="InputEvent.TextCursor"/> is the cursor in it, in code points.</summary>
+    TextEditing,
 }
 
 public enum Key
@@ -37,14 +46,19 @@ public enum Key
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Left, Right, Up, Down,
+    Delete, Home, End,
 }
 
 [Flags]
 public enum KeyModifiers { None = 0, Shift = 1, Control = 2, Alt = 4 }
 
-/// <summary>One platform event. Pointer positions are in window pixels, y down.</summary>
+/// <summary>
+/// One platform event. Pointer positions are in window pixels, y down. A key held down repeats
+/// as further KeyDown events marked <see cref="Repeat"/>; only text editing reads those.
+/// </summary>
 public readonly record struct InputEvent(InputKind Kind, Vector2 Position = default, int Button = 1,
-    Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None, float WheelDelta = 0);
+    Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None, float WheelDelta = 0,
+    string? Text = null, int TextCursor = 0, bool Repeat = false);
 
 public enum BlendMode { Alpha, Additive, None }
 

@@ -6,8 +6,9 @@ namespace Engine;
 /// A running routine on a component: a stack of enumerators (nested routines run on top) and
 /// the wait it is blocked on. Yield values: null (next frame), <see cref="WaitForSeconds"/>,
 /// <see cref="IKeepWaiting"/> (WaitUntil, WaitWhile, custom waits), an <see cref="IEnumerator"/>
-/// (a nested routine, started at once), a <see cref="Routine"/> handle (until it ends) or a
-/// <see cref="Task"/> (until it completes). Anything else waits one frame.
+/// (a nested routine, started at once), a <see cref="Routine"/> handle or an
+/// <see cref="IRoutineHandle"/> (until that routine ends; at once when it has ended or there is
+/// none) or a <see cref="Task"/> (until it completes). Anything else waits one frame.
 /// </summary>
 public sealed class Routine
 {
@@ -86,6 +87,9 @@ public sealed class Routine
                 case Routine handle:
                     _wait = handle;
                     continue;
+                case IRoutineHandle wrapper:
+                    _wait = wrapper.Routine;
+                    continue;
                 case Task task:
                     _wait = task;
                     return;
@@ -108,6 +112,9 @@ public sealed class Routine
         Stop();
     }
 }
+
+/// <summary>An object that stands for a running routine; yielding it waits until that routine ends.</summary>
+public interface IRoutineHandle { Routine? Routine { get; } }
 
 /// <summary>All running routines of one host, stepped once per frame after the frame callbacks.</summary>
 public sealed class RoutineRunner

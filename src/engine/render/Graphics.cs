@@ -47,16 +47,41 @@ public sealed class RenderSystem : IHostSystem
         var output = _vertices.AsSpan(_vertexCount, n);
         shader.Program(input, output);
         int indexStart = _indexCount;
+        int added = 0;
         for (int i = 0; i + 2 < tris.Count; i += 3)
         {
-            if (shader.TriangleFilter is { } keep && !keep(output[tris[i]], output[tris[i + 1]], output[tris[i + 2]], props)) continue;
-            _indices[_indexCount++] = tris[i];
-            _indices[_indexCount++] = tris[i + 1];
-            _indices[_indexCount++] = tris[i + 2];
+            var (a, b, c) = (_vertices[_vertexCount + tris[i]], _vertices[_vertexCount + tris[i + 1]], _vertices[_vertexCount + tris[i + 2]]);
+            if (shader.TriangleFilter is { } keep && !keep(a, b, c, props)) continue;
+            if (shader.TriangleClip is { } clip)
+            {
+                int k = clip(a, b, c, props, _polygon);
+                if (k != Shader.KeepTriangle) { added += AddPolygon(Math.Min(k, _polygon.Length), n + added); continue; }
+            }
+            AddTriangle(tris[i], tris[i + 1], tris[i + 2]);
         }
         var tex = texture ?? props.GetTexture("_base_texture") ?? Texture.WhitePixel;
-        _draws.Add((tex, _vertexCount, n, indexStart, _indexCount - indexStart));
-        _vertexCount += n;
+        _draws.Add((tex, _vertexCount, n + added, indexStart, _indexCount - indexStart));
+        _vertexCount += n + added;
+    }
+
+    readonly Vertex[] _polygon = new Vertex[Shader.MaxClipVertices];
+
+    void AddTriangle(int a, int b, int c)
+    {
+        if (_indexCount + 3 > _indices.Length) Array.Resize(ref _indices, _indices.Length * 2);
+        _indices[_indexCount++] = a;
+        _indices[_indexCount++] = b;
+        _indices[_indexCount++] = c;
+    }
+
+    // The clipped polygon goes after the draw's vertices (at local index `next`) as a fan; returns the vertices it added.
+    int AddPolygon(int k, int next)
+    {
+        if (k < 3) return 0;
+        if (_vertexCount + next + k > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + next + k));
+        _polygon.AsSpan(0, k).CopyTo(_vertices.AsSpan(_vertexCount + next));
+        for (int i = 1; i + 1 < k; i++) AddTriangle(next, next + i, next + i + 1);
+        return k;
     }
 
     public void Draw(Host host, IRenderer renderer)

@@ -58,6 +58,17 @@ public sealed class Shader(string name, Shader.VertexProgram program)
     /// <summary>Optional: keeps a triangle (pixel-space vertices) or drops it.</summary>
     public Func<Vertex, Vertex, Vertex, ShaderProperties, bool>? TriangleFilter { get; init; }
 
+    /// <summary>
+    /// Optional: cuts a triangle (pixel-space vertices) to a convex polygon written to
+    /// <c>polygon</c> (at most <see cref="MaxClipVertices"/> vertices) and returns its vertex
+    /// count; 0 drops the triangle, and <see cref="KeepTriangle"/> keeps it as it is. Runs after
+    /// <see cref="TriangleFilter"/>.
+    /// </summary>
+    public TriangleClipper? TriangleClip { get; init; }
+    public delegate int TriangleClipper(in Vertex a, in Vertex b, in Vertex c, ShaderProperties properties, Span<Vertex> polygon);
+    public const int MaxClipVertices = 128;
+    public const int KeepTriangle = -1;
+
     /// <summary>Positions through the camera, colours tinted by "_color", uvs flipped to rows top-down.</summary>
     public static Shader Default { get; } = new("default", DefaultProgram);
 

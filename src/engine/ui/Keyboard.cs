@@ -23,7 +23,10 @@ public static class Keyboard
     /// <summary>Held now, or down at some moment of this frame.</summary>
     public static bool GetKey(Key key) => Valid(key) && (Held[(int)key] || SeenDown[(int)key]);
 
-    static bool Valid(Key key) => (uint)key < (uint)Count;
+    /// <summary>True in a frame in which a text field had the keys: every key then reads as not pressed.</summary>
+    public static bool Captured { get; internal set; }
+
+    static bool Valid(Key key) => !Captured && (uint)key < (uint)Count;
 
     internal static void BeginFrame()
     {
@@ -34,7 +37,7 @@ public static class Keyboard
 
     internal static void Feed(in InputEvent e)
     {
-        if (e.Kind is not (InputKind.KeyDown or InputKind.KeyUp) || !Valid(e.Key)) return;
+        if (e.Kind is not (InputKind.KeyDown or InputKind.KeyUp) || e.Repeat || (uint)e.Key >= (uint)Count) return;
         Modifiers = e.Modifiers;
         int k = (int)e.Key;
         if (e.Kind == InputKind.KeyDown)
@@ -49,7 +52,7 @@ public static class Keyboard
         }
     }
 
-    internal static void Reset() { BeginFrame(); ReleaseAll(); }
+    internal static void Reset() { BeginFrame(); ReleaseAll(); Captured = false; }
 
     /// <summary>Forgets held keys (focus lost: the release would never arrive).</summary>
     internal static void ReleaseAll()

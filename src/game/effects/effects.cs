@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace vorthex;
 
@@ -8,6 +9,8 @@ namespace vorthex;
 /// Spawns short-lived effects from the ten authored templates and removes each copy when its
 /// lifetime is over. Routine operations own their copy until their last step; <see cref="play"/>
 /// and <see cref="play_cash_screen_effect"/> leave the removal to a delayed destruction.
+/// Effects placed at a point rather than under a parent go into <see cref="m_layer"/>, a layer
+/// over the whole screen, since only what lies under a canvas is drawn.
 /// </summary>
 public class effects : Component
 {
@@ -22,17 +25,29 @@ public class effects : Component
     public GameObject? m_silver_chest_effect_prefab;
     public GameObject? m_golden_chest_effect_prefab;
 
+    /// <summary>Where effects placed at a point are shown; when none is authored the director makes its own over the screen.</summary>
+    public RectTransform? m_layer;
+
     public static effects? instance;
+
+    /// <summary>Drawn over every other canvas.</summary>
+    public const int layer_sort_order = 1000;
+    GameObject? m_own_layer;
 
     const float flight_lifetime = 2;
     const float screen_effect_lifetime = 3;
 
     protected override void Awake() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (m_own_layer != null && !m_own_layer.IsDestroyed) GameObject.Destroy(m_own_layer);
+    }
+
     IEnumerator play_prefab(GameObject? orig, GameObject? parent, float duration)
     {
         if (orig == null) { debug.warning("effects: no template for an effect under " + parent?.Path); yield break; }
-        var copy = GameObject.Instantiate(orig, parent);
+        var copy = GameObject.Instantiate(orig, parent ?? layer());
         copy.SetActive(true);
         yield return new WaitForSeconds(duration);
         if (!copy.IsDestroyed) GameObject.Destroy(copy);
@@ -106,11 +121,33 @@ public class effects : Component
         GameObject.Destroy(copy, screen_effect_lifetime);
     }
 
-    static GameObject place_at(GameObject template, Vector3 position)
+    GameObject place_at(GameObject template, Vector3 position)
     {
-        var copy = GameObject.Instantiate(template, null);
+        var copy = GameObject.Instantiate(template, layer());
         copy.Transform.LocalRotation = 0;
         copy.set_world_position(position);
         return copy;
+    }
+
+    // A canvas of its own over the whole window, scaled like the canvas the director lives under (or
+    // the first one in the scene), that lets pointer events through to what lies beneath.
+    GameObject layer()
+    {
+        if (m_layer != null && !m_layer.IsDestroyed) return m_layer.GameObject;
+        if (m_own_layer != null && !m_own_layer.IsDestroyed) return m_own_layer;
+        var like = Transform.Canvas ?? first_root_canvas();
+        m_own_layer = new GameObject("effects_layer");
+        var canvas = m_own_layer.AddComponent<Canvas>();
+        canvas.SortOrder = layer_sort_order;
+        if (like != null) (canvas.ReferenceResolution, canvas.MatchWidthOrHeight) = (like.ReferenceResolution, like.MatchWidthOrHeight);
+        m_own_layer.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        return m_own_layer;
+    }
+
+    Canvas? first_root_canvas()
+    {
+        foreach (var c in (GameObject.Host ?? Host.Current).FindAll<Canvas>())
+            if (c.Transform.Canvas == c) return c;
+        return null;
     }
 }

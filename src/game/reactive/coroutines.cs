@@ -57,8 +57,8 @@ public class coroutine_host : Component
 {
 }
 
-/// <summary>The handle of a routine started by <see cref="coroutines"/>.</summary>
-public class coroutine
+/// <summary>The handle of a routine started by <see cref="coroutines"/>; a routine that yields it waits until that routine has ended.</summary>
+public class coroutine : IRoutineHandle
 {
     readonly Component? m_host;
     readonly Routine? m_routine;
@@ -71,6 +71,8 @@ public class coroutine
 
     /// <summary>The frame loop's handle; a routine can yield it to wait until this one has ended.</summary>
     public Routine? routine => m_routine;
+
+    Routine? IRoutineHandle.Routine => m_routine;
 
     /// <summary>The routine is never resumed again. Stopping an ended routine, or one whose host is gone, does nothing.</summary>
     public void stop()

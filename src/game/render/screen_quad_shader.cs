@@ -7,8 +7,8 @@ namespace vorthex;
 /// <summary>
 /// The quad canvas's shader: vertex colours tinted by "_color" over "_base_texture". With
 /// "use_camera_transform" 0 the positions are taken as already transformed (x and y from −1 to 1,
-/// y up, across the whole window); with "use_circle_clip" 1 only triangles whose centre lies in
-/// the circle inscribed in the window are kept.
+/// y up, across the whole window); with "use_circle_clip" 1 the quads are cut to the circle
+/// inscribed in the window.
 /// </summary>
 public static class screen_quad_shader
 {
@@ -17,7 +17,7 @@ public static class screen_quad_shader
     // Where the vertex program leaves the clip circle (centre x, centre y, radius, in pixels) for the filter.
     const string clip_circle = "_clip_circle";
 
-    public static Shader create() => new(name, program) { TriangleFilter = inside_clip_circle };
+    public static Shader create() => new(name, program) { TriangleClip = cut_to_clip_circle };
 
     static void program(in ShaderInput input, Span<Vertex> output)
     {
@@ -38,11 +38,10 @@ public static class screen_quad_shader
 
     static Vector2 from_clip_space(Vector3 p, float width, float height) => new((p.X + 1) / 2 * width, (1 - p.Y) / 2 * height);
 
-    static bool inside_clip_circle(Vertex a, Vertex b, Vertex c, ShaderProperties props)
+    static int cut_to_clip_circle(in Vertex a, in Vertex b, in Vertex c, ShaderProperties props, Span<Vertex> polygon)
     {
-        if (props.GetInt("use_circle_clip") == 0) return true;
+        if (props.GetInt("use_circle_clip") == 0) return Shader.KeepTriangle;
         var circle = props.GetVector(clip_circle, Vector4.Zero);
-        var centre = (a.Position + b.Position + c.Position) / 3;
-        return Vector2.Distance(centre, new Vector2(circle.X, circle.Y)) <= circle.Z;
+        return circle_clip.clip(a, b, c, new Vector2(circle.X, circle.Y), circle.Z, polygon);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Headless;
 using Engine.UI;
 using vorthex;
 using static Game.Tests.CardWindows.carried_scene;
@@ -13,19 +14,40 @@ public class account_tests
         popup.m_background = background(root);
         popup.m_window = window(root);
         popup.m_ok_button = button(popup.m_window, "ok", 2);
-        popup.m_result_name = label(popup.m_window.GameObject, "typed");
-        popup.m_default_name = label(popup.m_window.GameObject, "default");
+        var field = GameObject.CreateTemplate("field", popup.m_window.GameObject);
+        field.Transform.SizeDelta = new System.Numerics.Vector2(300, 60);
+        field.Transform.AnchoredPosition = new System.Numerics.Vector2(0, 100);
+        popup.m_result_name = field.AddComponent<TextField>();
+        popup.m_result_name.TextLabel = label(field, "typed");
+        popup.m_default_name = popup.m_result_name.Placeholder = label(field, "default");
         scene.catalogue.m_user_name = popup;
         return scene.unique<user_name>();
+    }
+
+    /// <summary>What the player types, as the platform delivers it: text events, and "⌫" for a Backspace.</summary>
+    static void type(carried_scene scene, string typed)
+    {
+        var parts = typed.Split('⌫');
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (i > 0) scene.w.host.PressKey(Engine.Backends.Key.Backspace);
+            if (parts[i].Length > 0) scene.w.host.TypeText(parts[i]);
+        }
     }
 
     [Theory]
     [InlineData("", "Guest", "Guest")]
     [InlineData("Ada", "Guest", "Ada")]
+    [InlineData("Ада Лавлейс", "Гость", "Ада Лавлейс")]
     [InlineData("abcdefghijklmnopqrst", "Guest", "abcdefghijklmno")]
     [InlineData("abcdefghijklmno", "Guest", "abcdefghijklmno")]
     // A pair of 16-bit units that would be cut in half is left out whole.
     [InlineData("abcdefghijklmn\U0001F600xyz", "Guest", "abcdefghijklmn")]
+    [InlineData("   Ada  ", "Guest", "Ada")]
+    [InlineData("    ", "Guest", "Guest")]
+    [InlineData("Adx⌫", "Guest", "Ad")]
+    [InlineData("two\nlines\r\nof text", "Guest", "two lines of te")]
+    [InlineData("bell\u0007 and escape\u001B", "Guest", "bell and escape")]
     public void user_name_passes_the_typed_name_cut_short_or_the_default(string typed, string given, string expected)
     {
         using var scene = new carried_scene();
@@ -33,8 +55,11 @@ public class account_tests
         var names = new List<string>();
         var done = scene.run(popup.show_and_wait(given, names.Add));
         Assert.Equal(given, popup.m_default_name!.Text);
+        Assert.True(popup.m_result_name!.IsFocused);
         scene.frames(0.3f);
-        popup.m_result_name!.Text = typed;
+        type(scene, System.Text.RegularExpressions.Regex.Unescape(typed));
+        Assert.True(popup.m_result_name.TextLabel!.Text.Length <= user_name.max_length);
+        Assert.Equal(popup.m_result_name.Text.Length == 0, popup.m_default_name.Enabled);
 
         scene.click(popup.m_ok_button!);
         scene.until(done);
@@ -45,6 +70,30 @@ public class account_tests
         Assert.True(popup.GameObject.ActiveSelf);
         scene.frames(0.3f);
         Assert.False(popup.GameObject.ActiveSelf);
+        Assert.False(popup.m_result_name.IsFocused);
+    }
+
+    [Fact]
+    public void user_name_confirms_with_enter_once_and_starts_empty_at_each_showing()
+    {
+        using var scene = new carried_scene();
+        var popup = user_name_popup(scene);
+        var names = new List<string>();
+        var done = scene.run(popup.show_and_wait("Guest", names.Add));
+        scene.frames(0.3f);
+        scene.w.host.TypeText("Ada");
+        scene.w.host.PressKey(Engine.Backends.Key.Enter);
+        scene.click(popup.m_ok_button!);
+        scene.until(done);
+        Assert.Equal(new[] { "Ada" }, names);
+
+        scene.frames(0.3f);
+        done = scene.run(popup.show_and_wait("Guest", names.Add));
+        Assert.Equal("", popup.m_result_name!.Text);
+        scene.frames(0.3f);
+        scene.click(popup.m_ok_button!);
+        scene.until(done);
+        Assert.Equal(new[] { "Ada", "Guest" }, names);
     }
 
     public enum sign_in { facebook, guest }

@@ -15,6 +15,13 @@ public class effects_tests
         return t;
     }
 
+    /// <summary>The copies the director placed at points, wherever it shows them.</summary>
+    static IEnumerable<GameObject> all_spawned(window_scene scene)
+        => scene.host.Roots.SelectMany(r => r.GetComponentsInChildren<RectTransform>(includeInactive: true)).Select(t => t.GameObject)
+            .Where(o => o.Parent is { } p && p.Name == "effects_layer");
+
+    static GameObject spawned(window_scene scene, string name) => all_spawned(scene).Single(o => o.Name == name);
+
     static effects director(window_scene scene)
     {
         var director = new GameObject("effects").AddComponent<effects>();
@@ -90,6 +97,78 @@ public class effects_tests
         return o;
     }
 
+    /// <summary>Particles that stay where they are born (no speed) for a while, so they mark the effect's place.</summary>
+    static GameObject still_particles(GameObject parent, string name)
+    {
+        var o = GameObject.CreateTemplate(name, parent);
+        var p = o.AddComponent<ParticleSystem>();
+        (p.StartSpeed, p.Burst, p.EmissionRate, p.StartLifetime, p.StartSize) = (0, 5, 0, 5, 12);
+        return o;
+    }
+
+    /// <summary>Triangles drawn in the last frame whose centre lies within <paramref name="radius"/> pixels of <paramref name="at"/>.</summary>
+    static int triangles_near(window_scene scene, Vector3 at, float radius = 10)
+    {
+        int count = 0;
+        foreach (var d in scene.backend.Recorder.LastFrameDraws)
+            for (int i = 0; i + 2 < d.Indices.Length; i += 3)
+            {
+                var centre = (d.Vertices[d.Indices[i]].Position + d.Vertices[d.Indices[i + 1]].Position + d.Vertices[d.Indices[i + 2]].Position) / 3;
+                if (Vector2.Distance(centre, new Vector2(at.X, at.Y)) <= radius) count++;
+            }
+        return count;
+    }
+
+    static effects drawn_director(window_scene scene)
+    {
+        scene.backend.Recorder.RecordDraws = true;
+        return director(scene);
+    }
+
+    public enum placed { play, cash_screen_effect, cash, cards }
+
+    [Theory]
+    [InlineData(placed.play)]
+    [InlineData(placed.cash_screen_effect)]
+    [InlineData(placed.cash)]
+    [InlineData(placed.cards)]
+    public void an_effect_placed_at_a_point_is_drawn_there_over_the_screen_and_lets_clicks_through(placed which)
+    {
+        using var scene = new window_scene();
+        var d = drawn_director(scene);
+        var t = template("sparks");
+        still_particles(t, "particles");
+        // A picture that would take the pointer if the layer did not let it through.
+        t.AddComponent<Engine.UI.Image>().RaycastTarget = true;
+        if (which is placed.cash or placed.cards)
+            t.Find("particles")!.AddComponent<particle_to_target>().Target = new Vector3(500, 900, 0);
+        var at = new Vector3(120, 300, 0);
+        switch (which)
+        {
+            case placed.play: d.play(t, at, 1); break;
+            case placed.cash_screen_effect: d.m_cash_screen_effect_prefab = t; d.play_cash_screen_effect(at, 1); break;
+            case placed.cash: d.m_cash_effect_prefab = t; scene.run(d.play_cash(at, new Vector3(500, 900, 0))); break;
+            default: d.m_cards_effect_prefab = t; scene.run(d.play_cards(at, new Vector3(500, 900, 0))); break;
+        }
+        scene.frame();
+
+        Assert.True(triangles_near(scene, at) >= 2 * 5, "the effect's particles are not drawn at the point asked for");
+        Assert.Equal(0, triangles_near(scene, Vector3.Zero, 60));
+        // A button under the effect still takes the click.
+        var button = new GameObject("under", scene.canvas).AddComponent<Engine.UI.Button>();
+        button.TargetGraphic = button.GameObject.AddComponent<Engine.UI.Image>();
+        button.Transform.SizeDelta = new Vector2(100, 100);
+        button.GameObject.set_world_position(at);
+        int clicks = 0;
+        button.Click += () => clicks++;
+        scene.frame();
+        scene.press_and_release(new Vector2(at.X, at.Y), new Vector2(at.X, at.Y));
+        Assert.Equal(1, clicks);
+
+        scene.frames(3.1f);
+        Assert.Equal(0, triangles_near(scene, at));
+    }
+
     [Fact]
     public void a_screen_effect_sets_the_multiplier_of_the_first_particle_system_only_and_goes_after_three_seconds()
     {
@@ -100,9 +179,8 @@ public class effects_tests
         with_particles(t, "second");
 
         d.play(t, new Vector3(40, 50, 0), 1000);
-        var copy = scene.host.Roots.Single(r => r.Name == "burst");
+        var copy = spawned(scene, "burst");
         Assert.True(copy.ActiveSelf);
-        Assert.Null(copy.Parent);
         Assert.Equal(new Vector3(40, 50, 0), copy.get_world_position());
         Assert.Equal(new[] { 1000f, 1f }, copy.GetComponentsInChildren<ParticleSystem>().Select(p => p.EmissionRateMultiplier));
         Assert.Equal(1f, first.GetComponent<ParticleSystem>()!.EmissionRateMultiplier);
@@ -120,7 +198,7 @@ public class effects_tests
         var d = director(scene);
         d.m_cash_screen_effect_prefab = template("plain");
         d.play_cash_screen_effect(new Vector3(1, 2, 0), 5);
-        var copy = scene.host.Roots.Single(r => r.Name == "plain");
+        var copy = spawned(scene, "plain");
         scene.frames(3.05f);
         Assert.True(copy.IsDestroyed);
     }
@@ -140,7 +218,7 @@ public class effects_tests
         var target = new Vector3(300, 20, 0);
 
         var done = scene.run(cash ? d.play_cash(new Vector3(10, 10, 0), target) : d.play_cards(new Vector3(10, 10, 0), target));
-        var copy = scene.host.Roots.Single(r => r.Name == "flight");
+        var copy = spawned(scene, "flight");
         Assert.Equal(active, copy.ActiveSelf);
         Assert.Equal(target, copy.GetComponentInChildren<particle_to_target>(includeInactive: true)!.Target);
         Assert.Equal(Vector3.Zero, pull.Target);
@@ -180,10 +258,11 @@ public class effects_tests
     {
         using var scene = new window_scene();
         var d = director(scene);
+        scene.backend.Recorder.RecordDraws = true;
         d.m_cash_screen_effect_prefab = template("screen");
-        with_particles(d.m_cash_screen_effect_prefab, "p");
+        still_particles(d.m_cash_screen_effect_prefab, "p");
         var own = template("own");
-        with_particles(own, "p");
+        still_particles(own, "p");
 
         var card = new GameObject("card", scene.canvas);
         card.SetActive(false);
@@ -199,12 +278,13 @@ public class effects_tests
         scene.frame();
         scene.frame();
 
-        var spawned = scene.host.Roots.Where(r => r.Name is "own" or "screen").ToList();
-        if (expected == null) { Assert.Empty(spawned); return; }
-        var copy = Assert.Single(spawned);
+        var copies = all_spawned(scene).Where(r => r.Name is "own" or "screen").ToList();
+        if (expected == null) { Assert.Empty(copies); return; }
+        var copy = Assert.Single(copies);
         Assert.Equal(expected, copy.Name);
         Assert.Equal(250f, copy.GetComponentInChildren<ParticleSystem>()!.EmissionRateMultiplier);
         var at = controller.m_arrival_particles_spawn_point!.get_world_position();
         Assert.Equal(at, copy.get_world_position());
+        Assert.True(triangles_near(scene, at) >= 2 * 5, "the arrival particles are not drawn at the spawn point");
     }
 }

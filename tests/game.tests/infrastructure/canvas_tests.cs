@@ -189,6 +189,37 @@ public sealed class canvas_shader_tests : IDisposable
         Assert.Equal(new[] { 0, 1, 2, 0, 2, 3 }, d.Indices);
     }
 
+    static float area(Vector2 a, Vector2 b, Vector2 c) => MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+
+    [Fact]
+    public void circle_clipping_cuts_a_quad_that_straddles_the_circle_to_the_circle()
+    {
+        // The window's circle: centre (270, 480), radius 270. The quad runs from the centre far past
+        // the circle to the right and upwards, so what may be drawn of it is a quarter of the disc.
+        canvas.render_quad(new Vector2(0, 0), new Vector2(1, 1), (Texture?)null, new Color(1, 0.5f, 0), 0);
+        canvas.flush(true, true);
+        host.RunFrame(1 / 60f);
+
+        var d = Assert.Single(recorder.LastFrameDraws, d => d.Texture != null && d.Indices.Length > 0 && d.Vertices.Length >= 4);
+        var centre = new Vector2(270, 480);
+        float drawn = 0;
+        for (int i = 0; i < d.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (d.Vertices[d.Indices[i]], d.Vertices[d.Indices[i + 1]], d.Vertices[d.Indices[i + 2]]);
+            foreach (var v in new[] { a, b, c })
+            {
+                Assert.True(Vector2.Distance(v.Position, centre) <= 270.5f, $"a drawn corner at {v.Position} lies outside the circle");
+                Assert.True(v.Position.X >= 269.5f && v.Position.Y <= 480.5f, $"a drawn corner at {v.Position} lies outside the quad");
+                Assert.Equal(new Color(1, 0.5f, 0), v.Color);
+                // Texture coordinates follow the cut: a corner made on the circle samples the texture where it lies.
+                Assert.True(Vector2.Distance(v.UV, new Vector2((v.Position.X - 270) / 270, v.Position.Y / 480)) < 1e-3f, $"uv {v.UV} at {v.Position}");
+            }
+            drawn += area(a.Position, b.Position, c.Position);
+        }
+        float quarter_disc = MathF.PI * 270 * 270 / 4;
+        Assert.InRange(drawn, quarter_disc * 0.995f, quarter_disc * 1.005f);
+    }
+
     [Fact]
     public void a_missing_shader_is_logged_and_quads_still_draw()
     {

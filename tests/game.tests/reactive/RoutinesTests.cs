@@ -81,21 +81,42 @@ public class RoutinesTests : IDisposable
         Assert.NotNull(next.FindObject("coroutine"));
     }
 
-    [Fact]
-    public void A_routine_waits_for_the_handle_of_another()
+    public static TheoryData<string> HandleKinds => new() { "frame loop handle", "runner handle" };
+
+    [Theory]
+    [MemberData(nameof(HandleKinds))]
+    public void A_routine_waits_for_the_handle_of_another_until_it_ends(string kind)
     {
         var log = new List<string>();
-        var inner = coroutines.instance.execute(Steps(log, "in", 2));
+        var inner = coroutines.instance.execute(Steps(log, "in", 4));
         IEnumerator Outer()
         {
-            yield return inner.routine;
+            yield return kind == "runner handle" ? inner : inner.routine;
             log.Add("outer");
         }
         coroutines.instance.execute(Outer());
-        _host.RunFrame(Frame);
+        for (int i = 0; i < 3; i++) _host.RunFrame(Frame);
         Assert.DoesNotContain("outer", log);
         _host.RunFrame(Frame);
-        Assert.Equal(new[] { "in0", "in1", "in end", "outer" }, log);
+        Assert.Equal(new[] { "in0", "in1", "in2", "in3", "in end", "outer" }, log);
+    }
+
+    [Fact]
+    public void Yielding_the_handle_of_an_ended_or_stopped_routine_goes_on_at_once()
+    {
+        var log = new List<string>();
+        var ended = coroutines.instance.execute(Steps(log, "a", 0));
+        var stopped = coroutines.instance.execute(Steps(log, "b", 5));
+        stopped.stop();
+        IEnumerator Outer()
+        {
+            yield return ended;
+            yield return stopped;
+            yield return new coroutine(null, null);
+            log.Add("outer");
+        }
+        coroutines.instance.execute(Outer());
+        Assert.Equal(new[] { "a end", "b0", "outer" }, log);
     }
 
     public static TheoryData<string> WaitAllKinds => new() { "runner", "extension" };

@@ -25,6 +25,11 @@ public sealed class HeadlessBackend : IBackend
     public string? ClipboardText { get; set; }
     public bool FullScreen { get; set; }
     public int FramesPresented { get; private set; }
+    /// <summary>Whether the platform's text entry is on, and where its input method would show.</summary>
+    public bool TextInputActive { get; private set; }
+    public RectInt TextInputArea { get; private set; }
+
+    public void SetTextInput(bool active, RectInt area) => (TextInputActive, TextInputArea) = (active, active ? area : default);
 
     /// <summary>Queues an event for the next frame.</summary>
     public void Inject(InputEvent e) { lock (_queue) _queue.Enqueue(e); }

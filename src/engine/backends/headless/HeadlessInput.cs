@@ -67,6 +67,39 @@ public static class HeadlessInput
     public static void Key(this Host host, Key key, bool down)
         => Backend(host).Inject(new InputEvent(down ? InputKind.KeyDown : InputKind.KeyUp, Key: key));
 
+    /// <summary>Presses and releases a key (with modifiers) within one frame, as a quick keystroke does.</summary>
+    public static void PressKey(this Host host, Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        var b = Backend(host);
+        b.Inject(new InputEvent(InputKind.KeyDown, Key: key, Modifiers: modifiers));
+        b.Inject(new InputEvent(InputKind.KeyUp, Key: key, Modifiers: modifiers));
+        host.RunFrame(FrameSeconds);
+    }
+
+    /// <summary>A key held down long enough to repeat: one press, <paramref name="repeats"/> repeats, a release.</summary>
+    public static void HoldKey(this Host host, Key key, int repeats)
+    {
+        var b = Backend(host);
+        b.Inject(new InputEvent(InputKind.KeyDown, Key: key));
+        for (int i = 0; i < repeats; i++) b.Inject(new InputEvent(InputKind.KeyDown, Key: key, Repeat: true));
+        b.Inject(new InputEvent(InputKind.KeyUp, Key: key));
+        host.RunFrame(FrameSeconds);
+    }
+
+    /// <summary>Text as the platform delivers it when typed or committed by an input method, in one frame.</summary>
+    public static void TypeText(this Host host, string text)
+    {
+        Backend(host).Inject(new InputEvent(InputKind.TextInput, Text: text));
+        host.RunFrame(FrameSeconds);
+    }
+
+    /// <summary>An input method's composition (empty ends it), its cursor in code points.</summary>
+    public static void ComposeText(this Host host, string text, int cursor)
+    {
+        Backend(host).Inject(new InputEvent(InputKind.TextEditing, Text: text, TextCursor: cursor));
+        host.RunFrame(FrameSeconds);
+    }
+
     public static void RunFrames(this Host host, int count, float seconds = FrameSeconds)
     {
         for (int i = 0; i < count; i++) host.RunFrame(seconds);

@@ -30,6 +30,8 @@ public sealed unsafe class SdlBackend : IBackend
         // (one tap, two clicks); the core X events arrive once. They carry all the game reads
         // (buttons, wheel, motion, keys), so XInput2 stays off unless the environment turns it on.
         SDL_SetHint(XInput2Hint, "0");
+        // The text field draws an input method's composition itself, so it arrives as editing events.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException($"SDL could not start: {SDL_GetError()}");
         // Hidden until the first frame is drawn, so the player never sees an empty window while the scene loads.
@@ -74,6 +76,19 @@ public sealed unsafe class SdlBackend : IBackend
     {
         get => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
         set => SDL_SetWindowFullscreen(_window, value);
+    }
+
+    public void SetTextInput(bool active, RectInt area)
+    {
+        if (!active) { SDL_StopTextInput(_window); return; }
+        // The area is in window coordinates, which are pixels divided by the density.
+        var rect = new SDL_Rect
+        {
+            x = (int)(area.X / _pixelDensity), y = (int)(area.Y / _pixelDensity),
+            w = (int)(area.Width / _pixelDensity), h = (int)(area.Height / _pixelDensity),
+        };
+        SDL_SetTextInputArea(_window, &rect, 0);
+        if (!SDL_TextInputActive(_window)) SDL_StartTextInput(_window);
     }
 
     public bool IsMinimized => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
@@ -126,11 +141,17 @@ public sealed unsafe class SdlBackend : IBackend
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
             case SDL_EventType.SDL_EVENT_KEY_UP:
-                if (e.key.repeat) break; // one KeyDown per press
                 var key = SdlKeys.ToKey(e.key.key);
                 if (key == Key.None) break;
+                // Repeats are marked: the keyboard counts one KeyDown per press, text editing repeats.
                 into.Add(new InputEvent(type == SDL_EventType.SDL_EVENT_KEY_DOWN ? InputKind.KeyDown : InputKind.KeyUp,
-                    Key: key, Modifiers: SdlKeys.ToModifiers(e.key.mod)));
+                    Key: key, Modifiers: SdlKeys.ToModifiers(e.key.mod), Repeat: e.key.repeat));
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                into.Add(new InputEvent(InputKind.TextInput, Text: e.text.GetText() ?? ""));
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                into.Add(new InputEvent(InputKind.TextEditing, Text: e.edit.GetText() ?? "", TextCursor: Math.Max(0, e.edit.start)));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED: into.Add(new InputEvent(InputKind.Minimized)); break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED: into.Add(new InputEvent(InputKind.Restored)); break;

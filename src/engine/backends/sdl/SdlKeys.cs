@@ -23,6 +23,9 @@ static class SdlKeys
             SDL_Keycode.SDLK_RIGHT => Key.Right,
             SDL_Keycode.SDLK_UP => Key.Up,
             SDL_Keycode.SDLK_DOWN => Key.Down,
+            SDL_Keycode.SDLK_DELETE => Key.Delete,
+            SDL_Keycode.SDLK_HOME => Key.Home,
+            SDL_Keycode.SDLK_END => Key.End,
             _ => Key.None,
         };
     }

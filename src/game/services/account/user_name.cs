@@ -1,12 +1,15 @@
 using System.Collections;
 using Engine;
+using Engine.Text;
 using Engine.UI;
 
 namespace vorthex;
 
 /// <summary>
-/// Asks for the player's name, offering <c>name</c> as the default. OK passes the typed name
-/// (at most <see cref="max_length"/> characters) or, when nothing was typed, the default.
+/// Asks for the player's name, offering <c>name</c> as the default (shown in the empty field).
+/// The field has the keys from the moment the popup shows; OK or Enter passes the typed name
+/// (cleaned and cut to at most <see cref="max_length"/> characters) or, when nothing but spaces
+/// was typed, the default.
 /// </summary>
 public class user_name : base_controller
 {
@@ -15,7 +18,7 @@ public class user_name : base_controller
     public Button? m_ok_button;
     public background_controller? m_background;
     /// <summary>The text the player typed.</summary>
-    public Label? m_result_name;
+    public TextField? m_result_name;
     public Label? m_default_name;
     public RectTransform? m_window;
 
@@ -25,15 +28,23 @@ public class user_name : base_controller
     {
         m_subscriptions.cancel();
         m_default_name!.Text = name;
+        var field = m_result_name!;
+        field.MaxLength = max_length;
+        field.Text = "";
         bool done = false;
-        m_ok_button!.on_click(m_subscriptions, () =>
+        void ok()
         {
+            if (done) return;
             sounder.instance.play_button_click();
-            on_name?.Invoke(chosen_name(m_result_name!.Text, name));
+            on_name?.Invoke(chosen_name(field.Text, name));
             done = true;
-        });
+        }
+        m_ok_button!.on_click(m_subscriptions, ok);
+        Action<string> submitted = _ => ok();
+        m_subscriptions.add(new subscription(() => field.Submitted += submitted, () => field.Submitted -= submitted));
         m_subscriptions.start();
         GameObject.SetActive(true);
+        field.Focus();
         sounder.instance.play_popup_show();
         var background = m_background!;
         yield return window_animators.popup(GameObject, m_window!, background, true, null, background.m_maximum_fade);
@@ -45,18 +56,19 @@ public class user_name : base_controller
     public IEnumerator hide()
     {
         m_subscriptions.cancel();
+        m_result_name?.Blur();
         var background = m_background!;
         yield return window_animators.popup(GameObject, m_window!, background, false, null, background.m_maximum_fade);
         GameObject.SetActive(false);
     }
 
-    /// <summary>The typed name cut to its first characters, or the default when nothing was typed.</summary>
-    public static string chosen_name(string typed, string default_name)
+    /// <summary>
+    /// The typed name as one clean line without surrounding spaces, cut to its first characters
+    /// (never half of a pair of 16-bit units), or the default when that leaves nothing.
+    /// </summary>
+    public static string chosen_name(string? typed, string default_name)
     {
-        if (string.IsNullOrEmpty(typed)) return default_name;
-        if (typed.Length <= max_length) return typed;
-        // Never keep half of a surrogate pair: the name would not be valid text.
-        int length = char.IsHighSurrogate(typed[max_length - 1]) ? max_length - 1 : max_length;
-        return typed[..length];
+        var name = TextCleaning.SingleLine(TextCleaning.SingleLine(typed, int.MaxValue).Trim(), max_length).TrimEnd();
+        return name.Length == 0 ? default_name : name;
     }
 }
