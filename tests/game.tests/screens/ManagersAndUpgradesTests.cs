@@ -29,23 +29,26 @@ public class ManagersAndUpgradesTests
         Assert.True(f.managers.GameObject.ActiveSelf);
         Assert.Equal([0, 1, 3, 4, 5], f.managers.items.Select(p => p.disaster));
         Assert.Equal(5, f.shown_entries<manager_item_controller>().Count);
+        var first_entries = f.shown_entries<manager_item_controller>();
 
         f.managers.m_close_button.SimulateClick();
         f.frames(1);
         Assert.False(f.managers.GameObject.ActiveSelf);
         f.screen.m_managers_button.SimulateClick();
         f.frames(1);
-        Assert.Equal(5, f.shown_entries<manager_item_controller>().Count);
+        // The same entries, refreshed: opening again clones nothing.
+        Assert.Equal(first_entries, f.shown_entries<manager_item_controller>());
     }
 
     [Fact]
     public void a_manager_entry_reads_its_disaster_and_costs_a_thousand_base_prices()
     {
-        using var f = open_managers();
+        using var f = open_managers(f => f.data.language.data = localization.language_name.english);
         var c = f.catalogue.m_disasters[1];
         var entry = f.managers.items[1];
         Assert.Equal(c.cost * 1000, entry.price);
-        Assert.Equal("Runs " + c.id, entry.obj.m_description.Text);
+        Assert.Equal(localization.localize("manager_runs").Replace("{disaster}", c.id), entry.obj.m_description.Text);
+        Assert.Contains(c.id, entry.obj.m_description.Text);
         Assert.Equal(c.manager_name, entry.obj.m_manager_name.Text);
         Assert.Same(c.manager_icon, entry.obj.m_icon.Texture);
         Assert.Equal(helpers.get_number_as_string(entry.price), entry.obj.m_price.Text);
@@ -109,15 +112,16 @@ public class ManagersAndUpgradesTests
     [Fact]
     public void the_upgrades_screen_lists_thirty_entries_priced_by_powers_of_seven()
     {
-        using var f = open_upgrades();
+        using var f = open_upgrades(f => f.data.language.data = localization.language_name.english);
         Assert.Equal(30, f.shown_entries<upgrade_item_controller>().Count);
         double base_price = f.catalogue.m_disasters[0].cost;
         Assert.Equal(new[] { 35000.0, 245000, 1715000, 12005000, 84035000 }.Select(x => x * base_price),
             f.upgrades.items.Take(5).Select(p => p.price));
         Assert.All(f.upgrades.items.Take(5), p => Assert.Equal(0, p.disaster));
         var name = f.data.disasters[0].name;
-        Assert.Equal("Speed up " + name + " x6 times", f.upgrades.items[2].obj.m_description.Text);
-        Assert.Equal("Upgrade", f.upgrades.items[2].obj.m_name.Text);
+        Assert.Equal(localization.localize("upgrade_effect").Replace("{disaster}", name).Replace("{factor}", "6"), f.upgrades.items[2].obj.m_description.Text);
+        Assert.Contains("×6", f.upgrades.items[2].obj.m_description.Text);
+        Assert.Equal(localization.localize("upgrade_title").Replace("{n}", "3"), f.upgrades.items[2].obj.m_name.Text);
         Assert.Same(f.catalogue.m_disasters[0].icon, f.upgrades.items[2].obj.m_icon.Texture);
     }
 
