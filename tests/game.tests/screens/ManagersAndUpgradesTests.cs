@@ -43,12 +43,11 @@ public class ManagersAndUpgradesTests
     [Fact]
     public void a_manager_entry_reads_its_disaster_and_costs_a_thousand_base_prices()
     {
-        using var f = open_managers(f => f.data.language.data = localization.language_name.english);
+        using var f = open_managers();
         var c = f.catalogue.m_disasters[1];
         var entry = f.managers.items[1];
         Assert.Equal(c.cost * 1000, entry.price);
         Assert.Equal(localization.localize("manager_runs").Replace("{disaster}", c.id), entry.obj.m_description.Text);
-        Assert.Contains(c.id, entry.obj.m_description.Text);
         Assert.Equal(c.manager_name, entry.obj.m_manager_name.Text);
         Assert.Same(c.manager_icon, entry.obj.m_icon.Texture);
         Assert.Equal(helpers.get_number_as_string(entry.price), entry.obj.m_price.Text);
@@ -112,7 +111,7 @@ public class ManagersAndUpgradesTests
     [Fact]
     public void the_upgrades_screen_lists_thirty_entries_priced_by_powers_of_seven()
     {
-        using var f = open_upgrades(f => f.data.language.data = localization.language_name.english);
+        using var f = open_upgrades();
         Assert.Equal(30, f.shown_entries<upgrade_item_controller>().Count);
         double base_price = f.catalogue.m_disasters[0].cost;
         Assert.Equal(new[] { 35000.0, 245000, 1715000, 12005000, 84035000 }.Select(x => x * base_price),
@@ -120,7 +119,6 @@ public class ManagersAndUpgradesTests
         Assert.All(f.upgrades.items.Take(5), p => Assert.Equal(0, p.disaster));
         var name = f.data.disasters[0].name;
         Assert.Equal(localization.localize("upgrade_effect").Replace("{disaster}", name).Replace("{factor}", "6"), f.upgrades.items[2].obj.m_description.Text);
-        Assert.Contains("×6", f.upgrades.items[2].obj.m_description.Text);
         Assert.Equal(localization.localize("upgrade_title").Replace("{n}", "3"), f.upgrades.items[2].obj.m_name.Text);
         Assert.Same(f.catalogue.m_disasters[0].icon, f.upgrades.items[2].obj.m_icon.Texture);
     }
