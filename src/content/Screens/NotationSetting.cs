@@ -16,8 +16,8 @@ public static class NotationSetting
     {
         var row = Band(panel, "notation", top, Height, 70, 70);
         Picture(row, art.Panel, sliced: true);
-        Caption(Fill(row, "caption", 34, 8, 330, 8), "notation", 42, Palette.Text, align: TextAlign.MiddleLeft);
-        var o = Place(row, "notation_button", new Vector2(1, 0.5f), new Vector2(300, 96), new Vector2(-20, 0));
+        Caption(Fill(row, "caption", 34, 8, 310, 8), "notation", 42, Palette.Text, align: TextAlign.MiddleLeft);
+        var o = Place(row, "notation_button", new Vector2(1, 0.5f), new Vector2(280, 96), new Vector2(-20, 0));
         var setting = o.AddComponent<notation_button>();
         setting.m_button = Button(o, art.Button, Palette.ButtonNeutral);
         setting.m_caption = Text(Fill(o, "caption", 14, 8, 14, 8), "", 36, Color.White, bold: true);
