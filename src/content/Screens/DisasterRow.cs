@@ -186,16 +186,16 @@ public sealed class RowDressing : Component
 /// <summary>Keeps a shadow label's text the same as the label it lies under.</summary>
 public sealed class Shadowed : Component
 {
-    Label? _label, _shadow;
+    public Label? Label, Shadow;
 
     public void Set(Label label, Label shadow)
     {
-        _label = label;
-        _shadow = shadow;
+        Label = label;
+        Shadow = shadow;
     }
 
     protected override void LateUpdate()
     {
-        if (_label != null && _shadow != null && !ReferenceEquals(_shadow.Text, _label.Text)) _shadow.Text = _label.Text;
+        if (Label != null && Shadow != null && !ReferenceEquals(Shadow.Text, Label.Text)) Shadow.Text = Label.Text;
     }
 }

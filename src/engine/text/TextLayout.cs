@@ -29,7 +29,7 @@ public sealed class TextLayout
     internal List<PlacedGlyph> GlyphList => _glyphs;
     /// <summary>The font size the text was laid out at (smaller than asked when it was shrunk to fit).</summary>
     public float UsedFontSize { get; private set; }
-    /// <summary>The text is larger than its box even at the minimum size.</summary>
+    /// <summary>The text is larger than its box even at the minimum size, or had to break a word to stay inside it.</summary>
     public bool Overflows { get; private set; }
     bool _brokeWord;
     public int LineCount => _lines.Count;
@@ -60,7 +60,7 @@ public sealed class TextLayout
             size = lo;
             BreakLines(s, size, atlas);
         }
-        Overflows = !FitsBox(s, size, lineFactor);
+        Overflows = !Fits(s, size, lineFactor);
         UsedFontSize = size;
         Place(s, size, ascent, lineFactor, atlas);
     }
