@@ -9,12 +9,8 @@ using vorthex;
 namespace Game.Tests.Screens;
 
 /// <summary>The buy amount, the income, the notation, the manager mark and the list screens' empty states on the real content.</summary>
-public sealed class DisasterScreenComfortsTests : IDisposable
+public sealed class DisasterScreenComfortsTests
 {
-    public DisasterScreenComfortsTests() => preferences.instance = new preferences();
-
-    public void Dispose() => preferences.reset_for_tests();
-
     static void press(SceneHarness s, Key key, KeyModifiers mods = KeyModifiers.None)
     {
         s.backend.Inject(new InputEvent(InputKind.KeyDown, Key: key, Modifiers: mods));
@@ -58,8 +54,8 @@ public sealed class DisasterScreenComfortsTests : IDisposable
     [Fact]
     public void a_batch_the_energy_does_not_cover_is_greyed_and_a_click_buys_nothing()
     {
-        preferences.instance.buy_amount = 100;
         using var s = new SceneHarness().started();
+        preferences.instance.buy_amount = 100;
         s.data.energy = 1000;
         s.frames(2);
         var row = s.row(0);

@@ -31,29 +31,22 @@ public class ReadableLabelsTests
     [MemberData(nameof(cases))]
     public void every_label_is_readable_and_inside_its_box(int width, int height, localization.language_name language, late_game state)
     {
-        preferences.instance = new preferences { buy_amount = state == late_game.waiting_for_days ? 100 : 0 };
-        try
-        {
-            using var s = new SceneHarness(width, height).started();
-            s.data.language.data = language;
-            seed(s, state);
-            s.frames(3);
-            var checked_labels = assert_readable(s, "screen");
-            Assert.True(checked_labels > 40, $"only {checked_labels} labels were read on the disaster screen");
+        using var s = new SceneHarness(width, height).started();
+        preferences.instance.buy_amount = state == late_game.waiting_for_days ? 100 : 0;
+        s.data.language.data = language;
+        seed(s, state);
+        s.frames(3);
+        var checked_labels = assert_readable(s, "screen");
+        Assert.True(checked_labels > 40, $"only {checked_labels} labels were read on the disaster screen");
 
-            foreach (var list in new Func<System.Collections.IEnumerator>[] { s.screen.m_managers_controller.show, s.screen.m_upgrades_controller.show })
-            {
-                coroutines.instance.execute(list());
-                s.frames(70);
-                assert_readable(s, list == s.screen.m_managers_controller.show ? "managers" : "upgrades");
-                s.screen.m_managers_controller.m_close_button.SimulateClick();
-                s.screen.m_upgrades_controller.m_close_button.SimulateClick();
-                s.frames(2);
-            }
-        }
-        finally
+        foreach (var list in new Func<System.Collections.IEnumerator>[] { s.screen.m_managers_controller.show, s.screen.m_upgrades_controller.show })
         {
-            preferences.reset_for_tests();
+            coroutines.instance.execute(list());
+            s.frames(70);
+            assert_readable(s, list == s.screen.m_managers_controller.show ? "managers" : "upgrades");
+            s.screen.m_managers_controller.m_close_button.SimulateClick();
+            s.screen.m_upgrades_controller.m_close_button.SimulateClick();
+            s.frames(2);
         }
     }
 
