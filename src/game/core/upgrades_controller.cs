@@ -31,6 +31,6 @@ public class upgrades_controller : purchase_list_controller<upgrade_item_control
             .Replace("{disaster}", record.name)
             .Replace("{factor}", factor(offer).ToString(CultureInfo.InvariantCulture));
         item.m_icon.Texture = entry.icon;
-        item.m_name.Text = localization.localize("upgrade_title").Replace("{n}", (offer + 1).ToString(CultureInfo.InvariantCulture));
+        item.m_name.Text = localization.localize("upgrade_title");
     }
 }

@@ -192,7 +192,8 @@ public sealed class DisasterScreenComfortsTests
         s.frames(2);
         var first = s.host.FindAll<upgrade_item_controller>();
         Assert.Equal(30, first.Count);
-        Assert.StartsWith("Upgrade", first[0].m_name.Text);
+        Assert.Equal("Upgrade", first[0].m_name.Text);
+        Assert.Equal("Speed up Dark Matter x2 times", first[0].m_description.Text);
         press(s, Key.Escape);
 
         s.data.language.data = localization.language_name.russian;
@@ -202,8 +203,8 @@ public sealed class DisasterScreenComfortsTests
         var again = s.host.FindAll<upgrade_item_controller>();
         Assert.Equal(29, again.Count);
         Assert.All(again, e => Assert.Contains(e, first));
-        Assert.All(again, e => Assert.StartsWith("Улучшение", e.m_name.Text));
-        Assert.All(again, e => Assert.Contains("доход ×", e.m_description.Text));
+        Assert.All(again, e => Assert.Equal("Улучшение", e.m_name.Text));
+        Assert.Equal("Ускорить Dark Matter ×4", again[0].m_description.Text);
         Assert.Equal(31, s.all<upgrade_item_controller>().Count); // 30 entries and the template, no more
     }
 }

@@ -119,7 +119,7 @@ public class ManagersAndUpgradesTests
         Assert.All(f.upgrades.items.Take(5), p => Assert.Equal(0, p.disaster));
         var name = f.data.disasters[0].name;
         Assert.Equal(localization.localize("upgrade_effect").Replace("{disaster}", name).Replace("{factor}", "6"), f.upgrades.items[2].obj.m_description.Text);
-        Assert.Equal(localization.localize("upgrade_title").Replace("{n}", "3"), f.upgrades.items[2].obj.m_name.Text);
+        Assert.Equal(localization.localize("upgrade_title"), f.upgrades.items[2].obj.m_name.Text);
         Assert.Same(f.catalogue.m_disasters[0].icon, f.upgrades.items[2].obj.m_icon.Texture);
     }
 
