@@ -32,7 +32,7 @@ public static class DisasterScreen
         var extras = root.AddComponent<TotalsExtras>();
         extras.Screen = c;
         extras.Incomes = [atomsIncome, energyIncome];
-        BuyAmountSelector(root, art);
+        var selector = BuyAmountSelector(root, art);
 
         var rows = Fill(root, "rows", Margin, BottomBar + Margin * 2, Margin, TopBar + Margin * 2);
         rows.AddComponent<VerticalStack>().Spacing = 12;
@@ -52,7 +52,7 @@ public static class DisasterScreen
         c.m_reset_game_button = NavButton(bar, "reset_button", 3, art.Reset, "reset", art, new Color(0.56f, 0.24f, 0.36f));
         c.m_menu_button = NavButton(bar, "menu_button", 4, art.Menu, "menu", art, Palette.ButtonNeutral);
         var cover = root.AddComponent<FullPanelCover>();
-        cover.Bar = bar;
+        cover.Covered = [bar, selector];
         cover.Panels = [managers.GameObject, upgrades.GameObject];
         return c;
     }
@@ -79,7 +79,7 @@ public static class DisasterScreen
     }
 
     /// <summary>The buy amount selector at the right of the totals: "BUY" over the amount a level press buys.</summary>
-    static void BuyAmountSelector(GameObject root, Art art)
+    static GameObject BuyAmountSelector(GameObject root, Art art)
     {
         var o = Place(root, "buy_amount", Vector2.One, new Vector2(SelectorWidth, TopBar), new Vector2(-Margin, -Margin));
         var selector = o.AddComponent<buy_amount_selector>();
@@ -87,6 +87,7 @@ public static class DisasterScreen
         Caption(Band(o, "caption", 22, 50, 10, 10), "buy", 32, Palette.TextDim);
         selector.m_amount = Text(Band(o, "amount", 80, 110, 10, 10), "", 62, Color.White, bold: true);
         Caption(Band(o, "key", 180, 34, 10, 10), "buy_amount_key", ReadableFontSize, Palette.TextDim, bold: false);
+        return o;
     }
 
     /// <summary>
@@ -146,18 +147,21 @@ public static class DisasterScreen
         }
     }
 
-    /// <summary>Hides the bottom bar while a full-panel screen (managers, upgrades) is open over the disaster screen.</summary>
+    /// <summary>
+    /// Hides the bottom bar and the buy amount selector while a full-panel screen (managers,
+    /// upgrades) is open over the disaster screen, so nothing of them shows around or through it.
+    /// </summary>
     public sealed class FullPanelCover : Component
     {
-        public GameObject? Bar;
+        public GameObject[] Covered = [];
         public GameObject[] Panels = [];
 
         protected override void LateUpdate()
         {
-            if (Bar == null) return;
             bool covered = false;
             foreach (var panel in Panels) covered |= panel.ActiveSelf;
-            if (Bar.ActiveSelf == covered) Bar.SetActive(!covered);
+            foreach (var o in Covered)
+                if (o.ActiveSelf == covered) o.SetActive(!covered);
         }
     }
 

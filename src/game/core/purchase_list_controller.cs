@@ -105,13 +105,13 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
         var clone = GameObject.Instantiate(item_template, item_template.GameObject.Parent);
         clone.GameObject.Name = "item_" + disaster + "_" + offer;
         // Bound for the entry's whole life, so a refresh binds nothing again.
-        clone.m_buy_button.Click += () =>
+        clone.m_buy_button.listen(() =>
         {
             if (!purchase(disaster, offer)) return;
             clone.GameObject.SetActive(false);
             m_shown.RemoveAll(p => p.obj == clone);
             update_availability();
-        };
+        });
         return new pair { obj = clone, disaster = disaster, offer = offer };
     }
 

@@ -167,6 +167,7 @@ public sealed class DisasterScreenComfortsTests
             for (int k = 0; k < d.upgrades.Length; k++) d.upgrades[k] = true;
         }
         var bar = s.screen.m_menu_button.GameObject.Parent!;
+        var amount = selector(s).GameObject;
         foreach (var (screen, text) in new (Component screen, string text)[] { (s.screen.m_managers_controller, managers_text), (s.screen.m_upgrades_controller, upgrades_text) })
         {
             Assert.True(bar.ActiveInHierarchy);
@@ -176,10 +177,11 @@ public sealed class DisasterScreenComfortsTests
             Assert.True(empty.GameObject.ActiveInHierarchy);
             Assert.Equal(text, empty.Text);
             Assert.False(bar.ActiveInHierarchy, "the bottom bar shows through the open screen");
+            Assert.False(amount.ActiveInHierarchy, "the buy amount selector shows beside the open screen");
             press(s, Key.Escape);
             s.frames(1);
         }
-        Assert.True(bar.ActiveInHierarchy);
+        Assert.True(bar.ActiveInHierarchy && amount.ActiveInHierarchy);
     }
 
     [Fact]
