@@ -52,7 +52,7 @@ public static class DisasterScreen
         c.m_reset_game_button = NavButton(bar, "reset_button", 3, art.Reset, "reset", art, new Color(0.56f, 0.24f, 0.36f));
         c.m_menu_button = NavButton(bar, "menu_button", 4, art.Menu, "menu", art, Palette.ButtonNeutral);
         var cover = root.AddComponent<FullPanelCover>();
-        cover.Covered = [bar, selector];
+        cover.Covered = [totals, rows, bar, selector];
         cover.Panels = [managers.GameObject, upgrades.GameObject];
         return c;
     }
@@ -148,8 +148,9 @@ public static class DisasterScreen
     }
 
     /// <summary>
-    /// Hides the bottom bar and the buy amount selector while a full-panel screen (managers,
-    /// upgrades) is open over the disaster screen, so nothing of them shows around or through it.
+    /// Hides what the disaster screen shows (totals, rows, bottom bar, buy amount selector) while a
+    /// full-panel screen (managers, upgrades) is open over it, so nothing of it shows through the
+    /// panel, and nothing hidden under the panel is drawn.
     /// </summary>
     public sealed class FullPanelCover : Component
     {
@@ -160,8 +161,11 @@ public static class DisasterScreen
         {
             bool covered = false;
             foreach (var panel in Panels) covered |= panel.ActiveSelf;
-            foreach (var o in Covered)
-                if (o.ActiveSelf == covered) o.SetActive(!covered);
+            if (Covered.Length == 0 || Covered[0].ActiveSelf != covered) return;
+            foreach (var o in Covered) o.SetActive(!covered);
+            // Shown again after the frame's updates: the rows write today's values before this frame is drawn.
+            if (!covered)
+                foreach (var row in GameObject.GetComponentsInChildren<disaster_item_controller>()) row.update();
         }
     }
 

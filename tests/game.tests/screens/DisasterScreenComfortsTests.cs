@@ -178,8 +178,11 @@ public sealed class DisasterScreenComfortsTests
             Assert.Equal(text, empty.Text);
             Assert.False(bar.ActiveInHierarchy, "the bottom bar shows through the open screen");
             Assert.False(amount.ActiveInHierarchy, "the buy amount selector shows beside the open screen");
+            Assert.False(s.row(0).GameObject.ActiveInHierarchy, "the rows show through the open screen");
+            s.data.disasters[0].level += 1;
             press(s, Key.Escape);
-            s.frames(1);
+            // Shown again with the values of the frame in which the screen closed.
+            Assert.Equal(disaster_item_controller.level_text((int)s.data.disasters[0].level), s.row(0).m_level.Text);
         }
         Assert.True(bar.ActiveInHierarchy && amount.ActiveInHierarchy);
     }
