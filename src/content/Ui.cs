@@ -11,6 +11,9 @@ namespace Content;
 /// </summary>
 public static class Ui
 {
+    /// <summary>The smallest font a player reads, in canvas units: 12 px in a 540 x 960 window.</summary>
+    public const float ReadableFontSize = 24;
+
     /// <summary>An object anchored at one point of its parent, with a size and an offset from that point.</summary>
     public static GameObject Place(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Vector2? pivot = null)
     {
@@ -65,7 +68,7 @@ public static class Ui
         var label = o.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
-        label.MinFontSize = MathF.Min(size, MathF.Max(14, size * 0.55f));
+        label.MinFontSize = MathF.Min(size, MathF.Max(ReadableFontSize, size * 0.55f));
         label.Color = color;
         label.Bold = bold;
         label.Alignment = align;

@@ -109,6 +109,33 @@ public class DrawingTests
     }
 
     [Theory]
+    // box width, box height, wrap -> expected lines (0: too long even at the minimum)
+    [InlineData(600, 40, false, 1)]
+    [InlineData(440, 70, true, 2)]   // the power's name goes whole to a second line
+    [InlineData(440, 40, true, 0)]   // no room for two lines: drawn at the minimum, flagged
+    [InlineData(200, 200, true, 0)]  // the name alone is wider than the box: never split into pieces by choice
+    public void Label_never_shrinks_below_its_minimum_and_wraps_whole_words(float width, float height, bool wrap, int lines)
+    {
+        using var scene = Recording();
+        var label = scene.Box("l", 0, 0, width, height).AddComponent<Label>();
+        label.FontSize = 40;
+        label.MinFontSize = 24;
+        label.Bold = true;
+        label.Wrap = wrap;
+        label.Text = "888.888 quattuorquinquagintillion";
+        scene.Frames();
+        Assert.True(label.UsedFontSize >= 24, $"drawn at {label.UsedFontSize}");
+        Assert.Equal(lines == 0, label.Overflows);
+        if (lines > 0)
+        {
+            Assert.Equal(lines, label.LineCount);
+            Assert.True(label.TextSize.X <= width + 0.01f && label.TextSize.Y <= height + 0.01f, $"text {label.TextSize}");
+        }
+        // This canvas has a pixel per unit.
+        Assert.Equal(label.UsedFontSize, label.DrawnFontPixels, 3);
+    }
+
+    [Theory]
     [InlineData("Hello", false, 1)]
     [InlineData("Привет мир, как дела у всех сегодня", true, 2)]
     [InlineData("line one\nline two", false, 2)]

@@ -114,6 +114,7 @@ public class RenderTests
         Assert.False(ok.GetProperty("interactable").GetBoolean());
         Assert.Contains("Button", ok.GetProperty("components").EnumerateArray().Select(c => c.GetString()));
         Assert.Equal("Готово", objects.Single(o => o.GetProperty("path").GetString() == "canvas/ok/caption").GetProperty("text").GetString());
+        Assert.Equal(label.DrawnFontPixels, objects.Single(o => o.GetProperty("path").GetString() == "canvas/ok/caption").GetProperty("font_px").GetSingle(), 2);
         Assert.DoesNotContain(objects, o => o.GetProperty("path").GetString() == "canvas/hidden");
     }
 

@@ -16,7 +16,9 @@ namespace Content.Screens;
 public static class DisasterRow
 {
     public const float Height = 226;
-    const float TextLeft = 214, ButtonsWidth = 270, ButtonsRight = 20;
+    const float TextLeft = 214, ButtonsWidth = 380, ButtonsRight = 16, MiddleRight = ButtonsWidth + ButtonsRight + 20;
+    /// <summary>The smallest font a player reads (canvas units: 12 px at the 540 x 960 reference).</summary>
+    const float Readable = Ui.ReadableFontSize;
 
     public static disaster_item_controller Build(GameObject parent, Art art)
     {
@@ -28,43 +30,62 @@ public static class DisasterRow
         var active = Fill(row, "active");
         r.m_active_group = active;
         Picture(Fill(active, "panel"), art.Panel, sliced: true);
-        var disc = Picture(Place(active, "icon_disc", new Vector2(0, 0.5f), new Vector2(176, 176), new Vector2(20, 8)), art.IconDisc);
-        r.m_icon = Picture(Place(disc.GameObject, "icon", new Vector2(0.5f, 0.5f), new Vector2(148, 148)), null);
+        var disc = Picture(Place(active, "icon_disc", new Vector2(0, 0.5f), new Vector2(160, 160), new Vector2(22, 14)), art.IconDisc);
+        r.m_icon = Picture(Place(disc.GameObject, "icon", new Vector2(0.5f, 0.5f), new Vector2(134, 134)), null);
         r.m_icon.PreserveAspect = true;
-        var badge = Picture(Place(active, "level_badge", Vector2.Zero, new Vector2(124, 46), new Vector2(46, 12), Vector2.Zero), art.Badge, sliced: true);
+        // Wide enough for the longest level a price the energy can reach allows ("10499/10500").
+        var badge = Picture(Place(active, "level_badge", Vector2.Zero, new Vector2(192, 46), new Vector2(8, 8), Vector2.Zero), art.Badge, sliced: true);
         r.m_level = Text(Fill(badge.GameObject, "level", 6, 2, 6, 2), "1/25", 28, Palette.SpaceTop, bold: true);
+        var mark = Place(active, "manager_mark", Vector2.Zero, new Vector2(54, 54), new Vector2(146, 50), Vector2.Zero);
+        Picture(mark, art.IconDisc, Palette.Energy);
+        Picture(Fill(mark, "icon", 7, 7, 7, 7), art.Managers);
+        mark.SetActive(false);
+        r.m_manager_mark = mark;
 
-        r.m_name = Text(Band(active, "name", 16, 56, TextLeft, ButtonsWidth + ButtonsRight + 24), "", 40, Palette.Text, bold: true, TextAlign.MiddleLeft);
+        r.m_name = Text(Band(active, "name", 10, 48, TextLeft, MiddleRight), "", 38, Palette.Text, bold: true, TextAlign.MiddleLeft);
 
-        var bar = Picture(Band(active, "bar", 82, 62, TextLeft, ButtonsWidth + ButtonsRight + 24), art.BarTrack, sliced: true);
+        var bar = Picture(Band(active, "bar", 62, 52, TextLeft, MiddleRight), art.BarTrack, sliced: true);
         r.m_progress = Picture(Fill(bar.GameObject, "fill", 4, 4, 4, 4), art.BarFill);
         r.m_progress.PreserveAspect = false;
         r.m_progress.Fill = ImageFill.FilledHorizontal;
         r.m_progress.FillAmount = 0;
+        // A dark copy under the white time keeps it readable on the fill's light top.
+        var shadow = Text(Fill(bar.GameObject, "time_shadow", 14, -2, 10, 2), "", 30, new Color(0.02f, 0.01f, 0.08f, 0.85f), bold: true);
         r.m_time = Text(Fill(bar.GameObject, "time", 12, 0, 12, 0), "", 30, Color.White, bold: true);
+        bar.GameObject.AddComponent<Shadowed>().Set(r.m_time, shadow);
 
-        var pays = Band(active, "production", 154, 52, TextLeft, ButtonsWidth + ButtonsRight + 24);
-        Picture(Place(pays, "icon", new Vector2(0, 0.5f), new Vector2(46, 46)), art.Atom);
-        r.m_production = Text(Fill(pays, "value", 56, 0, 150, 0), "", 36, Palette.Text, bold: true, TextAlign.MiddleLeft);
-        Caption(Place(pays, "per_run", new Vector2(1, 0.5f), new Vector2(146, 44)), "per_run", 26, Palette.TextDim, bold: false, TextAlign.MiddleRight);
+        // What one run pays, on two lines when the amount's name is long, with "per run" beneath.
+        var pays = Band(active, "production", 118, 104, TextLeft, MiddleRight);
+        Picture(Place(pays, "icon", new Vector2(0, 1), new Vector2(46, 46), new Vector2(0, -9)), art.Atom);
+        r.m_production = Amount(Band(pays, "value", 0, 66, 56, 0), 34, Palette.Text, TextAlign.MiddleLeft);
+        Caption(Band(pays, "per_run", 68, 32, 56, 0), "per_run", Readable, Palette.TextDim, bold: false, TextAlign.MiddleLeft);
 
-        var run = Place(active, "run_button", Vector2.One, new Vector2(ButtonsWidth, 96), new Vector2(-ButtonsRight, -18));
+        var run = Place(active, "run_button", Vector2.One, new Vector2(ButtonsWidth, 80), new Vector2(-ButtonsRight, -12));
         r.m_run_button = Button(run, art.Button, Palette.ButtonNeutral);
         Caption(Fill(run, "caption", 12, 4, 12, 4), "run", 36, Color.White);
 
-        var level = Place(active, "upgrade_button", new Vector2(1, 0), new Vector2(ButtonsWidth, 96), new Vector2(-ButtonsRight, 18));
+        var level = Place(active, "upgrade_button", new Vector2(1, 0), new Vector2(ButtonsWidth, 120), new Vector2(-ButtonsRight, 10));
         r.m_upgrade_button = Button(level, art.Button, new Color(0.30f, 0.27f, 0.58f));
-        Caption(Band(level, "caption", 6, 34, 12, 12), "level_up", 24, Palette.TextDim);
-        var levelPrice = Band(level, "price", 40, 50, 14, 14);
-        Picture(Place(levelPrice, "icon", new Vector2(0, 0.5f), new Vector2(40, 40)), art.Energy);
-        r.m_upgrade_price = Text(Fill(levelPrice, "value", 44, 0, 0, 0), "", 32, Palette.Energy, bold: true);
+        var caption = Band(level, "caption", 6, 34, 10, 10);
+        Picture(Place(caption, "icon", new Vector2(0, 0.5f), new Vector2(34, 34)), art.Energy);
+        r.m_upgrade_caption = Text(Fill(caption, "value", 40, 0, 0, 0), "", 26, Palette.TextDim, bold: true);
+        r.m_upgrade_price = Amount(Band(level, "price", 42, 72, 10, 10), 32, Palette.Energy);
 
-        r.m_run_particles = Burst(active, "run_particles", new Vector2(-ButtonsRight - ButtonsWidth / 2, -18 - 48), Vector2.One, art);
-        r.m_upgrade_particles = Burst(active, "upgrade_particles", new Vector2(-ButtonsRight - ButtonsWidth / 2, 18 + 48), new Vector2(1, 0), art);
+        r.m_run_particles = Burst(active, "run_particles", new Vector2(-ButtonsRight - ButtonsWidth / 2, -12 - 40), Vector2.One, art);
+        r.m_upgrade_particles = Burst(active, "upgrade_particles", new Vector2(-ButtonsRight - ButtonsWidth / 2, 10 + 60), new Vector2(1, 0), art);
 
         BuildNotOwned(row, r, art);
         row.AddComponent<RowDressing>().Row = r;
         return r;
+    }
+
+    /// <summary>An amount that wraps its power's name onto a second line rather than shrink below the readable size.</summary>
+    static Label Amount(GameObject o, float size, Color color, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var label = Text(o, "", size, color, bold: true, align);
+        label.Wrap = true;
+        label.MinFontSize = Readable;
+        return label;
     }
 
     static void BuildNotOwned(GameObject row, disaster_item_controller r, Art art)
@@ -77,16 +98,18 @@ public static class DisasterRow
         r.m_notactive_icon.PreserveAspect = true;
         Picture(Place(disc.GameObject, "lock", new Vector2(1, 0), new Vector2(68, 68), new Vector2(4, -4)), art.Lock);
 
-        r.m_notactive_name = Text(Band(idle, "name", 34, 60, TextLeft, 340), "", 40, Palette.TextDim, bold: true, TextAlign.MiddleLeft);
-        Caption(Band(idle, "hint", 104, 80, TextLeft, 340), "unlock_hint", 28, Palette.Desaturate(Palette.TextDim, 0.4f), bold: false, TextAlign.UpperLeft);
+        const float buyWidth = 400, right = buyWidth + 20 + 24;
+        r.m_notactive_name = Text(Band(idle, "name", 30, 60, TextLeft, right), "", 40, Palette.TextDim, bold: true, TextAlign.MiddleLeft);
+        var hint = Caption(Band(idle, "hint", 98, 96, TextLeft, right), "unlock_hint", 28, Palette.Desaturate(Palette.TextDim, 0.4f), bold: false, TextAlign.UpperLeft);
+        hint.Wrap = true;
 
-        var buyRect = new Vector2(300, 150);
+        var buyRect = new Vector2(buyWidth, 170);
         var buy = Place(idle, "buy_button", new Vector2(1, 0.5f), buyRect, new Vector2(-20, 0));
         r.m_notactive_buy_button = Button(buy, art.Button, new Color(0.62f, 0.45f, 0.16f));
-        Caption(Band(buy, "caption", 14, 44, 12, 12), "buy", 32, Color.White);
-        var price = Band(buy, "price", 64, 64, 14, 14);
-        Picture(Place(price, "icon", new Vector2(0, 0.5f), new Vector2(46, 46)), art.Energy);
-        r.m_notactive_buy_price = Text(Fill(price, "value", 50, 0, 0, 0), "", 36, Palette.Lighter(Palette.Energy, 0.35f), bold: true);
+        var caption = Band(buy, "caption", 10, 44, 12, 12);
+        Picture(Place(caption, "icon", new Vector2(0, 0.5f), new Vector2(42, 42)), art.Energy);
+        r.m_buy_caption = Text(Fill(caption, "value", 46, 0, 0, 0), "", 32, Color.White, bold: true);
+        r.m_notactive_buy_price = Amount(Band(buy, "price", 58, 100, 10, 10), 36, Palette.Lighter(Palette.Energy, 0.35f));
 
         // Drawn over the buy button and a raycast target: while it shows, taps never reach the button.
         var locked = Place(idle, "locked", new Vector2(1, 0.5f), buyRect, new Vector2(-20, 0));
@@ -121,6 +144,7 @@ public static class DisasterRow
 /// </summary>
 public sealed class RowDressing : Component
 {
+    public const float FillDarkening = 0.45f;
     public disaster_item_controller? Row;
     bool _dressed;
 
@@ -141,7 +165,8 @@ public sealed class RowDressing : Component
         var active = Row.m_active_group;
         Tint(active, "icon_disc", accent);
         Tint(active, "level_badge", Palette.Lighter(accent, 0.35f));
-        Row.m_progress.Color = accent;
+        // Darkened so the white time on it keeps its contrast.
+        Row.m_progress.Color = Palette.Darker(accent, FillDarkening);
         if (Row.m_run_button.TargetGraphic is { } face) face.Color = Palette.Darker(accent, 0.12f);
         foreach (var burst in new[] { Row.m_run_particles, Row.m_upgrade_particles })
         {
@@ -155,5 +180,22 @@ public sealed class RowDressing : Component
     static void Tint(GameObject parent, string path, Color color)
     {
         if (parent.Find(path)?.GetComponent<Image>() is { } image) image.Color = color;
+    }
+}
+
+/// <summary>Keeps a shadow label's text the same as the label it lies under.</summary>
+public sealed class Shadowed : Component
+{
+    public Label? Label, Shadow;
+
+    public void Set(Label label, Label shadow)
+    {
+        Label = label;
+        Shadow = shadow;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Label != null && Shadow != null && !ReferenceEquals(Shadow.Text, Label.Text)) Shadow.Text = Label.Text;
     }
 }

@@ -13,21 +13,26 @@ namespace Content.Screens;
 /// </summary>
 public static class DisasterScreen
 {
-    const float TopBar = 190, BottomBar = 196, Margin = 20;
+    const float TopBar = 226, BottomBar = 196, Margin = 20, SelectorWidth = 176;
 
     public static disasters_controller Build(GameObject column, Art art, disasters_setup catalogue,
         menu_controller menu, managers_controller managers, upgrades_controller upgrades)
     {
         var root = Fill(column, "disasters");
+        root.AddComponent<ColumnFit>();
         var c = root.AddComponent<disasters_controller>();
         c.m_disasters_setup = catalogue;
         c.m_menu_controller = menu;
         c.m_managers_controller = managers;
         c.m_upgrades_controller = upgrades;
 
-        var totals = Band(root, "totals", Margin, TopBar, Margin, Margin);
-        c.m_atoms_text = Total(totals, "atoms", 0, art.Atom, Palette.Atoms, art);
-        c.m_energy_text = Total(totals, "energy", 1, art.Energy, Palette.Energy, art);
+        var totals = Band(root, "totals", Margin, TopBar, Margin, Margin + SelectorWidth + 12);
+        c.m_atoms_text = Total(totals, "atoms", 0, art.Atom, Palette.Atoms, art, out var atomsIncome);
+        c.m_energy_text = Total(totals, "energy", 1, art.Energy, Palette.Energy, art, out var energyIncome);
+        var extras = root.AddComponent<TotalsExtras>();
+        extras.Screen = c;
+        extras.Incomes = [atomsIncome, energyIncome];
+        var selector = BuyAmountSelector(root, art);
 
         var rows = Fill(root, "rows", Margin, BottomBar + Margin * 2, Margin, TopBar + Margin * 2);
         rows.AddComponent<VerticalStack>().Spacing = 12;
@@ -46,11 +51,14 @@ public static class DisasterScreen
         BoostBadge(c, art);
         c.m_reset_game_button = NavButton(bar, "reset_button", 3, art.Reset, "reset", art, new Color(0.56f, 0.24f, 0.36f));
         c.m_menu_button = NavButton(bar, "menu_button", 4, art.Menu, "menu", art, Palette.ButtonNeutral);
+        var cover = root.AddComponent<FullPanelCover>();
+        cover.Covered = [totals, rows, bar, selector];
+        cover.Panels = [managers.GameObject, upgrades.GameObject];
         return c;
     }
 
-    /// <summary>One of the two totals: a full-width bar with the currency's icon, its name and the amount in large figures.</summary>
-    static Label Total(GameObject totals, string id, int slot, Texture icon, Color color, Art art)
+    /// <summary>One of the two totals: a full-width bar with the currency's icon, its name, the amount in large figures and the income beneath it.</summary>
+    static Label Total(GameObject totals, string id, int slot, Texture icon, Color color, Art art, out Label income)
     {
         var panel = new GameObject(id, totals);
         panel.Transform.AnchorMin = new Vector2(0, 1 - (slot + 1) * 0.5f);
@@ -59,28 +67,124 @@ public static class DisasterScreen
         panel.Transform.OffsetMax = new Vector2(0, slot == 0 ? 0 : -6);
         Picture(panel, art.PanelDeep, sliced: true);
         Picture(Place(panel, "icon", new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(16, 0)), icon);
-        Caption(Place(panel, "caption", new Vector2(0, 0.5f), new Vector2(200, 50), new Vector2(108, 0)), id, 30,
+        Caption(Place(panel, "caption", new Vector2(0, 0.5f), new Vector2(190, 50), new Vector2(104, 0)), id, 30,
             Palette.Lighter(color, 0.4f) with { A = 0.85f }, bold: true, TextAlign.MiddleLeft);
-        var value = Text(Fill(panel, "value", 316, 4, 24, 4), "0", 58, color, bold: true, TextAlign.MiddleRight);
-        value.MinFontSize = 30;
+        // A long power name goes to a second line rather than below the readable size.
+        var value = Text(Fill(panel, "value", 300, 34, 20, 4), "0", 58, color, bold: true, TextAlign.MiddleRight);
+        value.Wrap = true;
+        value.MinFontSize = ReadableFontSize;
+        income = Text(Fill(panel, "income", 300, 4, 20, 73), "", 26, Palette.Lighter(color, 0.25f) with { A = 0.9f }, bold: true, TextAlign.MiddleRight);
+        income.MinFontSize = ReadableFontSize;
         return value;
+    }
+
+    /// <summary>The buy amount selector at the right of the totals: "BUY" over the amount a level press buys.</summary>
+    static GameObject BuyAmountSelector(GameObject root, Art art)
+    {
+        var o = Place(root, "buy_amount", Vector2.One, new Vector2(SelectorWidth, TopBar), new Vector2(-Margin, -Margin));
+        var selector = o.AddComponent<buy_amount_selector>();
+        selector.m_button = Button(o, art.Button, new Color(0.30f, 0.27f, 0.58f));
+        Caption(Band(o, "caption", 22, 50, 10, 10), "buy", 32, Palette.TextDim);
+        selector.m_amount = Text(Band(o, "amount", 80, 110, 10, 10), "", 62, Color.White, bold: true);
+        Caption(Band(o, "key", 180, 34, 10, 10), "buy_amount_key", ReadableFontSize, Palette.TextDim, bold: false);
+        return o;
+    }
+
+    /// <summary>
+    /// Writes the income beneath the totals (hidden while nothing earns by itself) and writes the
+    /// totals again when the notation changes, so every amount on screen follows the setting.
+    /// </summary>
+    public sealed class TotalsExtras : Component
+    {
+        public disasters_controller? Screen;
+        public Label[] Incomes = [];
+        double _shownIncome = double.NaN;
+        preferences.notation_kind _shownNotation;
+        localization.language_name _shownLanguage;
+
+        protected override void Start() => _shownNotation = preferences.instance.notation;
+
+        protected override void LateUpdate()
+        {
+            if (Screen == null) return;
+            var notation = preferences.instance.notation;
+            var language = localization.language();
+            bool restyle = notation != _shownNotation || language != _shownLanguage;
+            if (notation != _shownNotation)
+            {
+                var data = application.instance.data;
+                Screen.m_atoms_text.Text = helpers.get_number_as_string(data.atoms);
+                Screen.m_energy_text.Text = helpers.get_number_as_string(data.energy);
+            }
+            _shownNotation = notation;
+            _shownLanguage = language;
+            double income = Screen.income_per_second();
+            if (income == _shownIncome && !restyle) return;
+            _shownIncome = income;
+            string text = income > 0 ? localization.localize("income_per_second").Replace("{amount}", helpers.get_number_as_string(income)) : "";
+            foreach (var label in Incomes) label.Text = text;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the screen's column at its full design width: a window narrower than the design's
+    /// portrait shape is fitted by its width (the column grows taller instead of narrower), any
+    /// other by its height, so no row is ever squeezed below the width its texts need.
+    /// </summary>
+    public sealed class ColumnFit : Component
+    {
+        protected override void Awake() => Fit();
+        protected override void Update() => Fit();
+
+        void Fit()
+        {
+            var canvas = Transform.Canvas;
+            var backend = Host.HasCurrent ? Host.Current.Backend : null;
+            if (canvas == null || backend == null || backend.PixelHeight <= 0) return;
+            var design = canvas.ReferenceResolution;
+            float match = backend.PixelWidth * design.Y < design.X * backend.PixelHeight ? 0 : 1;
+            if (canvas.MatchWidthOrHeight != match) canvas.MatchWidthOrHeight = match;
+        }
+    }
+
+    /// <summary>
+    /// Hides what the disaster screen shows (totals, rows, bottom bar, buy amount selector) while a
+    /// full-panel screen (managers, upgrades) is open over it, so nothing of it shows through the
+    /// panel, and nothing hidden under the panel is drawn.
+    /// </summary>
+    public sealed class FullPanelCover : Component
+    {
+        public GameObject[] Covered = [];
+        public GameObject[] Panels = [];
+
+        protected override void LateUpdate()
+        {
+            bool covered = false;
+            foreach (var panel in Panels) covered |= panel.ActiveSelf;
+            if (Covered.Length == 0 || Covered[0].ActiveSelf != covered) return;
+            foreach (var o in Covered) o.SetActive(!covered);
+            // Shown again after the frame's updates: the rows write today's values before this frame is drawn.
+            if (!covered)
+                foreach (var row in GameObject.GetComponentsInChildren<disaster_item_controller>()) row.update();
+        }
     }
 
     /// <summary>A small badge on the boost button with the payout factor the presses have reached; hidden until the first.</summary>
     static void BoostBadge(disasters_controller screen, Art art)
     {
         var boost = screen.m_boost_button;
-        var badge = Place(boost.GameObject, "factor", Vector2.One, new Vector2(96, 44), new Vector2(6, 10));
+        var badge = Place(boost.GameObject, "factor", Vector2.One, new Vector2(176, 46), new Vector2(6, 12));
         Picture(badge, art.Badge, Palette.Energy, sliced: true);
         var counter = boost.GameObject.AddComponent<BoostCounter>();
         counter.Screen = screen;
         counter.Badge = badge;
-        counter.Factor = Text(Fill(badge, "value", 6, 2, 6, 2), "", 26, Palette.SpaceTop, bold: true);
+        counter.Factor = Text(Fill(badge, "value", 6, 2, 6, 2), "", 28, Palette.SpaceTop, bold: true);
     }
 
     /// <summary>
     /// Shows the payout factor the boosts have reached (each doubles every later payout, for as
     /// long as the screen lives), so a player sees what the presses bought; hidden until the first.
+    /// The badge is small: from a million on, a factor in names is written in the scientific form.
     /// </summary>
     public sealed class BoostCounter : Component
     {
@@ -88,16 +192,23 @@ public static class DisasterScreen
         public GameObject? Badge;
         public Label? Factor;
         double _shown = 1;
+        preferences.notation_kind _shownNotation;
 
         protected override void Awake() => Badge?.SetActive(false);
 
         protected override void LateUpdate()
         {
-            if (Screen == null || Screen.boost_factor == _shown) return;
+            var notation = preferences.instance.notation;
+            if (Screen == null || (Screen.boost_factor == _shown && notation == _shownNotation)) return;
             _shown = Screen.boost_factor;
-            if (Factor != null) Factor.Text = "x" + helpers.get_number_as_string(_shown);
+            _shownNotation = notation;
+            if (Factor != null) Factor.Text = factor_text(_shown, notation);
             Badge?.SetActive(_shown != 1);
         }
+
+        public static string factor_text(double factor, preferences.notation_kind notation) =>
+            "x" + helpers.format_amount(factor, factor >= 1e6 && notation == preferences.notation_kind.names
+                ? preferences.notation_kind.scientific : notation);
     }
 
     static Button NavButton(GameObject bar, string name, int slot, Texture icon, string caption, Art art, Color color)
@@ -105,11 +216,12 @@ public static class DisasterScreen
         var o = new GameObject(name, bar);
         o.Transform.AnchorMin = new Vector2(slot / 5f, 0);
         o.Transform.AnchorMax = new Vector2((slot + 1) / 5f, 1);
-        o.Transform.OffsetMin = new Vector2(8, 16);
-        o.Transform.OffsetMax = new Vector2(-8, -16);
+        o.Transform.OffsetMin = new Vector2(5, 16);
+        o.Transform.OffsetMax = new Vector2(-5, -16);
         var button = Button(o, art.Button, color);
         Picture(Band(o, "icon", 14, 84, 0, 0), icon);
-        Caption(Band(o, "caption", 104, 46, 6, 6), caption, 27, Color.White);
+        // The longest caption ("МЕНЕДЖЕРЫ") takes nearly the whole width at the readable size.
+        Caption(Band(o, "caption", 104, 46, 2, 2), caption, 27, Color.White);
         return button;
     }
 }

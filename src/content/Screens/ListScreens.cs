@@ -35,16 +35,18 @@ public static class ListScreens
         where TScreen : purchase_list_controller<TItem>, new()
         where TItem : purchase_item_controller, new()
     {
-        var (root, list) = Frame(column, name, name, name + "_hint", art, out var close, out var energy);
+        var (root, list) = Frame(column, name, name, name + "_hint", art, out var close, out var energy, out var empty);
         var screen = root.AddComponent<TScreen>();
         screen.m_disasters_setup = catalogue;
         screen.m_close_button = close;
         screen.m_energy = energy;
+        screen.m_empty = empty;
 
-        var entry = Entry(list, art, buyCaption, out var buy, out var price, out var icon, out var title, out var description);
+        var entry = Entry(list, art, buyCaption, out var buy, out var price, out var caption, out var icon, out var title, out var description);
         var item = entry.AddComponent<TItem>();
         item.m_buy_button = buy;
         item.m_price = price;
+        item.m_caption = caption;
         item.m_icon = icon;
         item.m_description = description;
         wire(screen, item, title);
@@ -53,7 +55,7 @@ public static class ListScreens
 
     /// <summary>The screen's object (hidden) and the scroll view's content, where entries go.</summary>
     static (GameObject root, GameObject content) Frame(GameObject column, string name, string titleId, string hintId, Art art,
-        out Button close, out Label energy)
+        out Button close, out Label energy, out Label empty)
     {
         var root = Fill(column, name);
         root.SetActive(false);
@@ -81,29 +83,37 @@ public static class ListScreens
         view.AddComponent<ScrollView>().Content = content.Transform;
         // The scroll view takes wheel and drags anywhere over the list, not only over entries.
         Picture(view, null, Color.Clear, hits: true);
+        // Shown in place of the list once everything on it is bought.
+        empty = Text(Band(panel, "empty", 420, 200, 60, 60), "", 48, Palette.TextDim, bold: true);
+        empty.Wrap = true;
+        empty.GameObject.SetActive(false);
         return (root, content);
     }
 
     /// <summary>One list entry: icon, name, description, and a buy button with the price in the energy colour.</summary>
-    static GameObject Entry(GameObject list, Art art, string buyCaption, out Button buy, out Label price, out Image icon,
-        out Label title, out Label description)
+    static GameObject Entry(GameObject list, Art art, string buyCaption, out Button buy, out Label price, out Label caption,
+        out Image icon, out Label title, out Label description)
     {
+        const float buyWidth = 380, textRight = buyWidth + 16 + 16;
         var entry = new GameObject("item", list);
         entry.Transform.SizeDelta = new Vector2(0, EntryHeight);
         Picture(Fill(entry, "panel"), art.Panel, sliced: true);
         var disc = Picture(Place(entry, "icon_disc", new Vector2(0, 0.5f), new Vector2(150, 150), new Vector2(14, 0)), art.IconDisc, Palette.PanelEdge);
         icon = Picture(Place(disc.GameObject, "icon", new Vector2(0.5f, 0.5f), new Vector2(128, 128)), null);
         icon.PreserveAspect = true;
-        title = Text(Band(entry, "name", 22, 58, 184, 300), "", 40, Palette.Text, bold: true, TextAlign.MiddleLeft);
-        description = Text(Band(entry, "description", 84, 70, 184, 300), "", 30, Palette.TextDim, align: TextAlign.UpperLeft);
+        title = Text(Band(entry, "name", 20, 56, 184, textRight), "", 40, Palette.Text, bold: true, TextAlign.MiddleLeft);
+        description = Text(Band(entry, "description", 80, 76, 184, textRight), "", 30, Palette.TextDim, align: TextAlign.UpperLeft);
         description.Wrap = true;
 
-        var buyObject = Place(entry, "buy_button", new Vector2(1, 0.5f), new Vector2(270, 130), new Vector2(-16, 0));
+        var buyObject = Place(entry, "buy_button", new Vector2(1, 0.5f), new Vector2(buyWidth, 150), new Vector2(-16, 0));
         buy = Button(buyObject, art.Button, new Color(0.62f, 0.45f, 0.16f));
-        Caption(Band(buyObject, "caption", 10, 42, 10, 10), buyCaption, 30, Color.White);
-        var priceRow = Band(buyObject, "price", 54, 64, 12, 12);
-        Picture(Place(priceRow, "icon", new Vector2(0, 0.5f), new Vector2(42, 42)), art.Energy);
-        price = Text(Fill(priceRow, "value", 46, 0, 0, 0), "", 32, Palette.Lighter(Palette.Energy, 0.35f), bold: true);
+        var captionRow = Band(buyObject, "caption", 8, 42, 10, 10);
+        Picture(Place(captionRow, "icon", new Vector2(0, 0.5f), new Vector2(40, 40)), art.Energy);
+        caption = Text(Fill(captionRow, "value", 44, 0, 0, 0), localization.localize(buyCaption), 30, Color.White, bold: true);
+        // A long power name goes to a second line rather than below the readable size.
+        price = Text(Band(buyObject, "price", 52, 90, 10, 10), "", 34, Palette.Lighter(Palette.Energy, 0.35f), bold: true);
+        price.Wrap = true;
+        price.MinFontSize = ReadableFontSize;
         return entry;
     }
 }

@@ -15,7 +15,8 @@ namespace Content.Screens;
 public static class Menu
 {
     const float SettingsTop = 470;
-    const float CloseTop = SettingsTop + SettingsTemplates.Height + 10;
+    const float NotationTop = SettingsTop + SettingsTemplates.Height;
+    const float CloseTop = NotationTop + NotationSetting.Height + 30;
     const float PanelHeight = CloseTop + 120 + 40;
 
     public static menu_controller Build(GameObject column, Art art, managers_controller managers, upgrades_controller upgrades)
@@ -35,6 +36,7 @@ public static class Menu
         m.m_managers_button = MenuButton(panel, "managers_button", 160, art.Managers, "managers", art);
         m.m_upgrades_button = MenuButton(panel, "upgrades_button", 300, art.Upgrades, "upgrades", art);
         SettingsTemplates.Build(panel, SettingsTop, art);
+        NotationSetting.Build(panel, NotationTop, art);
 
         var close = Band(panel, "close_button", CloseTop, 120, 150, 150);
         m.m_close_button = Button(close, art.Button, new Color(0.36f, 0.32f, 0.62f));

@@ -29,6 +29,9 @@ public sealed class TextLayout
     internal List<PlacedGlyph> GlyphList => _glyphs;
     /// <summary>The font size the text was laid out at (smaller than asked when it was shrunk to fit).</summary>
     public float UsedFontSize { get; private set; }
+    /// <summary>The text is larger than its box even at the minimum size, or had to break a word to stay inside it.</summary>
+    public bool Overflows { get; private set; }
+    bool _brokeWord;
     public int LineCount => _lines.Count;
     public Vector2 TextSize { get; private set; }
 
@@ -44,11 +47,10 @@ public sealed class TextLayout
         BreakLines(s, size, atlas);
         if (s.AutoSize && !Fits(s, size, lineFactor))
         {
-            // Largest size that fits, searched between 1 and the asked size; the floor is the
-            // minimum font size unless even that would overflow the box.
+            // Largest size between the minimum and the asked size that fits the box without
+            // breaking a word. Nothing is drawn below the minimum: a text that does not fit even
+            // there is drawn at the minimum (and reported by Overflows) rather than made unreadable.
             float lo = Math.Min(size, Math.Max(1, s.MinFontSize)), hi = size;
-            BreakLines(s, lo, atlas);
-            if (!Fits(s, lo, lineFactor)) { hi = lo; lo = 1; }
             for (int i = 0; i < 12 && hi - lo > 0.25f; i++)
             {
                 float mid = (lo + hi) / 2;
@@ -58,11 +60,15 @@ public sealed class TextLayout
             size = lo;
             BreakLines(s, size, atlas);
         }
+        Overflows = !Fits(s, size, lineFactor);
         UsedFontSize = size;
         Place(s, size, ascent, lineFactor, atlas);
     }
 
-    bool Fits(in Settings s, float size, float lineFactor)
+    // Fits the box, and a word-wrapped text keeps every word whole.
+    bool Fits(in Settings s, float size, float lineFactor) => !_brokeWord && FitsBox(s, size, lineFactor);
+
+    bool FitsBox(in Settings s, float size, float lineFactor)
     {
         float maxWidth = 0;
         foreach (var l in _lines) maxWidth = Math.Max(maxWidth, l.Width);
@@ -73,6 +79,7 @@ public sealed class TextLayout
     void BreakLines(in Settings s, float size, GlyphAtlas atlas)
     {
         _lines.Clear();
+        _brokeWord = false;
         int start = 0, lastSpace = -1;
         float width = 0, widthAtSpace = 0;
         for (int i = 0; i < _runes.Count; i++)
@@ -93,6 +100,7 @@ public sealed class TextLayout
                 else
                 {
                     _lines.Add((start, i, width)); // a word longer than the box breaks where it must
+                    _brokeWord = true;
                     start = i; width = 0;
                 }
                 lastSpace = -1;

@@ -13,6 +13,10 @@ public sealed partial class Label
     /// <summary>The font size in use after shrinking to fit.</summary>
     public float UsedFontSize { get { EnsureLayout(); return _layout.UsedFontSize; } }
     public int LineCount { get { EnsureLayout(); return _layout.LineCount; } }
+    /// <summary>The text does not fit its box even at <see cref="MinFontSize"/> (or only by breaking a word).</summary>
+    public bool Overflows { get { EnsureLayout(); return _layout.Overflows; } }
+    /// <summary>The font size as drawn, in window pixels.</summary>
+    public float DrawnFontPixels => UsedFontSize * (Transform.Canvas?.ScaleFactor ?? 1);
     /// <summary>Width and height the laid-out text takes, in canvas units.</summary>
     public Vector2 TextSize { get { EnsureLayout(); return _layout.TextSize; } }
 

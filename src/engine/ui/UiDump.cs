@@ -5,7 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// The active UI objects as JSON, for automation: each object's path, component type names,
-/// bounding rectangle in window pixels, a label's text and a button's interactable flag.
+/// bounding rectangle in window pixels, a label's text and drawn font size in window pixels
+/// (<c>font_px</c>) and a button's interactable flag.
 /// </summary>
 public static class UiDump
 {
@@ -43,7 +44,11 @@ public static class UiDump
             w.WriteNumber("h", MathF.Round(r.Height, 2));
             w.WriteEndObject();
         }
-        if (o.GetComponent<Label>() is { } label) w.WriteString("text", label.Text);
+        if (o.GetComponent<Label>() is { } label)
+        {
+            w.WriteString("text", label.Text);
+            w.WriteNumber("font_px", MathF.Round(label.DrawnFontPixels, 2));
+        }
         if (o.GetComponent<Button>() is { } button) w.WriteBoolean("interactable", button.IsInteractable());
         w.WriteEndObject();
         foreach (var child in o.Children) Write(w, child);

@@ -31,6 +31,12 @@ public class disaster_item_controller : Component
     public Image m_progress = null!;
     public GameObject m_run_particles = null!;
     public GameObject m_upgrade_particles = null!;
+    /// <summary>The level button's caption: what a press buys, or when the energy will cover it.</summary>
+    public Label? m_upgrade_caption;
+    /// <summary>The buy button's caption of the not-owned layout.</summary>
+    public Label? m_buy_caption;
+    /// <summary>Shown beside the level badge while the disaster has a manager.</summary>
+    public GameObject? m_manager_mark;
 
     // The numbers behind the texts last written, so a frame where nothing changed formats nothing.
     double m_shown_cost = double.NaN;
@@ -38,6 +44,11 @@ public class disaster_item_controller : Component
     long m_shown_seconds = -1;
     int m_shown_level = -1;
     string? m_shown_name;
+    int m_shown_count = -1;
+    long m_shown_wait = -2;
+    bool m_shown_affordable;
+    preferences.notation_kind m_shown_notation;
+    localization.language_name m_shown_language;
 
     protected override void Start()
     {
@@ -49,6 +60,28 @@ public class disaster_item_controller : Component
     protected override void Update() => update();
 
     public void set_index(int index) => m_index = index;
+
+    /// <summary>Whole seconds until the income covers <paramref name="price"/>; -1 without an income.</summary>
+    public static long seconds_until(double price, double energy)
+    {
+        double income = disasters_controller.instance?.income_per_second() ?? 0;
+        if (!(income > 0) || !(price > energy)) return -1;
+        double seconds = Math.Ceiling((price - energy) / income);
+        return seconds < 1e12 ? (long)seconds : 1_000_000_000_000;
+    }
+
+    /// <summary>"in 3m 20s" in the player's language.</summary>
+    public static string payable_in(long seconds) =>
+        localization.localize("payable_in").Replace("{time}", helpers.short_duration(seconds,
+            localization.localize("unit_day"), localization.localize("unit_hour"),
+            localization.localize("unit_minute"), localization.localize("unit_second")));
+
+    /// <summary>"LEVEL UP ×10" while the energy covers the batch; "×10 · in 3m 20s" while it will; "LEVEL UP ×10" greyed without an income.</summary>
+    static string level_caption(int count, long wait)
+    {
+        string amount = "×" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return wait < 0 ? localization.localize("level_up") + " " + amount : amount + " · " + payable_in(wait);
+    }
 
     public void update()
     {
@@ -70,8 +103,24 @@ public class disaster_item_controller : Component
         if (m_active_group.ActiveSelf != d.active) m_active_group.SetActive(d.active);
         if (m_notactive_group.ActiveSelf == d.active) m_notactive_group.SetActive(!d.active);
 
-        bool affordable = d.cost <= energy;
-        if (m_locked_filter.ActiveSelf == affordable) m_locked_filter.SetActive(!affordable);
+        // A change of notation or language rewrites every text this row formats.
+        var notation = preferences.instance.notation;
+        var language = localization.language();
+        if (notation != m_shown_notation || language != m_shown_language)
+        {
+            m_shown_notation = notation;
+            m_shown_language = language;
+            m_shown_cost = m_shown_production = double.NaN;
+            m_shown_count = -1;
+        }
+
+        var setup = disasters_controller.instance?.m_disasters_setup;
+        var (count, batch) = d.active && setup != null
+            ? disasters_controller.batch_price(setup, m_index, preferences.instance.buy_amount, energy)
+            : (1, d.cost);
+        bool affordable = batch <= energy;
+        bool buy_affordable = d.cost <= energy;
+        if (m_locked_filter.ActiveSelf == buy_affordable) m_locked_filter.SetActive(!buy_affordable);
         m_upgrade_button.Interactable = affordable;
 
         if (m_notactive_icon.Texture != m_icon.Texture) m_notactive_icon.Texture = m_icon.Texture;
@@ -82,14 +131,25 @@ public class disaster_item_controller : Component
             m_notactive_name.Text = d.name ?? "";
         }
 
-        if (d.cost != m_shown_cost)
+        if (batch != m_shown_cost)
         {
-            m_shown_cost = d.cost;
-            var price = helpers.get_number_as_string(d.cost);
+            m_shown_cost = batch;
+            var price = helpers.get_number_as_string(batch);
             m_notactive_buy_price.Text = price;
             m_upgrade_price.Text = price;
         }
         m_upgrade_price.Color = m_upgrade_price.Color with { A = affordable ? 1f : 0.35f };
+
+        long wait = affordable ? -1 : seconds_until(batch, energy);
+        if (count != m_shown_count || affordable != m_shown_affordable || wait != m_shown_wait)
+        {
+            m_shown_count = count;
+            m_shown_affordable = affordable;
+            m_shown_wait = wait;
+            if (m_upgrade_caption != null) m_upgrade_caption.Text = level_caption(count, wait);
+            if (m_buy_caption != null) m_buy_caption.Text = wait < 0 ? localization.localize("buy") : payable_in(wait);
+        }
+        if (m_manager_mark != null && m_manager_mark.ActiveSelf != d.has_manager) m_manager_mark.SetActive(d.has_manager);
 
         double production = d.production_in_sec * d.duration;
         if (production != m_shown_production)

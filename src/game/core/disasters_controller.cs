@@ -77,7 +77,7 @@ public partial class disasters_controller
             row.m_icon.Texture = m_disasters_setup.m_disasters[index].icon;
             row.m_index = index;
             int i = index;
-            row.m_upgrade_button.on_click(m_subscriptions, () => upgrade(row, i));
+            row.m_upgrade_button.on_click(m_subscriptions, () => buy_levels(i));
             if (index == 1) m_tutorial_buy_button = row.m_notactive_buy_button;
             if (index == 0)
             {

@@ -204,11 +204,84 @@ public partial class disasters_controller : Component
         return true;
     }
 
+    /// <summary>The most levels one batch buys, so that a wild energy figure cannot hold a frame.</summary>
+    public const int max_batch_levels = 100_000;
+
+    /// <summary>
+    /// How many levels a batch of <paramref name="amount"/> (1, 10, 100, or 0 for as many as the
+    /// energy covers) takes, and their total price: the sum of the geometric series of the level
+    /// prices from the current one. Max counts at least one level, so its price shows even when
+    /// the energy covers none.
+    /// </summary>
+    public static (int count, double price) batch_price(disasters_setup setup, int disaster_index, int amount, double energy)
+    {
+        var c = setup.m_disasters[disaster_index];
+        double first = data.disasters[disaster_index].cost;
+        double ratio = c.coefficient;
+        int count = amount > 0 ? Math.Min(amount, max_batch_levels) : max_affordable_levels(first, ratio, energy);
+        return (count, series(first, ratio, count));
+    }
+
+    // first + first·r + … + first·r^(n−1).
+    static double series(double first, double ratio, int n)
+        => ratio == 1 ? first * n : first * (Math.Pow(ratio, n) - 1) / (ratio - 1);
+
+    // The largest n whose series the energy covers, at least 1; found from the closed form, then
+    // corrected by a step either way for rounding.
+    static int max_affordable_levels(double first, double ratio, double energy)
+    {
+        if (!(first > 0) || !double.IsFinite(first) || !(energy >= first)) return 1;
+        double estimate = ratio == 1 ? energy / first
+            : Math.Log(1 + Math.Min(energy, double.MaxValue) * (ratio - 1) / first) / Math.Log(ratio);
+        int n = (int)Math.Clamp(Math.Floor(double.IsFinite(estimate) ? estimate : max_batch_levels), 1, max_batch_levels);
+        while (n > 1 && !(series(first, ratio, n) <= energy)) n--;
+        while (n < max_batch_levels && series(first, ratio, n + 1) <= energy) n++;
+        return n;
+    }
+
+    /// <summary>A press of a level button: the batch the chosen buy amount gives, as far as the energy goes.</summary>
+    public int buy_levels(int disaster_index)
+        => upgrade_batch(disaster_index, batch_price(m_disasters_setup, disaster_index, preferences.instance.buy_amount, data.energy).count);
+
+    /// <summary>
+    /// Buys up to <paramref name="count"/> levels, each by the level rule at its own price, stopping
+    /// at the first the energy does not cover; saves once after the batch. Returns how many were bought.
+    /// </summary>
+    public int upgrade_batch(int disaster_index, int count)
+    {
+        var d = data.disasters[disaster_index];
+        var c = m_disasters_setup.m_disasters[disaster_index];
+        int bought = 0;
+        if (!d.active) return 0;
+        count = Math.Min(count, max_batch_levels);
+        while (bought < count && double.IsFinite(d.cost) && data.energy >= d.cost)
+        {
+            d.level += 1;
+            data.energy -= d.cost;
+            d.cost = c.cost * Math.Pow(c.coefficient, d.level - 1);
+            bought++;
+        }
+        if (bought == 0) return 0;
+        update_production_and_cost();
+        data.save();
+        debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture) + " levels:" + bought.ToString(CultureInfo.InvariantCulture));
+        return bought;
+    }
+
     /// <summary>Doubles every later payout, without limit, for as long as the screen lives.</summary>
     public void boost() => m_boost *= 2;
 
     /// <summary>The factor every payout is multiplied by: 2 to the number of boosts so far.</summary>
     public double boost_factor => m_boost;
+
+    /// <summary>What the disasters that run by themselves (owned and managed) earn a second, with the boost in force.</summary>
+    public double income_per_second()
+    {
+        double income = 0;
+        foreach (var d in data.disasters)
+            if (d.active && d.has_manager) income += d.production_in_sec * m_boost;
+        return income;
+    }
 
     public void reset() => on_new_game();
 

@@ -14,7 +14,7 @@ namespace vorthex;
 public sealed class keyboard_shortcuts(disasters_controller screen)
 {
     static readonly Key[] row_keys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6];
-    static readonly Key[] handled_keys = [.. row_keys, Key.F11, Key.S, Key.Escape, Key.M, Key.U, Key.B];
+    static readonly Key[] handled_keys = [.. row_keys, Key.F11, Key.S, Key.Escape, Key.M, Key.U, Key.B, Key.X];
 
     public void update()
     {
@@ -44,6 +44,7 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         if (Keyboard.GetKeyDown(Key.M)) screen.m_managers_button.SimulateClick();
         if (Keyboard.GetKeyDown(Key.U)) screen.m_upgrades_button.SimulateClick();
         if (Keyboard.GetKeyDown(Key.B)) screen.m_boost_button.SimulateClick();
+        if (Keyboard.GetKeyDown(Key.X)) Host.Current.Find<buy_amount_selector>()?.m_button.SimulateClick();
         var rows = screen.rows;
         for (int i = 0; i < row_keys.Length && i < rows.Count; i++)
         {

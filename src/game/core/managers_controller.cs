@@ -10,13 +10,20 @@ public class managers_controller : purchase_list_controller<manager_item_control
     public manager_item_controller m_manager_item_template = null!;
 
     protected override manager_item_controller item_template => m_manager_item_template;
+    protected override int offers_per_disaster => 1;
+    protected override string empty_text_id => "managers_empty";
+    protected override string buy_text_id => "hire";
 
-    protected override void add_entries(int index, disasters_setup.disaster entry, application_data.disaster_desc record)
+    protected override bool offered(application_data.disaster_desc record, int offer) => !record.has_manager;
+
+    protected override double price(disasters_setup.disaster entry, int offer) => disasters_controller.manager_price(entry);
+
+    protected override bool purchase(int disaster, int offer) => disasters_controller.hire_manager(m_disasters_setup, disaster);
+
+    // The manager's and the disaster's own names are names, the same in every language.
+    protected override void fill(manager_item_controller item, disasters_setup.disaster entry, application_data.disaster_desc record, int offer)
     {
-        if (record.has_manager) return;
-        var item = add(disasters_controller.manager_price(entry), index,
-            () => disasters_controller.hire_manager(m_disasters_setup, index));
-        item.m_description.Text = "Runs " + entry.id;
+        item.m_description.Text = localization.localize("manager_runs").Replace("{disaster}", entry.id);
         item.m_icon.Texture = entry.manager_icon;
         item.m_manager_name.Text = entry.manager_name;
     }

@@ -7,7 +7,8 @@ namespace vorthex;
 /// <summary>
 /// One entry of a purchase list (a manager, an upgrade); a clone of the list's template entry.
 /// Wiring: <c>m_buy_button</c> buys, <c>m_price</c> and <c>m_description</c> are its labels and
-/// <c>m_icon</c> its picture.
+/// <c>m_icon</c> its picture; <c>m_caption</c>, when wired, is the buy button's caption, which
+/// says when the income will cover a price the energy does not cover yet.
 /// </summary>
 public abstract class purchase_item_controller : Component
 {
@@ -15,14 +16,18 @@ public abstract class purchase_item_controller : Component
     public Label m_price = null!;
     public Label m_description = null!;
     public Image m_icon = null!;
+    public Label? m_caption;
 }
 
 /// <summary>
-/// A screen that lists what can be bought: it builds its entries each time it is shown, refreshes
-/// once a second which of them the energy covers, and removes an entry once it is bought.
+/// A screen that lists what can be bought. Its entries are cloned from the template once, one
+/// for each offer of each disaster, and kept: showing the screen refreshes their texts and hides
+/// the ones already bought. Once a second (and at once after a change of language or notation) it
+/// refreshes which of them the energy covers; when none is left it says so.
 /// Wiring: sits on the screen's own object (hidden until shown); the template entry is under the
 /// list's content object (clones are made beside it); <c>m_close_button</c>, <c>m_energy</c> (the
-/// energy total) and <c>m_disasters_setup</c> (the catalogue).
+/// energy total), <c>m_disasters_setup</c> (the catalogue) and, when wired, <c>m_empty</c> (the
+/// label shown when everything is bought).
 /// </summary>
 public abstract class purchase_list_controller<T> : Component where T : purchase_item_controller
 {
@@ -31,23 +36,45 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
         public T obj;
         public double price;
         public int disaster;
+        public int offer;
     }
 
     protected readonly subscriptions m_subscriptions = new();
     public Button m_close_button = null!;
     public disasters_setup m_disasters_setup = null!;
     public Label m_energy = null!;
-    readonly List<pair> m_items = new();
+    public Label? m_empty;
+    // Every entry ever made, in list order; the shown ones are those still offered.
+    readonly List<pair> m_entries = new();
+    readonly List<pair> m_shown = new();
     float timer;
     double m_shown_energy = double.NaN;
+    preferences.notation_kind m_shown_notation;
+    localization.language_name m_shown_language;
 
     /// <summary>The entries on show, in list order.</summary>
-    internal IReadOnlyList<pair> items => m_items;
+    internal IReadOnlyList<pair> items => m_shown;
 
     protected abstract T item_template { get; }
 
-    /// <summary>Adds the entries that disaster <paramref name="index"/> offers, through <see cref="add"/>.</summary>
-    protected abstract void add_entries(int index, disasters_setup.disaster entry, application_data.disaster_desc record);
+    /// <summary>How many offers each disaster has (one manager, five upgrades).</summary>
+    protected abstract int offers_per_disaster { get; }
+
+    /// <summary>Whether offer <paramref name="offer"/> of a disaster can still be bought.</summary>
+    protected abstract bool offered(application_data.disaster_desc record, int offer);
+
+    protected abstract double price(disasters_setup.disaster entry, int offer);
+
+    protected abstract bool purchase(int disaster, int offer);
+
+    /// <summary>Writes the entry's own texts and picture, in the current language.</summary>
+    protected abstract void fill(T item, disasters_setup.disaster entry, application_data.disaster_desc record, int offer);
+
+    /// <summary>The localisation key of the text shown when nothing is left to buy.</summary>
+    protected abstract string empty_text_id { get; }
+
+    /// <summary>The localisation key of the buy button's caption.</summary>
+    protected abstract string buy_text_id { get; }
 
     public IEnumerator show()
     {
@@ -56,45 +83,84 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
         Action on_hide = () => coroutines.instance.execute(hide());
         m_close_button.on_click(m_subscriptions, on_hide);
 
-        var template = item_template.GameObject;
-        template.SetActive(true);
-        foreach (var item in m_items) GameObject.Destroy(item.obj.GameObject);
-        m_items.Clear();
-
-        var data = application.instance.data;
-        var catalogue = m_disasters_setup.m_disasters;
-        for (int i = 0; i < catalogue.Count; i++) add_entries(i, catalogue[i], data.disasters[i]);
-
-        template.SetActive(false);
-        update_availability();
+        if (m_entries.Count == 0) make_entries();
+        refresh_entries();
         GameObject.SetActive(true);
         yield return null;
     }
 
-    /// <summary>
-    /// Clones the template entry, fills its price and binds its button to <paramref name="purchase"/>.
-    /// The buttons refresh once a second, so an entry may still look clickable after the energy was
-    /// spent elsewhere: the rule then refuses the purchase and the entry stays.
-    /// </summary>
-    protected T add(double price, int disaster, Func<bool> purchase)
+    void make_entries()
     {
-        var clone = GameObject.Instantiate(item_template, item_template.GameObject.Parent);
-        clone.m_price.Text = helpers.get_number_as_string(price);
-        clone.m_buy_button.on_click(m_subscriptions, () =>
-        {
-            if (!purchase()) return;
-            GameObject.Destroy(clone.GameObject);
-            m_items.RemoveAll(p => p.obj == clone);
-        });
-        m_items.Add(new pair { obj = clone, price = price, disaster = disaster });
-        return clone;
+        var template = item_template.GameObject;
+        template.SetActive(true);
+        var catalogue = m_disasters_setup.m_disasters;
+        for (int i = 0; i < catalogue.Count; i++)
+            for (int k = 0; k < offers_per_disaster; k++)
+                m_entries.Add(make_entry(i, k));
+        template.SetActive(false);
     }
 
+    pair make_entry(int disaster, int offer)
+    {
+        var clone = GameObject.Instantiate(item_template, item_template.GameObject.Parent);
+        clone.GameObject.Name = "item_" + disaster + "_" + offer;
+        // Bound for the entry's whole life, so a refresh binds nothing again.
+        clone.m_buy_button.listen(() =>
+        {
+            if (!purchase(disaster, offer)) return;
+            clone.GameObject.SetActive(false);
+            m_shown.RemoveAll(p => p.obj == clone);
+            update_availability();
+        });
+        return new pair { obj = clone, disaster = disaster, offer = offer };
+    }
+
+    /// <summary>Shows the entries still offered, with their texts and prices in the current language and notation.</summary>
+    void refresh_entries()
+    {
+        var data = application.instance.data;
+        var catalogue = m_disasters_setup.m_disasters;
+        m_shown.Clear();
+        for (int i = 0; i < m_entries.Count; i++)
+        {
+            var e = m_entries[i];
+            bool shown = e.disaster < data.disasters.Count && offered(data.disasters[e.disaster], e.offer);
+            if (e.obj.GameObject.ActiveSelf != shown) e.obj.GameObject.SetActive(shown);
+            if (!shown) continue;
+            var entry = catalogue[e.disaster];
+            e.price = price(entry, e.offer);
+            m_entries[i] = e;
+            fill(e.obj, entry, data.disasters[e.disaster], e.offer);
+            e.obj.m_price.Text = helpers.get_number_as_string(e.price);
+            m_shown.Add(e);
+        }
+        if (m_empty != null) m_empty.Text = localization.localize(empty_text_id);
+        m_shown_notation = preferences.instance.notation;
+        m_shown_language = localization.language();
+        m_shown_energy = double.NaN;
+        update_availability();
+    }
+
+    /// <summary>
+    /// Which entries the energy covers (a bought one's button may still look clickable until the
+    /// next refresh: the rule then refuses the purchase and the entry stays), the energy total, and
+    /// on each entry not yet covered the time until the income covers it.
+    /// </summary>
     public void update_availability()
     {
         var data = application.instance.data;
-        foreach (var p in m_items)
-            p.obj.m_buy_button.Interactable = data.energy >= p.price && data.disasters[p.disaster].active;
+        foreach (var p in m_shown)
+        {
+            bool owned = data.disasters[p.disaster].active;
+            bool covered = data.energy >= p.price;
+            p.obj.m_buy_button.Interactable = covered && owned;
+            if (p.obj.m_caption != null)
+            {
+                long wait = owned && !covered ? disaster_item_controller.seconds_until(p.price, data.energy) : -1;
+                p.obj.m_caption.Text = wait < 0 ? localization.localize(buy_text_id) : disaster_item_controller.payable_in(wait);
+            }
+        }
+        if (m_empty != null && m_empty.GameObject.ActiveSelf != (m_shown.Count == 0)) m_empty.GameObject.SetActive(m_shown.Count == 0);
         if (data.energy != m_shown_energy)
         {
             m_shown_energy = data.energy;
@@ -104,6 +170,11 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
 
     protected override void Update()
     {
+        if (preferences.instance.notation != m_shown_notation || localization.language() != m_shown_language)
+        {
+            refresh_entries();
+            timer = 0;
+        }
         if (timer >= 1)
         {
             update_availability();

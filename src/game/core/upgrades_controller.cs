@@ -12,18 +12,25 @@ public class upgrades_controller : purchase_list_controller<upgrade_item_control
     public upgrade_item_controller m_upgrade_item_template = null!;
 
     protected override upgrade_item_controller item_template => m_upgrade_item_template;
+    protected override int offers_per_disaster => 5;
+    protected override string empty_text_id => "upgrades_empty";
+    protected override string buy_text_id => "buy";
 
-    protected override void add_entries(int index, disasters_setup.disaster entry, application_data.disaster_desc record)
+    protected override bool offered(application_data.disaster_desc record, int offer) => !record.upgrades[offer];
+
+    protected override double price(disasters_setup.disaster entry, int offer) => disasters_controller.upgrade_price(entry, offer);
+
+    protected override bool purchase(int disaster, int offer) => disasters_controller.buy_upgrade(m_disasters_setup, disaster, offer);
+
+    /// <summary>What upgrade <paramref name="offer"/> multiplies production by.</summary>
+    public static int factor(int offer) => 2 * offer + 2;
+
+    protected override void fill(upgrade_item_controller item, disasters_setup.disaster entry, application_data.disaster_desc record, int offer)
     {
-        for (int k = 0; k < 5; k++)
-        {
-            if (record.upgrades[k]) continue;
-            int upgrade = k;
-            var item = add(disasters_controller.upgrade_price(entry, k), index,
-                () => disasters_controller.buy_upgrade(m_disasters_setup, index, upgrade));
-            item.m_description.Text = "Speed up " + record.name + " x" + (2 * k + 2).ToString(CultureInfo.InvariantCulture) + " times";
-            item.m_icon.Texture = entry.icon;
-            item.m_name.Text = "Upgrade";
-        }
+        item.m_description.Text = localization.localize("upgrade_effect")
+            .Replace("{disaster}", record.name)
+            .Replace("{factor}", factor(offer).ToString(CultureInfo.InvariantCulture));
+        item.m_icon.Texture = entry.icon;
+        item.m_name.Text = localization.localize("upgrade_title");
     }
 }

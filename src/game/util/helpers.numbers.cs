@@ -41,7 +41,55 @@ public static partial class helpers
 
     const int max_power = 306;
 
-    public static string get_number_as_string(double value) => get_number_and_name_as_string(value, false);
+    /// <summary>An amount in the notation the player chose; below a thousand every notation reads the same.</summary>
+    public static string get_number_as_string(double value) => format_amount(value, vorthex.preferences.instance.notation);
+
+    /// <summary>
+    /// An amount in <paramref name="notation"/>: names ("1.235 quadrillion", the big-number form),
+    /// scientific ("1.235e15") or engineering ("1.235e15", "12.35e15": the exponent a multiple of
+    /// three). Below a thousand, and for names below a million, the plain form with dividers.
+    /// </summary>
+    public static string format_amount(double value, vorthex.preferences.notation_kind notation)
+    {
+        if (notation == vorthex.preferences.notation_kind.names || !(Math.Abs(value) >= 1000))
+            return get_number_and_name_as_string(value, false);
+        Span<char> text = stackalloc char[number_buffer];
+        int length = 0;
+        if (value < 0)
+        {
+            text[length++] = '-';
+            value = -value;
+        }
+        // Four significant digits; the rounding may carry into the exponent (9.9996e5 is 1e6).
+        Span<char> digits = stackalloc char[number_buffer];
+        int exponent = decimal_digits(clamped(value), "E3", digits, out int count);
+        int shift = notation == vorthex.preferences.notation_kind.engineering ? exponent % 3 : 0;
+        length += write_rounded(digits, count, shift, 3 - shift, text[length..]);
+        text[length++] = 'e';
+        (exponent - shift).TryFormat(text[length..], out int written, default, invariant);
+        length += written;
+        return new string(text[..length]);
+    }
+
+    /// <summary>
+    /// A short span of time for a countdown: "45s", "3m 20s", "2h 5m", "4d 3h", at most two units,
+    /// with the unit letters given (in the player's language). Beyond 9999 days: "9999d+".
+    /// </summary>
+    public static string short_duration(double seconds, string day, string hour, string minute, string second)
+    {
+        if (!(seconds > 0)) return "0" + second;
+        const double max_days = 9999;
+        if (seconds >= max_days * 86400) return max_days.ToString(invariant) + day + "+";
+        long s = (long)Math.Ceiling(seconds);
+        long d = s / 86400, h = s / 3600 % 24, m = s / 60 % 60, sec = s % 60;
+        string two(long a, string ua, long b, string ub) => b == 0
+            ? a.ToString(invariant) + ua
+            : a.ToString(invariant) + ua + " " + b.ToString(invariant) + ub;
+        if (d > 0) return two(d, day, h, hour);
+        if (h > 0) return two(h, hour, m, minute);
+        if (m > 0) return two(m, minute, sec, second);
+        return sec.ToString(invariant) + second;
+    }
 
     public static string get_number_and_name_as_string(double value, bool scientific_notation)
     {

@@ -29,13 +29,15 @@ public class ManagersAndUpgradesTests
         Assert.True(f.managers.GameObject.ActiveSelf);
         Assert.Equal([0, 1, 3, 4, 5], f.managers.items.Select(p => p.disaster));
         Assert.Equal(5, f.shown_entries<manager_item_controller>().Count);
+        var first_entries = f.shown_entries<manager_item_controller>();
 
         f.managers.m_close_button.SimulateClick();
         f.frames(1);
         Assert.False(f.managers.GameObject.ActiveSelf);
         f.screen.m_managers_button.SimulateClick();
         f.frames(1);
-        Assert.Equal(5, f.shown_entries<manager_item_controller>().Count);
+        // The same entries, refreshed: opening again clones nothing.
+        Assert.Equal(first_entries, f.shown_entries<manager_item_controller>());
     }
 
     [Fact]
@@ -45,7 +47,7 @@ public class ManagersAndUpgradesTests
         var c = f.catalogue.m_disasters[1];
         var entry = f.managers.items[1];
         Assert.Equal(c.cost * 1000, entry.price);
-        Assert.Equal("Runs " + c.id, entry.obj.m_description.Text);
+        Assert.Equal(localization.localize("manager_runs").Replace("{disaster}", c.id), entry.obj.m_description.Text);
         Assert.Equal(c.manager_name, entry.obj.m_manager_name.Text);
         Assert.Same(c.manager_icon, entry.obj.m_icon.Texture);
         Assert.Equal(helpers.get_number_as_string(entry.price), entry.obj.m_price.Text);
@@ -116,8 +118,8 @@ public class ManagersAndUpgradesTests
             f.upgrades.items.Take(5).Select(p => p.price));
         Assert.All(f.upgrades.items.Take(5), p => Assert.Equal(0, p.disaster));
         var name = f.data.disasters[0].name;
-        Assert.Equal("Speed up " + name + " x6 times", f.upgrades.items[2].obj.m_description.Text);
-        Assert.Equal("Upgrade", f.upgrades.items[2].obj.m_name.Text);
+        Assert.Equal(localization.localize("upgrade_effect").Replace("{disaster}", name).Replace("{factor}", "6"), f.upgrades.items[2].obj.m_description.Text);
+        Assert.Equal(localization.localize("upgrade_title"), f.upgrades.items[2].obj.m_name.Text);
         Assert.Same(f.catalogue.m_disasters[0].icon, f.upgrades.items[2].obj.m_icon.Texture);
     }
 

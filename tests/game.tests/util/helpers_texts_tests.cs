@@ -221,3 +221,38 @@ public class helpers_texts_tests
         Assert.Equal(new DateTime(2024, 3, 1, 12, 0, 0), helpers.to_datetime(seconds));
     }
 }
+
+[comma_culture]
+public class notation_tests
+{
+    [Theory]
+    // value, names, scientific, engineering
+    [InlineData(0, "0", "0", "0")]
+    [InlineData(999.994, "999.99", "999.99", "999.99")]
+    [InlineData(1000, "1,000", "1e3", "1e3")]
+    [InlineData(123456, "123,456", "1.235e5", "123.5e3")]
+    [InlineData(1.23456e16, "12.346 quadrillion", "1.235e16", "12.35e15")]
+    [InlineData(9.9996e17, "999.96 quadrillion", "1e18", "1e18")]
+    [InlineData(-2.5e9, "-2.5 billion", "-2.5e9", "-2.5e9")]
+    [InlineData(8.88888e305, "888.888 centillion", "8.889e305", "888.9e303")]
+    [InlineData(double.PositiveInfinity, "10 uncentillion", "1e307", "10e306")]
+    public void the_three_notations_write_the_same_amount(double value, string names, string scientific, string engineering)
+    {
+        Assert.Equal(names, helpers.format_amount(value, vorthex.preferences.notation_kind.names));
+        Assert.Equal(scientific, helpers.format_amount(value, vorthex.preferences.notation_kind.scientific));
+        Assert.Equal(engineering, helpers.format_amount(value, vorthex.preferences.notation_kind.engineering));
+    }
+
+    [Theory]
+    [InlineData(0, "0s")]
+    [InlineData(0.2, "1s")]
+    [InlineData(45, "45s")]
+    [InlineData(200, "3m 20s")]
+    [InlineData(3600, "1h")]
+    [InlineData(7500, "2h 5m")]
+    [InlineData(356400, "4d 3h")]
+    [InlineData(1e15, "9999d+")]
+    [InlineData(double.NaN, "0s")]
+    public void a_wait_reads_in_at_most_two_units(double seconds, string text)
+        => Assert.Equal(text, helpers.short_duration(seconds, "d", "h", "m", "s"));
+}

@@ -14,6 +14,7 @@ public sealed unsafe class SdlBackend : IBackend
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     const string XInput2Hint = "SDL_VIDEO_X11_XINPUT2";
+    public const int MinimumWidth = 360, MinimumHeight = 640;
 
     SDL_Window* _window;
     readonly SdlRenderer _renderer;
@@ -43,6 +44,8 @@ public sealed unsafe class SdlBackend : IBackend
             SDL_Quit();
             throw new InvalidOperationException($"SDL could not open a window: {error}");
         }
+        // Below this the column's texts would fall under a readable size.
+        SDL_SetWindowMinimumSize(_window, MinimumWidth, MinimumHeight);
         try { _renderer = SdlRenderer.Create(_window); }
         catch
         {

@@ -1,0 +1,47 @@
+using Engine;
+using Engine.UI;
+
+namespace vorthex;
+
+/// <summary>
+/// The buy amount selector of the disaster screen: each press moves on through ×1, ×10, ×100
+/// and Max, and the choice is kept in the preferences (0 stands for Max). The level buttons read
+/// the choice when pressed. Wiring: <c>m_button</c> and its <c>m_amount</c> label.
+/// </summary>
+public class buy_amount_selector : Component
+{
+    /// <summary>The amounts in the order a press cycles them; 0 is Max.</summary>
+    public static readonly int[] amounts = [1, 10, 100, 0];
+
+    public Button m_button = null!;
+    public Label m_amount = null!;
+    int m_shown = -1;
+    localization.language_name m_shown_language;
+
+    protected override void Awake() => m_button.Click += next;
+
+    protected override void OnDestroy() => m_button.Click -= next;
+
+    protected override void Update()
+    {
+        int amount = preferences.instance.buy_amount;
+        var language = localization.language();
+        if (amount == m_shown && language == m_shown_language) return;
+        m_shown = amount;
+        m_shown_language = language;
+        m_amount.Text = amount_text(amount);
+    }
+
+    /// <summary>"×10", or the localised "MAX".</summary>
+    public static string amount_text(int amount) =>
+        amount == 0 ? localization.localize("buy_max") : "×" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Moves to the next amount and keeps it.</summary>
+    public void next()
+    {
+        var prefs = preferences.instance;
+        int at = Array.IndexOf(amounts, prefs.buy_amount);
+        prefs.buy_amount = amounts[(at + 1) % amounts.Length];
+        prefs.save();
+    }
+}
