@@ -44,7 +44,9 @@ public sealed class XServer : IDisposable
             var waited = Stopwatch.StartNew();
             while (!p.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                // The socket may be another server's that won the race for this number: the lock
+                // names the server that holds it.
+                if (File.Exists($"/tmp/.X11-unix/X{n}") && LockHolder(n) == p.Id)
                 {
                     server.StartWindowManager();
                     return server;
@@ -94,6 +96,12 @@ public sealed class XServer : IDisposable
         {
             return true;
         }
+    }
+
+    static int LockHolder(int n)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : -1; }
+        catch (IOException) { return -1; }
     }
 
     static bool IsAlive(int pid)
