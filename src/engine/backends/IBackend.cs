@@ -29,6 +29,8 @@ public enum InputKind
     PointerDown, PointerUp, PointerMove, Wheel,
     KeyDown, KeyUp,
     Quit, Minimized, Restored, FocusGained, FocusLost, Resized, ScaleChanged,
+    /// <summary>A file was dropped on the window; <see cref="InputEvent.Text"/> holds its path.</summary>
+    FileDropped,
 }
 
 public enum Key
@@ -42,9 +44,9 @@ public enum Key
 [Flags]
 public enum KeyModifiers { None = 0, Shift = 1, Control = 2, Alt = 4 }
 
-/// <summary>One platform event. Pointer positions are in window pixels, y down.</summary>
+/// <summary>One platform event. Pointer positions are in window pixels, y down; a dropped file's path is in <paramref name="Text"/>.</summary>
 public readonly record struct InputEvent(InputKind Kind, Vector2 Position = default, int Button = 1,
-    Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None, float WheelDelta = 0);
+    Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None, float WheelDelta = 0, string? Text = null);
 
 public enum BlendMode { Alpha, Additive, None }
 

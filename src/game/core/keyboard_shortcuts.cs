@@ -14,7 +14,9 @@ namespace vorthex;
 public sealed class keyboard_shortcuts(disasters_controller screen)
 {
     static readonly Key[] row_keys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6];
-    static readonly Key[] handled_keys = [.. row_keys, Key.F11, Key.S, Key.Escape, Key.M, Key.U, Key.B];
+    // In the menu: statistics, export, import.
+    static readonly Key[] menu_keys = [Key.T, Key.E, Key.I];
+    static readonly Key[] handled_keys = [.. row_keys, Key.F11, Key.S, Key.Escape, Key.M, Key.U, Key.B, .. menu_keys];
 
     public void update()
     {
@@ -26,7 +28,7 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         if (Keyboard.GetKeyDown(Key.F11)) toggle_full_screen();
         if (ctrl)
         {
-            if (Keyboard.GetKeyDown(Key.S)) screen.save_now();
+            if (Keyboard.GetKeyDown(Key.S)) notice.instance?.show(screen.save_now() ? "SAVED" : "SAVE_FAILED");
             return;
         }
         if (Keyboard.GetKeyDown(Key.Escape)) close_topmost();
@@ -34,10 +36,14 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         var menu = screen.m_menu_controller;
         if (is_open(screen.m_managers_controller.GameObject) || is_open(screen.m_upgrades_controller.GameObject) || top_popup() != null)
             return;
+        if (screen_cover.any_open()) return;
         if (is_open(menu.GameObject))
         {
             if (Keyboard.GetKeyDown(Key.M)) menu.m_managers_button.SimulateClick();
             if (Keyboard.GetKeyDown(Key.U)) menu.m_upgrades_button.SimulateClick();
+            if (Keyboard.GetKeyDown(Key.T)) menu.m_statistics_button?.SimulateClick();
+            if (Keyboard.GetKeyDown(Key.E)) menu.m_export_button?.SimulateClick();
+            if (Keyboard.GetKeyDown(Key.I)) menu.m_import_button?.SimulateClick();
             return;
         }
 
@@ -68,6 +74,7 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
     {
         var popup = top_popup();
         if (popup != null) { close_popup(popup); return; }
+        if (screen_cover.close_top()) return;
         if (is_open(screen.m_upgrades_controller.GameObject)) { screen.m_upgrades_controller.m_close_button.SimulateClick(); return; }
         if (is_open(screen.m_managers_controller.GameObject)) { screen.m_managers_controller.m_close_button.SimulateClick(); return; }
         if (is_open(screen.m_menu_controller.GameObject)) screen.m_menu_controller.m_close_button.SimulateClick();
