@@ -38,7 +38,7 @@ public static class StatisticsScreen
         for (int i = 0; i < lines.Length; i++)
         {
             var line = Band(panel, "line_" + lines[i], LinesTop + i * (LineHeight + LineGap), LineHeight, 40, 40);
-            if (i % 2 == 0) Picture(line, art.Panel, Color.White.WithAlpha(0.55f), sliced: true);
+            if (i % 2 == 0) Picture(line, art.Badge, Color.White.WithAlpha(0.06f), sliced: true);
             var caption = Fill(line, "caption", 24, 0, 0, 0);
             caption.Transform.AnchorMax = new Vector2(0.56f, 1);
             Caption(caption, "STAT_" + lines[i].ToString().ToUpperInvariant(), 32, Palette.TextDim, bold: false, TextAlign.MiddleLeft);
@@ -67,7 +67,7 @@ public static class StatisticsScreen
         // The plot: bars over a deep panel, with lines at the top, the middle and the bottom.
         var plot = Fill(area, "plot", AxisWidth, PlotBottom, 0, PlotTop);
         Picture(plot, art.PanelDeep, sliced: true);
-        var bars = Fill(plot, "bars", 10, 10, 10, 10);
+        var bars = Fill(plot, "bars", 14, 12, 14, 12);
         foreach (var (name, at) in new[] { ("grid_bottom", 0f), ("grid_middle", 0.5f), ("grid_top", 1f) })
             Picture(Place(bars, name, new Vector2(0.5f, at), new Vector2(0, 2)), null, Palette.PanelEdge.WithAlpha(0.45f))
                 .GameObject.Transform.AnchorMin = new Vector2(0, at);

@@ -98,9 +98,6 @@ public static class TutorialDialogs
         guide.m_bubble = bubble;
         Picture(bubble, art.Window, sliced: true);
         Picture(Fill(bubble, "skin", 8, 8, 8, 8), art.Panel, Palette.Accent(0).WithAlpha(0.30f), sliced: true);
-        // The bubble's tail, pointing down at the bar.
-        Picture(Place(bubble, "tail", new Vector2(0.5f, 0), new Vector2(56, 56), new Vector2(0, -22)), art.Badge, Palette.Window)
-            .GameObject.Transform.LocalRotation = MathF.PI / 4;
         Picture(Place(bubble, "icon", new Vector2(0, 1), new Vector2(84, 84), new Vector2(34, -30)), art.Spark, Palette.Energy);
 
         guide.m_message = Text(Band(bubble, "message", 26, 222, 134, 44), "", 38, Palette.Text, align: TextAlign.MiddleLeft);

@@ -33,8 +33,9 @@ public class atoms_chart : Component
             double v = k >= 0 ? minutes[k] : 0;
             m_bars[i].FillAmount = m_top > 0 ? (float)(v / m_top) : 0;
         }
-        m_axis_top.Text = helpers.get_number_as_string(m_top);
-        m_axis_middle.Text = helpers.get_number_as_string(m_top / 2);
+        // An empty chart has only its zero line.
+        m_axis_top.Text = m_top > 0 ? helpers.get_number_as_string(m_top) : "";
+        m_axis_middle.Text = m_top > 0 ? helpers.get_number_as_string(m_top / 2) : "";
         m_axis_bottom.Text = helpers.get_number_as_string(0);
     }
 

@@ -29,6 +29,7 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         if (ctrl)
         {
             if (Keyboard.GetKeyDown(Key.S)) notice.instance?.show(screen.save_now() ? "SAVED" : "SAVE_FAILED");
+            if (top_popup() == null) transfer_keys(screen.m_menu_controller);
             return;
         }
         if (Keyboard.GetKeyDown(Key.Escape)) close_topmost();
@@ -50,6 +51,7 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         if (Keyboard.GetKeyDown(Key.M)) screen.m_managers_button.SimulateClick();
         if (Keyboard.GetKeyDown(Key.U)) screen.m_upgrades_button.SimulateClick();
         if (Keyboard.GetKeyDown(Key.B)) screen.m_boost_button.SimulateClick();
+        if (Keyboard.GetKeyDown(Key.T)) menu.m_statistics_controller?.open_from_keys();
         var rows = screen.rows;
         for (int i = 0; i < row_keys.Length && i < rows.Count; i++)
         {
@@ -57,6 +59,14 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
             if (shift) buy_or_level(rows[i]);
             else rows[i].m_run_button.SimulateClick();
         }
+    }
+
+    // Ctrl+E exports and Ctrl+I imports from anywhere but a popup, as the menu's buttons do.
+    static void transfer_keys(menu_controller menu)
+    {
+        if (menu.m_transfer == null) return;
+        if (Keyboard.GetKeyDown(Key.E)) menu.m_transfer.export();
+        if (Keyboard.GetKeyDown(Key.I)) menu.m_transfer.import_from_clipboard();
     }
 
     static void buy_or_level(disaster_item_controller row)

@@ -40,6 +40,14 @@ public class statistics_controller : Component
         yield return null;
     }
 
+    /// <summary>The key T on the disaster screen: opens the screen as the menu's button does.</summary>
+    public void open_from_keys()
+    {
+        if (GameObject.ActiveSelf) return;
+        sounder.instance.play_button_click();
+        coroutines.instance.execute(show());
+    }
+
     public IEnumerator hide()
     {
         m_subscriptions.cancel();

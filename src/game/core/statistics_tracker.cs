@@ -4,7 +4,8 @@ namespace vorthex;
 
 /// <summary>
 /// Counts the statistics by listening to the disaster screen's streams, never by changing the
-/// rules. Time played advances with the frame; the file is written every 30 seconds of play,
+/// rules. Time played advances with the frame, the first start is the clock's reading in the
+/// first frame counted; the file is written every 30 seconds of play,
 /// when the game loses focus and when it quits. A first count (no file yet) starts from what
 /// the saved progress already shows.
 /// Wiring: <see cref="m_screen"/>, the disaster screen.
@@ -24,7 +25,6 @@ public class statistics_tracker : Component
         var s = stats;
         if (!s.m_from_file)
         {
-            s.first_start = helpers.to_long(network_time.instance.m_time);
             s.atoms_all_games = Math.Max(0, application.instance.data.atoms);
             s.m_from_file = true;
         }
@@ -46,6 +46,8 @@ public class statistics_tracker : Component
 
     protected override void Update()
     {
+        // The clock is set once the scene is up, so the first start is taken in the first frame.
+        if (stats.first_start == 0) stats.first_start = helpers.to_long(network_time.instance.m_time);
         stats.add_play(Time.DeltaTime);
         m_save_timer += Time.DeltaTime;
         if (m_save_timer < disasters_controller.autosave_interval) return;

@@ -43,6 +43,9 @@ public class tooltip : Component
     {
         var hovered = m_hovered;
         m_hovered = null;
+        // A button keeps its hover while the pointer rests, even when a window opens over it: the
+        // tooltip shows only while nothing covers the button at the pointer.
+        if (hovered != null && !under_pointer(hovered.GameObject)) hovered = null;
         if (hovered == null || hovered != m_shown && m_shown != null)
         {
             if (m_shown != null) hide();
@@ -52,6 +55,16 @@ public class tooltip : Component
         if (m_shown == hovered) return;
         m_rested += Time.UnscaledDeltaTime;
         if (m_rested >= delay) show(hovered);
+    }
+
+    static bool under_pointer(GameObject target)
+    {
+        var host = Host.Current;
+        var pointer = host.GetSystem<PointerInput>();
+        if (pointer == null) return false;
+        for (var o = pointer.Raycast(host, pointer.Position); o != null; o = o.Parent)
+            if (o == target) return true;
+        return false;
     }
 
     void show(tooltip_source source)
