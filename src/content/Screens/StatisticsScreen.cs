@@ -67,7 +67,7 @@ public static class StatisticsScreen
         // The plot: bars over a deep panel, with lines at the top, the middle and the bottom.
         var plot = Fill(area, "plot", AxisWidth, PlotBottom, 0, PlotTop);
         Picture(plot, art.PanelDeep, sliced: true);
-        var bars = Fill(plot, "bars", 14, 12, 14, 12);
+        var bars = Fill(plot, "bars", 22, 22, 22, 22);
         foreach (var (name, at) in new[] { ("grid_bottom", 0f), ("grid_middle", 0.5f), ("grid_top", 1f) })
             Picture(Place(bars, name, new Vector2(0.5f, at), new Vector2(0, 2)), null, Palette.PanelEdge.WithAlpha(0.45f))
                 .GameObject.Transform.AnchorMin = new Vector2(0, at);

@@ -5,7 +5,8 @@ namespace vorthex;
 
 /// <summary>
 /// Puts the localized text of <see cref="m_localization_id"/> into the label on the same object,
-/// when created, when first started, and whenever the language is switched with a refresh.
+/// when created, when first started, whenever it is shown again (a switch made while it was
+/// hidden reaches it then), and whenever the language is switched with a refresh.
 /// Expects a <see cref="Label"/> on its object.
 /// </summary>
 public class localized_text_helper : Component
@@ -19,6 +20,8 @@ public class localized_text_helper : Component
     protected override void Awake() => localize();
 
     protected override void Start() => localize();
+
+    protected override void OnEnable() => localize();
 
     public void localize()
     {
