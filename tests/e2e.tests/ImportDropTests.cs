@@ -42,6 +42,7 @@ public sealed class ImportDropTests(ITestOutputHelper output) : IDisposable
     public void A_save_dropped_on_the_window_is_shown_for_confirmation_and_imported_on_confirm()
     {
         using var x = XServer.Start();
+        using var manager = WindowManager.Start(x);
         var save = ExportedSave(x);
         var data = File("data");
         var shot = Artifacts.PathOf("import-dropped.png");
@@ -55,7 +56,7 @@ public sealed class ImportDropTests(ITestOutputHelper output) : IDisposable
         }
         Screenshot.AssertShowsScene(shot);
         output.WriteLine($"screenshot: {shot}");
-        var summary = asked.Single(o => o.Path == Popup + "/window/message" && o.Text != null && o.Text.StartsWith("Atoms", StringComparison.Ordinal));
+        var summary = UiObject.Find(asked, Popup + "/window/summary");
         Assert.Contains("Atoms: 1.235 million", summary.Text);
         Assert.Contains("Energy: 4,321", summary.Text);
         Assert.Contains("Disasters owned: 2 of 6", summary.Text);

@@ -20,6 +20,7 @@ static class ImportTemplate
         Body(window, "IMPORT_QUESTION", 140, 150, 36);
         popup.m_summary = Body(window, null, 300, 380, 40);
         popup.m_summary.Alignment = Engine.UI.TextAlign.MiddleLeft;
+        popup.m_summary.GameObject.Name = "summary";
         popup.m_confirm = ActionButton(window, art, "confirm_button", 730, 0.28f, 360, new Color(0.16f, 0.62f, 0.56f), out _, "IMPORT_CONFIRM");
         popup.m_cancel = ActionButton(window, art, "cancel_button", 730, 0.72f, 360, Palette.ButtonNeutral, out _, Texts.Cancel);
         return popup;

@@ -75,6 +75,8 @@ public class save_transfer_controller : Component
             return;
         }
         var record = reading.record!;
+        // The question needs the middle of the screen; an export's line would lie over it.
+        notice.instance?.clear();
         m_confirmation.show_for(save_transfer.summary(record), () => apply(record));
     }
 

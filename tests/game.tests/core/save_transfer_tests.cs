@@ -142,5 +142,15 @@ public class save_transfer_tests
         s.frames(40);
         Assert.False(question(s).GameObject.ActiveInHierarchy);
         Assert.Empty(Directory.GetFiles(folder, "*before-import*"));
+
+        // By keys: Enter takes it.
+        s.screen.on_new_game();
+        s.backend.Inject(new InputEvent(InputKind.FileDropped, Text: save));
+        s.frames(40);
+        press(s, Key.Enter);
+        s.frames(40);
+        Assert.False(question(s).GameObject.ActiveInHierarchy);
+        Assert.Equal(1.5e12, s.data.atoms);
+        Assert.Single(Directory.GetFiles(folder, "*before-import*"));
     }
 }

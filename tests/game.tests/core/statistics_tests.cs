@@ -69,6 +69,25 @@ public class statistics_tests
     }
 
     [Fact]
+    public void a_credited_absence_counts_in_the_totals_and_as_the_longest_but_not_in_the_chart()
+    {
+        long now = helpers.to_long(SceneHarness.device_time);
+        using var s = new SceneHarness(seed: d =>
+        {
+            var setup = disasters_setup.from_game_balance(6);
+            for (int i = 0; i < 6; i++)
+                d.disasters.Add(new application_data.disaster_desc { name = setup.m_disasters[i].id, level = 1, duration = setup.m_disasters[i].duration,
+                    production_in_sec = setup.m_disasters[i].productivity, multipliers = 1, active = i == 0, has_manager = i == 0, in_progress = i == 0 });
+            d.lost_focus_time = now - 7200;
+        }).started();
+        var st = stats(s);
+        Assert.Equal(7200, st.longest_absence_seconds, 5.0);
+        Assert.True(st.longest_absence_paid > 0);
+        Assert.Equal(s.data.atoms, st.atoms_all_games);
+        Assert.Equal(s.data.atoms - st.longest_absence_paid, st.atoms_per_minute.Sum());
+    }
+
+    [Fact]
     public void the_chart_keeps_one_bar_a_minute_for_the_last_hour_and_labels_its_axis_in_the_game_number_form()
     {
         var st = new statistics();

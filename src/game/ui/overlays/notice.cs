@@ -37,6 +37,15 @@ public class notice : Component
         m_routine = StartRoutine(appear_and_fade(seconds));
     }
 
+    /// <summary>Takes the line away at once (a window that needs the room comes up).</summary>
+    public void clear()
+    {
+        if (m_routine != null) StopRoutine(m_routine);
+        m_routine = null;
+        m_group.Alpha = 0;
+        m_shown_key = "";
+    }
+
     IEnumerator appear_and_fade(float seconds)
     {
         m_group.Alpha = 1;

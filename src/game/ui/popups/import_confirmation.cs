@@ -4,9 +4,9 @@ using Engine.UI;
 namespace vorthex;
 
 /// <summary>
-/// Shows what an imported save holds and asks before it replaces the progress. Confirm runs the
-/// action given to <see cref="show_for"/>; cancel, the close button and the background close it
-/// without a change. Showing it again while it is up only changes what it shows.
+/// Shows what an imported save holds and asks before it replaces the progress. Confirm (or Enter)
+/// runs the action given to <see cref="show_for"/>; cancel, the close button, the background and
+/// Esc close it without a change. Showing it again while it is up only changes what it shows.
 /// Content sets <see cref="m_summary"/>, <see cref="m_confirm"/> and <see cref="m_cancel"/>.
 /// </summary>
 public class import_confirmation : popup_controller
@@ -31,6 +31,13 @@ public class import_confirmation : popup_controller
         yield return base.show(on_shown);
         m_confirm!.on_click(m_subscriptions, confirm);
         m_cancel!.on_click(m_subscriptions, close);
+    }
+
+    // Enter confirms and Esc (through the screen's keys) cancels, once the buttons are bound.
+    protected override void Update()
+    {
+        if (m_on_confirm != null && Engine.Keyboard.GetKeyDown(Engine.Backends.Key.Enter) && m_confirm!.IsActiveAndEnabled)
+            m_confirm.SimulateClick();
     }
 
     void confirm()
