@@ -112,6 +112,9 @@ public static class save_transfer
         if (kept == null) return null;
         data.disasters.Clear();
         data.disasters.AddRange(imported.disasters);
+        // A row shows its record's name: an edited save cannot put a text of its own on screen.
+        var catalogue = screen.m_disasters_setup.m_disasters;
+        for (int i = 0; i < data.disasters.Count && i < catalogue.Count; i++) data.disasters[i].name = catalogue[i].id;
         data.upgrade_global_multiplier = imported.upgrade_global_multiplier;
         data.atoms = imported.atoms;
         data.energy = imported.energy;
