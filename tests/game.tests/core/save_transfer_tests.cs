@@ -24,7 +24,7 @@ public class save_transfer_tests
         for (int i = 0; i < 6; i++)
             d.disasters.Add(new application_data.disaster_desc
             {
-                name = setup.m_disasters[i].id, level = 10 + i, duration = setup.m_disasters[i].duration, multipliers = 1,
+                name = Content.Catalogue.Names[i], level = 10 + i, duration = setup.m_disasters[i].duration, multipliers = 1,
                 active = i < 3, has_manager = i == 0,
             });
         d.disasters[2].upgrades[1] = true;
@@ -143,7 +143,10 @@ public class save_transfer_tests
         Assert.False(question(s).GameObject.ActiveInHierarchy);
         Assert.Empty(Directory.GetFiles(folder, "*before-import*"));
 
-        // By keys: Enter takes it.
+        // By keys: Enter takes it. A name edited into the file does not reach the screen.
+        var edited = serializer.from_string<application_data>(File.ReadAllText(save));
+        edited.disasters[0].name = new string('W', 5000);
+        File.WriteAllText(save, save_transfer.export_text(edited));
         s.screen.on_new_game();
         s.backend.Inject(new InputEvent(InputKind.FileDropped, Text: save));
         s.frames(40);
@@ -152,5 +155,7 @@ public class save_transfer_tests
         Assert.False(question(s).GameObject.ActiveInHierarchy);
         Assert.Equal(1.5e12, s.data.atoms);
         Assert.Single(Directory.GetFiles(folder, "*before-import*"));
+        s.frames(1);
+        Assert.Equal("Dark Matter", s.row(0).m_name.Text);
     }
 }
