@@ -142,11 +142,13 @@ public class first_run_guide_tests
     }
 
     [Theory]
-    [InlineData(localization.language_name.english)]
-    [InlineData(localization.language_name.russian)]
-    public void every_step_reads_in_both_languages_and_fits_its_bubble(localization.language_name language)
+    [InlineData(540, 960, localization.language_name.english)]
+    [InlineData(540, 960, localization.language_name.russian)]
+    [InlineData(960, 600, localization.language_name.english)]
+    [InlineData(960, 600, localization.language_name.russian)]
+    public void every_step_reads_in_both_languages_and_fits_its_bubble(int width, int height, localization.language_name language)
     {
-        using var s = new SceneHarness().started();
+        using var s = new SceneHarness(width, height).started();
         s.data.language.data = language;
         var g = guide(s);
         foreach (var step in Enum.GetValues<first_run_guide.step>().Where(x => x != first_run_guide.step.finished))
@@ -157,6 +159,10 @@ public class first_run_guide_tests
             Assert.DoesNotContain("GUIDE_", g.m_message.Text);
             Assert.Equal(language == localization.language_name.russian, g.m_message.Text.Any(c => c is >= 'А' and <= 'я'));
             LayoutTests.assert_labels_fit(s);
+            var bubble = g.m_bubble.Transform.PixelRect;
+            var bar = s.screen.m_menu_button.GameObject.Parent!.Transform.PixelRect;
+            Assert.True(bubble.X >= 0 && bubble.Y >= 0 && bubble.X + bubble.Width <= width && bubble.Y + bubble.Height <= height, $"the bubble {bubble} leaves the window");
+            Assert.True(bubble.Y + bubble.Height <= bar.Y, $"the bubble {bubble} covers the bottom bar {bar}");
         }
     }
 }
