@@ -16,7 +16,7 @@ public static class StatisticsScreen
 {
     const float LinesTop = 140, LineHeight = 62, LineGap = 6;
     const float ChartTop = LinesTop + 13 * (LineHeight + LineGap) + 24;
-    const float AxisWidth = 210, PlotTop = 86, PlotBottom = 70;
+    const float AxisWidth = 210, PlotTop = 86, PlotBottom = 70, BarsInset = 22;
 
     public static statistics_controller Build(GameObject column, Art art)
     {
@@ -67,7 +67,7 @@ public static class StatisticsScreen
         // The plot: bars over a deep panel, with lines at the top, the middle and the bottom.
         var plot = Fill(area, "plot", AxisWidth, PlotBottom, 0, PlotTop);
         Picture(plot, art.PanelDeep, sliced: true);
-        var bars = Fill(plot, "bars", 22, 22, 22, 22);
+        var bars = Fill(plot, "bars", BarsInset, BarsInset, BarsInset, BarsInset);
         foreach (var (name, at) in new[] { ("grid_bottom", 0f), ("grid_middle", 0.5f), ("grid_top", 1f) })
             Picture(Place(bars, name, new Vector2(0.5f, at), new Vector2(0, 2)), null, Palette.PanelEdge.WithAlpha(0.45f))
                 .GameObject.Transform.AnchorMin = new Vector2(0, at);
@@ -127,8 +127,9 @@ public static class StatisticsScreen
         t.AnchorMin = Vector2.Zero;
         t.AnchorMax = new Vector2(0, 1);
         t.Pivot = new Vector2(0, 0.5f);
-        t.OffsetMin = new Vector2(0, PlotBottom);
-        t.OffsetMax = new Vector2(AxisWidth - 14, -PlotTop);
+        // As tall as the bars inside the plot, so each label sits on its grid line.
+        t.OffsetMin = new Vector2(0, PlotBottom + BarsInset);
+        t.OffsetMax = new Vector2(AxisWidth - 14, -PlotTop - BarsInset);
         return axis;
     }
 

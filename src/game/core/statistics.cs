@@ -69,14 +69,17 @@ public class statistics
         }
     }
 
-    /// <summary>A credited absence: what it paid stays in the totals but leaves the chart of play.</summary>
+    /// <summary>
+    /// A credited absence: what it paid stays in the totals but leaves the chart of play. Only an
+    /// absence that paid something (a disaster was running) can be the longest one.
+    /// </summary>
     public void add_absence(long seconds, double paid)
     {
-        if (atoms_per_minute.Count > 0 && double.IsFinite(paid) && paid > 0)
-            atoms_per_minute[^1] = Math.Max(0, atoms_per_minute[^1] - paid);
+        if (!double.IsFinite(paid) || paid <= 0) return;
+        if (atoms_per_minute.Count > 0) atoms_per_minute[^1] = Math.Max(0, atoms_per_minute[^1] - paid);
         if (seconds <= longest_absence_seconds) return;
         longest_absence_seconds = seconds;
-        longest_absence_paid = double.IsFinite(paid) && paid > 0 ? paid : 0;
+        longest_absence_paid = paid;
     }
 
     static double clamp(double value) => Math.Min(value, double.MaxValue);

@@ -135,6 +135,7 @@ public class statistics_tests
         st.add_absence(3600, 1000);
         st.add_paid(2);
         st.add_absence(60, 2);
+        st.add_absence(90_000, 0); // nothing was running: not the longest absence credited
         Assert.Equal((1007.0, 5.0), (st.atoms_all_games, st.atoms_per_minute[^1]));
         Assert.Equal((3600L, 1000.0), (st.longest_absence_seconds, st.longest_absence_paid));
     }
