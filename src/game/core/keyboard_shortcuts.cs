@@ -28,7 +28,11 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         if (Keyboard.GetKeyDown(Key.F11)) toggle_full_screen();
         if (ctrl)
         {
-            if (Keyboard.GetKeyDown(Key.S)) notice.instance?.show(screen.save_now() ? "SAVED" : "SAVE_FAILED");
+            if (Keyboard.GetKeyDown(Key.S))
+            {
+                bool saved = screen.save_now();
+                notice.current?.show(saved ? "SAVED" : "SAVE_FAILED");
+            }
             if (top_popup() == null) transfer_keys(screen.m_menu_controller);
             return;
         }

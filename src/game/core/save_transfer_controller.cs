@@ -51,11 +51,11 @@ public class save_transfer_controller : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             debug.error("export: the file " + path + " could not be written (" + e.Message + "); the clipboard holds the save");
-            notice.instance?.show("EXPORT_CLIPBOARD_ONLY");
+            notice.current?.show("EXPORT_CLIPBOARD_ONLY");
             return null;
         }
         debug.log("progress exported to the clipboard and " + path);
-        notice.instance?.show("EXPORT_DONE", Path.GetFileName(path));
+        notice.current?.show("EXPORT_DONE", Path.GetFileName(path));
         return path;
     }
 
@@ -71,18 +71,18 @@ public class save_transfer_controller : Component
     {
         if (!reading.ok)
         {
-            notice.instance?.show(reading.refusal!, seconds: refusal_seconds);
+            notice.current?.show(reading.refusal!, seconds: refusal_seconds);
             return;
         }
         var record = reading.record!;
         // The question needs the middle of the screen; an export's line would lie over it.
-        notice.instance?.clear();
+        notice.current?.clear();
         m_confirmation.show_for(save_transfer.summary(record), () => apply(record));
     }
 
     void apply(application_data record)
     {
-        if (save_transfer.apply(record, m_screen) == null) notice.instance?.show("IMPORT_FAILED", seconds: refusal_seconds);
-        else notice.instance?.show("IMPORT_DONE");
+        if (save_transfer.apply(record, m_screen) == null) notice.current?.show("IMPORT_FAILED", seconds: refusal_seconds);
+        else notice.current?.show("IMPORT_DONE");
     }
 }

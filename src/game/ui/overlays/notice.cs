@@ -15,18 +15,15 @@ public class notice : Component
     public const float shown_seconds = 1.6f;
     public const float fade_seconds = 0.4f;
 
-    public static notice? instance;
+    /// <summary>The scene's notice line, or null in a scene without one.</summary>
+    public static notice? current => Host.Current.Find<notice>();
 
     public Label m_label = null!;
     public CanvasGroup m_group = null!;
     [NotAuthored] public string m_shown_key = "";
     Routine? m_routine;
 
-    protected override void Awake()
-    {
-        instance = this;
-        m_group.Alpha = 0;
-    }
+    protected override void Awake() => m_group.Alpha = 0;
 
     /// <summary>Shows the text of <paramref name="key"/> in the current language; <paramref name="detail"/> replaces "{detail}" in it.</summary>
     public void show(string key, string detail = "", float seconds = shown_seconds)

@@ -18,8 +18,6 @@ public class tooltip : Component
     public const float delay = 0.45f;
     const float gap = 12, margin = 16;
 
-    public static tooltip? instance;
-
     public RectTransform m_panel = null!;
     public Label m_label = null!;
 
@@ -30,11 +28,7 @@ public class tooltip : Component
     /// <summary>The source whose tooltip is on show, or null.</summary>
     public tooltip_source? shown => m_shown;
 
-    protected override void Awake()
-    {
-        instance = this;
-        m_panel.GameObject.SetActive(false);
-    }
+    protected override void Awake() => m_panel.GameObject.SetActive(false);
 
     /// <summary>Called by a source in every frame the pointer is on its button.</summary>
     public void hovered(tooltip_source source) => m_hovered = source;
