@@ -27,6 +27,7 @@ static class GameRunner
         }
         var window = backend as Engine.Sdl.SdlBackend;
         if (window != null) window.CaptureOnQuit = options.Screenshot != null;
+        if (window != null) WindowGeometry.Restore(window);
 
         using var host = new Host(backend);
         try { Content.MainScene.Build(host); }
@@ -75,6 +76,7 @@ static class GameRunner
         }
 
         host.Quit();
+        if (window != null) WindowGeometry.Remember(window);
         if (stats != null) Console.WriteLine(stats.Summary());
         int status = 0;
         if (options.DumpUi != null && !TryWrite(options.DumpUi, () => System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;

@@ -50,13 +50,16 @@ public static class MainScene
         var screenSlot = Fill(column, "screen");
         var managers = ListScreens.Managers(column, art, disasters);
         var upgrades = ListScreens.Upgrades(column, art, disasters);
+        var statistics = StatisticsScreen.Build(column, art);
         var menu = Menu.Build(column, art, managers, upgrades);
         var screen = DisasterScreen.Build(screenSlot, art, disasters, menu, managers, upgrades);
         var catalogue = PopupLayers.Build(column);
         // The bar's reset button only asks; the question's confirm button is the one the screen resets with.
-        PopupContent.WireResetConfirmation(screen, catalogue);
+        var resetQuestion = PopupContent.WireResetConfirmation(screen, catalogue);
         // Tells the player what the time away earned.
         screen.GameObject.AddComponent<welcome_back>();
+        // Statistics, export and import, the first-run guide, the notice and the tooltips.
+        Comforts.Build(column, art, screen, menu, statistics, catalogue, resetQuestion.m_open_button!);
 
         var services = new GameObject("services");
         services.SetActive(false);

@@ -13,7 +13,8 @@ namespace Content.Carried;
 /// <summary>
 /// Templates of the card game's tutorial windows: the speech bubble with its four themed skins
 /// and backgrounds, and the eight popup-style dialogs. Nothing in the idle game opens them, so
-/// their texts are fixed English lines. <see cref="Register"/> registers them under
+/// their texts are fixed English lines. <see cref="Guide"/> builds the idle game's first-run guide
+/// in the same speech-bubble look, with localized texts. <see cref="Register"/> registers them under
 /// "prefabs/windows/popups/" and their type names; <see cref="WirePopups"/> fills the
 /// catalogue's tutorial slot.
 /// </summary>
@@ -78,6 +79,61 @@ public static class TutorialDialogs
                 new AnimationCurve(AnimatedProperty.Alpha, [new(0, 1), new(hide, 0, Ease.InQuad)], "bubble")), next: "idle");
         dialog.m_sound = Clips.PopupRibbonShow();
         return dialog;
+    }
+
+    /// <summary>
+    /// The first-run guide in the scene: the speech bubble low on the screen, just above the bottom
+    /// bar and over the last rows (which a new game does not own yet), with the message, a skip
+    /// button and a next button; and the pulsing frame that marks the button to press. Only the
+    /// two buttons take touches: taps anywhere else reach the game beneath.
+    /// </summary>
+    public static first_run_guide Guide(GameObject parent, Art art, disasters_controller screen, Button resetButton, float bottom)
+    {
+        var root = Fill(parent, "first_run_guide");
+        var guide = root.AddComponent<first_run_guide>();
+        guide.m_screen = screen;
+        guide.m_reset_button = resetButton;
+
+        var bubble = Place(root, "bubble", new Vector2(0.5f, 0), new Vector2(1000, 400), new Vector2(0, bottom));
+        guide.m_bubble = bubble;
+        Picture(bubble, art.Window, sliced: true);
+        Picture(Fill(bubble, "skin", 8, 8, 8, 8), art.Panel, Palette.Accent(0).WithAlpha(0.30f), sliced: true);
+        Picture(Place(bubble, "icon", new Vector2(0, 1), new Vector2(84, 84), new Vector2(34, -30)), art.Spark, Palette.Energy);
+
+        guide.m_message = Text(Band(bubble, "message", 26, 222, 134, 44), "", 38, Palette.Text, align: TextAlign.MiddleLeft);
+        guide.m_message.Wrap = true;
+        guide.m_message.LineSpacing = 1.08f;
+
+        guide.m_skip_button = GuideButton(bubble, art, "skip_button", 0.27f, Palette.Darker(Palette.ButtonNeutral, 0.25f), "GUIDE_SKIP");
+        guide.m_next_button = GuideButton(bubble, art, "next_button", 0.73f, new Color(0.16f, 0.62f, 0.56f), "GUIDE_NEXT");
+
+        var marker = new GameObject("guide_marker", root);
+        var ring = Picture(marker, MarkerFrame(), Palette.Energy, sliced: true);
+        ring.RaycastTarget = false;
+        guide.m_marker = marker;
+        return guide;
+    }
+
+    static Button GuideButton(GameObject bubble, Art art, string name, float centreX, Color color, string captionId)
+    {
+        var o = Place(bubble, name, new Vector2(centreX, 0), new Vector2(400, 104), new Vector2(0, 26), new Vector2(0.5f, 0));
+        var button = Ui.Button(o, art.Button, color);
+        Caption(Fill(o, "caption", 18, 8, 18, 8), captionId, 34, Color.White);
+        return button;
+    }
+
+    /// <summary>A glowing rounded outline, nine-sliced around whatever button it marks.</summary>
+    static Texture MarkerFrame()
+    {
+        const int size = 120, radius = 36;
+        var t = Texture.Paint(size, size, p =>
+        {
+            p.StrokeRoundRect(8, 8, size - 16, size - 16, radius, 10, new Brush { Color = new Color(1, 1, 1, 0.6f) }.Blurred(5));
+            p.StrokeRoundRect(8, 8, size - 16, size - 16, radius, 5, Color.White);
+        });
+        t.Border = new System.Numerics.Vector4(48, 48, 48, 48);
+        t.Name = "guide_marker";
+        return t;
     }
 
     static T WithOk<T>(Art art, string title, string text, Action<T, Button> set_ok) where T : tutorial_dialog_base, new()

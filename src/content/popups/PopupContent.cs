@@ -28,6 +28,7 @@ public static class PopupContent
         Add(OverlayTemplates.Loading(art));
         Add(ResetTemplate.Build(art));
         Add(LanguageTemplate.Build(art));
+        Add(ImportTemplate.Build(art));
     }
 
     /// <summary>Registers a popup template under <see cref="Folder"/> and its type name, where the holders look for it.</summary>

@@ -38,6 +38,8 @@ public enum InputKind
     TextInput,
     /// <summary>An input method's text being composed, not yet committed; empty ends it. <see cref="InputEvent.TextCursor"/> is the cursor in it, in code points.</summary>
     TextEditing,
+    /// <summary>A file was dropped on the window; <see cref="InputEvent.Text"/> holds its path.</summary>
+    FileDropped,
 }
 
 public enum Key
@@ -54,7 +56,8 @@ public enum KeyModifiers { None = 0, Shift = 1, Control = 2, Alt = 4 }
 
 /// <summary>
 /// One platform event. Pointer positions are in window pixels, y down. A key held down repeats
-/// as further KeyDown events marked <see cref="Repeat"/>; only text editing reads those.
+/// as further KeyDown events marked <see cref="Repeat"/>; only text editing reads those. A dropped
+/// file's path is in <see cref="Text"/>.
 /// </summary>
 public readonly record struct InputEvent(InputKind Kind, Vector2 Position = default, int Button = 1,
     Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None, float WheelDelta = 0,

@@ -51,7 +51,7 @@ public sealed partial class Host : IDisposable
     /// <summary>Bumped whenever a transform or the tree changes; layout caches compare it.</summary>
     public int LayoutVersion { get; private set; }
 
-    /// <summary>Called with window events (minimise, restore, resize...) after the host handled them.</summary>
+    /// <summary>Called with window events (minimise, restore, resize, a dropped file...) after the host handled them.</summary>
     public event Action<InputEvent>? WindowEvent;
 
     public Host(IBackend backend)
@@ -117,6 +117,7 @@ public sealed partial class Host : IDisposable
                 SetFocus(true);
                 break;
             case InputKind.Resized or InputKind.ScaleChanged: MarkLayoutDirty(); break;
+            case InputKind.FileDropped: break;
             default: return;
         }
         WindowEvent?.Invoke(e);

@@ -147,16 +147,18 @@ public partial class disasters_controller
         save_now();
     }
 
-    /// <summary>Writes the record, logging instead of throwing when the file cannot be written.</summary>
-    internal void save_now()
+    /// <summary>Writes the record, logging instead of throwing when the file cannot be written; false when it failed.</summary>
+    internal bool save_now()
     {
         try
         {
             application.instance.data.save();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             debug.error("save failed: " + e.Message);
+            return false;
         }
     }
 

@@ -43,6 +43,7 @@ public partial class disasters_controller : Component
         data.tutorial = true;
         data.lost_focus_time = 0;
         update_production_and_cost();
+        m_new_game.send();
     }
 
     application_data.disaster_desc new_disaster(int i)
@@ -95,6 +96,7 @@ public partial class disasters_controller : Component
         data.lost_focus_time = 0;
         if (elapsed < 1) return;
         debug.log("time difference is " + elapsed.ToString(CultureInfo.InvariantCulture));
+        double atoms_before = data.atoms;
         for (int i = 0; i < m_num_disasters; i++)
         {
             var d = data.disasters[i];
@@ -120,6 +122,7 @@ public partial class disasters_controller : Component
             }
             pay(d, runs);
         }
+        m_absence_credited.send((elapsed, data.atoms - atoms_before));
     }
 
     // The completion test comes before the increment: a run is paid in the frame after its timer
@@ -149,6 +152,7 @@ public partial class disasters_controller : Component
         double payout = d.duration * (m_boost * d.production_in_sec) * runs;
         data.atoms += payout;
         data.energy += payout;
+        m_paid.send(payout);
     }
 
     /// <summary>Ignored until the first step has run; on losing focus the moment is stored and saved.</summary>
@@ -172,6 +176,7 @@ public partial class disasters_controller : Component
     /// <summary>Starts a run of disaster <paramref name="disaster_index"/>; pressed during a run it only logs and saves.</summary>
     public void run(Component? controller, int disaster_index)
     {
+        if (!data.disasters[disaster_index].in_progress) m_run_started.send(disaster_index);
         data.disasters[disaster_index].in_progress = true;
         debug.log("Trigger " + disaster_index.ToString(CultureInfo.InvariantCulture));
         data.save();
@@ -188,6 +193,7 @@ public partial class disasters_controller : Component
         d.active = true;
         data.energy -= d.cost;
         data.save();
+        m_disaster_bought.send(disaster_index);
         return true;
     }
 
@@ -201,6 +207,7 @@ public partial class disasters_controller : Component
         data.save();
         update_production_and_cost();
         debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture));
+        m_level_bought.send(disaster_index);
         return true;
     }
 
@@ -269,7 +276,11 @@ public partial class disasters_controller : Component
     }
 
     /// <summary>Doubles every later payout, without limit, for as long as the screen lives.</summary>
-    public void boost() => m_boost *= 2;
+    public void boost()
+    {
+        m_boost *= 2;
+        m_boosted.send();
+    }
 
     /// <summary>The factor every payout is multiplied by: 2 to the number of boosts so far.</summary>
     public double boost_factor => m_boost;
@@ -302,6 +313,7 @@ public partial class disasters_controller : Component
         data.energy -= manager_price(setup.m_disasters[disaster_index]);
         d.has_manager = true;
         d.in_progress = true;
+        instance?.m_manager_hired.send(disaster_index);
         return true;
     }
 
@@ -323,6 +335,7 @@ public partial class disasters_controller : Component
         d.upgrades[k] = true;
         d.multipliers *= 2 * k + 2;
         update_production_and_cost(setup);
+        instance?.m_upgrade_bought.send((disaster_index, k));
         return true;
     }
 

@@ -14,7 +14,9 @@ namespace vorthex;
 public sealed class keyboard_shortcuts(disasters_controller screen)
 {
     static readonly Key[] row_keys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6];
-    static readonly Key[] handled_keys = [.. row_keys, Key.F11, Key.S, Key.Escape, Key.M, Key.U, Key.B, Key.X];
+    // In the menu: statistics, export, import.
+    static readonly Key[] menu_keys = [Key.T, Key.E, Key.I];
+    static readonly Key[] handled_keys = [.. row_keys, Key.F11, Key.S, Key.Escape, Key.M, Key.U, Key.B, Key.X, .. menu_keys];
 
     public void update()
     {
@@ -26,7 +28,12 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         if (Keyboard.GetKeyDown(Key.F11)) toggle_full_screen();
         if (ctrl)
         {
-            if (Keyboard.GetKeyDown(Key.S)) screen.save_now();
+            if (Keyboard.GetKeyDown(Key.S))
+            {
+                bool saved = screen.save_now();
+                notice.current?.show(saved ? "SAVED" : "SAVE_FAILED");
+            }
+            if (top_window() == null) transfer_keys(screen.m_menu_controller);
             return;
         }
         if (Keyboard.GetKeyDown(Key.Escape)) close_topmost();
@@ -34,10 +41,14 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         var menu = screen.m_menu_controller;
         if (is_open(screen.m_managers_controller.GameObject) || is_open(screen.m_upgrades_controller.GameObject) || top_window() != null)
             return;
+        if (screen_cover.any_open()) return;
         if (is_open(menu.GameObject))
         {
             if (Keyboard.GetKeyDown(Key.M)) menu.m_managers_button.SimulateClick();
             if (Keyboard.GetKeyDown(Key.U)) menu.m_upgrades_button.SimulateClick();
+            if (Keyboard.GetKeyDown(Key.T)) menu.m_statistics_button?.SimulateClick();
+            if (Keyboard.GetKeyDown(Key.E)) menu.m_export_button?.SimulateClick();
+            if (Keyboard.GetKeyDown(Key.I)) menu.m_import_button?.SimulateClick();
             return;
         }
 
@@ -45,6 +56,7 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         if (Keyboard.GetKeyDown(Key.U)) screen.m_upgrades_button.SimulateClick();
         if (Keyboard.GetKeyDown(Key.B)) screen.m_boost_button.SimulateClick();
         if (Keyboard.GetKeyDown(Key.X)) Host.Current.Find<buy_amount_selector>()?.m_button.SimulateClick();
+        if (Keyboard.GetKeyDown(Key.T)) menu.m_statistics_controller?.open_from_keys();
         var rows = screen.rows;
         for (int i = 0; i < row_keys.Length && i < rows.Count; i++)
         {
@@ -52,6 +64,14 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
             if (shift) buy_or_level(rows[i]);
             else rows[i].m_run_button.SimulateClick();
         }
+    }
+
+    // Ctrl+E exports and Ctrl+I imports from anywhere but a popup, as the menu's buttons do.
+    static void transfer_keys(menu_controller menu)
+    {
+        if (menu.m_transfer == null) return;
+        if (Keyboard.GetKeyDown(Key.E)) menu.m_transfer.export();
+        if (Keyboard.GetKeyDown(Key.I)) menu.m_transfer.import_from_clipboard();
     }
 
     static void buy_or_level(disaster_item_controller row)
@@ -69,6 +89,7 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
     {
         var popup = top_window();
         if (popup != null) { close_popup(popup); return; }
+        if (screen_cover.close_top()) return;
         if (is_open(screen.m_upgrades_controller.GameObject)) { screen.m_upgrades_controller.m_close_button.SimulateClick(); return; }
         if (is_open(screen.m_managers_controller.GameObject)) { screen.m_managers_controller.m_close_button.SimulateClick(); return; }
         if (is_open(screen.m_menu_controller.GameObject)) screen.m_menu_controller.m_close_button.SimulateClick();

@@ -5,10 +5,13 @@ using Engine.UI;
 namespace vorthex;
 
 /// <summary>
-/// The small game menu that leads to the managers and upgrades screens.
+/// The small game menu that leads to the managers, upgrades and statistics screens and holds
+/// export and import of the save.
 /// Wiring: sits on the menu's own object (shown and hidden by <see cref="show"/> and <see cref="hide"/>);
 /// <c>m_close_button</c>, <c>m_managers_button</c>, <c>m_upgrades_button</c> are its buttons and
-/// <c>m_managers_controller</c>, <c>m_upgrades_controller</c> the two screens they open.
+/// <c>m_managers_controller</c>, <c>m_upgrades_controller</c> the two screens they open; the
+/// statistics, export and import buttons, the statistics screen and the transfer component are
+/// optional (a menu without them has none of these).
 /// </summary>
 public class menu_controller : Component
 {
@@ -18,6 +21,11 @@ public class menu_controller : Component
     public Button m_upgrades_button = null!;
     public managers_controller m_managers_controller = null!;
     public upgrades_controller m_upgrades_controller = null!;
+    public Button? m_statistics_button;
+    public Button? m_export_button;
+    public Button? m_import_button;
+    public statistics_controller? m_statistics_controller;
+    public save_transfer_controller? m_transfer;
 
     public IEnumerator show()
     {
@@ -35,6 +43,22 @@ public class menu_controller : Component
             coroutines.instance.execute(m_upgrades_controller.show());
             on_hide();
         });
+        if (m_statistics_button != null && m_statistics_controller != null)
+        {
+            var statistics = m_statistics_controller;
+            m_statistics_button.on_click(m_subscriptions, () =>
+            {
+                coroutines.instance.execute(statistics.show());
+                on_hide();
+            });
+        }
+        // Export and import leave the menu open: the notice or the question comes up over it.
+        if (m_transfer != null)
+        {
+            var transfer = m_transfer;
+            m_export_button?.on_click(m_subscriptions, () => transfer.export());
+            m_import_button?.on_click(m_subscriptions, transfer.import_from_clipboard);
+        }
         GameObject.SetActive(true);
         yield return null;
     }

@@ -66,7 +66,7 @@ public class LayoutTests
         }
     }
 
-    static void assert_labels_fit(SceneHarness s)
+    internal static void assert_labels_fit(SceneHarness s)
     {
         foreach (var label in s.host.FindAll<Label>())
         {

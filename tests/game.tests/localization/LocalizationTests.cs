@@ -139,6 +139,20 @@ public class LocalizationTests : IDisposable
         Assert.Equal("Играть!", TextOf(hidden));
     }
 
+    // A window hidden while the language was switched (a bubble under the menu) shows the new language when it comes back.
+    [Fact]
+    public void A_label_hidden_during_a_switch_reads_the_new_language_when_shown_again()
+    {
+        set_language(language_name.english);
+        var label = MakeLabel("PLAY");
+        _host.RunFrame(1 / 60f);
+        label.GameObject.SetActive(false);
+        set_language(language_name.russian, true);
+
+        label.GameObject.SetActive(true);
+        Assert.Equal("Играть!", TextOf(label));
+    }
+
     [Fact]
     public void A_label_fills_itself_when_created_and_started()
     {

@@ -55,6 +55,7 @@ public sealed unsafe class SdlBackend : IBackend
         }
         _audio = new SdlAudioOutput();
         RefreshDensity();
+        RememberWindowed();
         Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.VSync ? " with vsync" : "")}, audio {(_audio.HasDevice ? "on" : "off")}");
     }
 
@@ -160,8 +161,16 @@ public sealed unsafe class SdlBackend : IBackend
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED: into.Add(new InputEvent(InputKind.Restored)); break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED: into.Add(new InputEvent(InputKind.FocusGained)); break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST: into.Add(new InputEvent(InputKind.FocusLost)); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
+                RememberWindowed();
+                break;
+            case SDL_EventType.SDL_EVENT_DROP_FILE:
+                var dropped = SDL3.PtrToStringUTF8(e.drop.data);
+                if (!string.IsNullOrEmpty(dropped)) into.Add(new InputEvent(InputKind.FileDropped, Pixels(e.drop.x, e.drop.y), Text: dropped));
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                RememberWindowed();
                 RefreshDensity();
                 into.Add(new InputEvent(InputKind.Resized));
                 break;
@@ -170,6 +179,46 @@ public sealed unsafe class SdlBackend : IBackend
                 into.Add(new InputEvent(InputKind.ScaleChanged));
                 break;
         }
+    }
+
+    /// <summary>
+    /// The window's last position and size while it was not full screen, in screen coordinates
+    /// (what a later run passes to <see cref="PlaceWindow"/>).
+    /// </summary>
+    public RectInt WindowedRect { get; private set; }
+
+    void RememberWindowed()
+    {
+        if (FullScreen) return;
+        int x, y, w, h;
+        if (!SDL_GetWindowPosition(_window, &x, &y) || !SDL_GetWindowSize(_window, &w, &h)) return;
+        WindowedRect = new RectInt(x, y, w, h);
+    }
+
+    /// <summary>Moves and sizes the window (screen coordinates); call before the first frame so the player never sees it jump.</summary>
+    public void PlaceWindow(RectInt rect)
+    {
+        SDL_SetWindowSize(_window, rect.Width, rect.Height);
+        SDL_SetWindowPosition(_window, rect.X, rect.Y);
+        SDL_SyncWindow(_window);
+        RememberWindowed();
+        RefreshDensity();
+    }
+
+    /// <summary>The usable area of every connected display, in screen coordinates.</summary>
+    public List<RectInt> DisplayBounds()
+    {
+        var bounds = new List<RectInt>();
+        int count;
+        var displays = SDL_GetDisplays(&count);
+        if (displays == null) return bounds;
+        for (int i = 0; i < count; i++)
+        {
+            SDL_Rect r;
+            if (SDL_GetDisplayUsableBounds(displays[i], &r)) bounds.Add(new RectInt(r.x, r.y, r.w, r.h));
+        }
+        SDL_free(displays);
+        return bounds;
     }
 
     Vector2 Pixels(float x, float y) => new(x * _pixelDensity, y * _pixelDensity);

@@ -1,0 +1,217 @@
+using Engine;
+using Engine.Backends;
+using Engine.UI;
+
+namespace vorthex;
+
+/// <summary>
+/// The first-run guide: a speech bubble that walks a new player through the first minutes,
+/// with a pulsing marker on the button to press. It guides without blocking: the bubble takes no
+/// touches but its own two buttons, and the game goes on beneath it, by mouse and by keys.
+/// A step ends when the game does what it asks (heard on the screen's streams), or by the
+/// bubble's next button on the two steps that only explain. The step is the saved
+/// <c>tutorial_step</c>; finishing or skipping (the skip button or Esc) clears the saved
+/// <c>tutorial</c> and sets the step past the last, so the guide never returns, not even after a
+/// reset (which sets <c>tutorial</c> again but leaves the step). The bubble shows only while the
+/// disaster screen is on top: a menu, a screen or a popup over it hides it until it closes.
+/// Wiring: <see cref="m_screen"/>, <see cref="m_bubble"/> (hidden when created), <see cref="m_message"/>,
+/// <see cref="m_skip_button"/>, <see cref="m_next_button"/> and <see cref="m_marker"/>.
+/// </summary>
+public class first_run_guide : Component
+{
+    public enum step { run_first, buy_level, buy_second, hire_manager, boost, reset, finished }
+
+    public static readonly string[] message_keys =
+        ["GUIDE_RUN", "GUIDE_LEVEL", "GUIDE_SECOND", "GUIDE_MANAGER", "GUIDE_BOOST", "GUIDE_RESET"];
+
+    public disasters_controller m_screen = null!;
+    public GameObject m_bubble = null!;
+    public Label m_message = null!;
+    public Button m_skip_button = null!;
+    public Button m_next_button = null!;
+    /// <summary>A frame that is put over the button the step points at (it becomes that button's child).</summary>
+    public GameObject m_marker = null!;
+    /// <summary>The reset button the player sees in the bottom bar (it opens the question).</summary>
+    public Button? m_reset_button;
+
+    readonly subscriptions m_subscriptions = new();
+    bool m_shown_last_frame;
+    int m_shown_step = -1;
+    localization.language_name m_shown_language;
+    float m_pulse;
+    Image? m_marker_image;
+
+    static application_data data => application.instance.data;
+
+    public step current => data.tutorial ? (step)Math.Clamp(data.tutorial_step, 0, (int)step.finished) : step.finished;
+
+    protected override void Awake()
+    {
+        m_bubble.SetActive(false);
+        m_marker.SetActive(false);
+        m_marker_image = m_marker.GetComponent<Image>();
+        var screen = m_screen;
+        screen.m_run_started.subscribe(m_subscriptions, i => { if (i == 0) done(step.run_first); });
+        screen.m_level_bought.subscribe(m_subscriptions, i => { if (i == 0) done(step.buy_level); });
+        screen.m_disaster_bought.subscribe(m_subscriptions, i => { if (i == 1) done(step.buy_second); });
+        screen.m_manager_hired.subscribe(m_subscriptions, () => done(step.hire_manager));
+        screen.m_boosted.subscribe(m_subscriptions, () => done(step.boost));
+        screen.m_new_game.subscribe(m_subscriptions, () => { if (screen.m_game_initialized) done(step.reset); });
+        m_skip_button.on_click(m_subscriptions, skip);
+        m_next_button.on_click(m_subscriptions, next);
+        m_subscriptions.start();
+    }
+
+    protected override void OnDestroy() => m_subscriptions.cancel();
+
+    protected override void Start()
+    {
+        // A game saved before the guide existed, and already past its first minutes, is not taught again.
+        if (current == step.run_first && data.disasters.Count > 1 && (data.disasters[1].active || data.disasters.Exists(d => d.has_manager)))
+        {
+            debug.log("the first-run guide is not shown: this game is past its first minutes");
+            finish();
+        }
+    }
+
+    /// <summary>Ends the guide for good.</summary>
+    public void skip()
+    {
+        if (current == step.finished) return;
+        debug.log("the first-run guide was skipped at step " + data.tutorial_step);
+        finish();
+    }
+
+    /// <summary>The next button: ends a step that only explains.</summary>
+    public void next()
+    {
+        var s = current;
+        if (s is step.boost or step.reset) done(s);
+    }
+
+    void done(step s)
+    {
+        if (current != s) return;
+        go_to(s + 1);
+    }
+
+    void go_to(step s)
+    {
+        // Steps that the game has already done are passed over (a record imported mid-guide, a level bought early).
+        while (s < step.finished && already_done(s)) s++;
+        if (s >= step.finished)
+        {
+            finish();
+            return;
+        }
+        data.tutorial_step = (int)s;
+        m_screen.save_now();
+    }
+
+    static bool already_done(step s)
+    {
+        var d = data.disasters;
+        if (d.Count < 2) return false;
+        return s switch
+        {
+            step.run_first => d[0].in_progress || d[0].has_manager,
+            step.buy_level => d[0].level >= 2,
+            step.buy_second => d[1].active,
+            step.hire_manager => d.Exists(x => x.has_manager),
+            _ => false,
+        };
+    }
+
+    void finish()
+    {
+        data.tutorial = false;
+        data.tutorial_step = (int)step.finished;
+        m_screen.save_now();
+    }
+
+    protected override void Update()
+    {
+        var s = current;
+        bool show = s != step.finished && m_screen.m_game_initialized && disaster_screen_on_top();
+        // Keys act only when the bubble was up in the frame before: an Esc that closed a menu in
+        // this frame does not also skip the guide.
+        if (show && m_shown_last_frame)
+        {
+            if (Keyboard.GetKeyDown(Key.Escape)) { skip(); s = current; show = false; }
+            else if (Keyboard.GetKeyDown(Key.Enter) && m_next_button.GameObject.ActiveSelf) { next(); s = current; }
+        }
+        if (s == step.finished) show = false;
+        if (show) present(s);
+        else if (m_bubble.ActiveSelf) hide_all();
+        m_shown_last_frame = show;
+    }
+
+    void present(step s)
+    {
+        if (!m_bubble.ActiveSelf) m_bubble.SetActive(true);
+        if ((int)s != m_shown_step || localization.language() != m_shown_language)
+        {
+            m_shown_step = (int)s;
+            m_shown_language = localization.language();
+            m_message.Text = message(s);
+            m_next_button.GameObject.SetActive(s is step.boost or step.reset);
+            point_at(target(s));
+        }
+        // A gentle pulse of the marker, so the eye finds the button.
+        m_pulse += Time.UnscaledDeltaTime;
+        if (m_marker_image is { } image) image.Color = image.Color with { A = 0.55f + 0.45f * MathF.Abs(MathF.Sin(m_pulse * 3)) };
+    }
+
+    void hide_all()
+    {
+        m_bubble.SetActive(false);
+        m_marker.SetActive(false);
+        m_shown_step = -1;
+    }
+
+    /// <summary>The step's text in the current language, with the disasters' names filled in.</summary>
+    public string message(step s)
+    {
+        var setup = m_screen.m_disasters_setup.m_disasters;
+        return localization.localize(message_keys[(int)s])
+            .Replace("{first}", setup.Count > 0 ? setup[0].id : "")
+            .Replace("{second}", setup.Count > 1 ? setup[1].id : "");
+    }
+
+    /// <summary>The button the step points at.</summary>
+    public Button? target(step s) => s switch
+    {
+        step.run_first => m_screen.m_tutorial_run_button,
+        step.buy_level => m_screen.m_tutorial_upgrade_button,
+        step.buy_second => m_screen.m_tutorial_buy_button,
+        step.hire_manager => m_screen.m_managers_button,
+        step.boost => m_screen.m_boost_button,
+        step.reset => m_reset_button,
+        _ => null,
+    };
+
+    void point_at(Button? button)
+    {
+        if (button == null)
+        {
+            m_marker.SetActive(false);
+            return;
+        }
+        m_marker.SetParent(button.GameObject);
+        var t = m_marker.Transform;
+        t.Stretch();
+        t.OffsetMin = new System.Numerics.Vector2(-10, -10);
+        t.OffsetMax = new System.Numerics.Vector2(10, 10);
+        m_marker.SetActive(true);
+    }
+
+    // Nothing over the disaster screen: no menu, list screen, statistics screen or popup.
+    bool disaster_screen_on_top()
+    {
+        if (m_screen.m_menu_controller.GameObject.ActiveInHierarchy) return false;
+        if (m_screen.m_managers_controller.GameObject.ActiveInHierarchy) return false;
+        if (m_screen.m_upgrades_controller.GameObject.ActiveInHierarchy) return false;
+        if (screen_cover.any_open()) return false;
+        return Host.Current.Find<popup_controller>() == null;
+    }
+}

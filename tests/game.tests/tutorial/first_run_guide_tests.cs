@@ -1,0 +1,168 @@
+using Engine;
+using Engine.Backends;
+using Game.Tests.content;
+using vorthex;
+
+namespace Game.Tests.tutorial;
+
+/// <summary>The first-run guide on the real scene: shown on a new game, led by what the player does, never back once done.</summary>
+public class first_run_guide_tests
+{
+    static first_run_guide guide(SceneHarness s) => s.all<first_run_guide>().Single();
+
+    static void press(SceneHarness s, Key key, KeyModifiers mods = KeyModifiers.None)
+    {
+        s.backend.Inject(new InputEvent(InputKind.KeyDown, Key: key, Modifiers: mods));
+        s.backend.Inject(new InputEvent(InputKind.KeyUp, Key: key, Modifiers: mods));
+        s.frames(1);
+    }
+
+    static application_data saved() => serializer.from_file<application_data>(application_data.path());
+
+    // The marker is put over the pointed button, so it is that button's child while shown.
+    static void assert_points_at(first_run_guide g, Engine.UI.Button? button)
+    {
+        Assert.True(g.m_bubble.ActiveInHierarchy, "the bubble is not shown");
+        Assert.NotNull(button);
+        Assert.True(g.m_marker.ActiveInHierarchy);
+        Assert.Same(button!.GameObject, g.m_marker.Parent);
+    }
+
+    [Fact]
+    public void a_new_game_is_led_step_by_step_by_what_the_player_does_until_the_guide_ends()
+    {
+        using var s = new SceneHarness().started();
+        var g = guide(s);
+        s.frames(1);
+        Assert.Equal(first_run_guide.step.run_first, g.current);
+        assert_points_at(g, s.screen.m_tutorial_run_button);
+        Assert.Contains("Dark Matter", g.m_message.Text);
+        Assert.False(g.m_next_button.GameObject.ActiveSelf);
+
+        // The bubble does not stand between the player and the button it points at.
+        s.click(s.screen.m_tutorial_run_button!.GameObject);
+        s.frames(1);
+        Assert.Equal(first_run_guide.step.buy_level, g.current);
+        assert_points_at(g, s.screen.m_tutorial_upgrade_button);
+        Assert.Equal(1, saved().tutorial_step);
+
+        s.data.energy = 100;
+        s.frames(1);
+        press(s, Key.D1, KeyModifiers.Shift);
+        s.frames(1);
+        assert_points_at(g, s.screen.m_tutorial_buy_button);
+
+        s.data.energy = 1e6;
+        s.frames(1);
+        s.click(s.screen.m_tutorial_buy_button!.GameObject);
+        s.frames(1);
+        Assert.Equal(first_run_guide.step.hire_manager, g.current);
+        assert_points_at(g, s.screen.m_managers_button);
+
+        // While the managers screen is open the bubble steps aside; hiring ends the step.
+        s.click(s.screen.m_managers_button.GameObject);
+        s.frames(40);
+        Assert.False(g.m_bubble.ActiveInHierarchy);
+        Assert.True(disasters_controller.hire_manager(s.screen.m_disasters_setup, 0));
+        press(s, Key.Escape);
+        s.frames(40);
+        Assert.Equal(first_run_guide.step.boost, g.current);
+        assert_points_at(g, s.screen.m_boost_button);
+        Assert.True(g.m_next_button.GameObject.ActiveSelf);
+
+        press(s, Key.B);
+        s.frames(1);
+        Assert.Equal(first_run_guide.step.reset, g.current);
+        Assert.Contains("RESET", g.m_message.Text);
+        s.click(g.m_next_button.GameObject);
+        s.frames(1);
+
+        Assert.Equal(first_run_guide.step.finished, g.current);
+        Assert.False(g.m_bubble.ActiveInHierarchy);
+        Assert.False(g.m_marker.ActiveInHierarchy);
+        Assert.Equal((false, 6), (saved().tutorial, saved().tutorial_step));
+    }
+
+    public static TheoryData<string> skips() => new() { "skip button", "Esc" };
+
+    [Theory]
+    [MemberData(nameof(skips))]
+    public void a_skipped_guide_never_returns_after_a_reset_or_a_restart(string how)
+    {
+        using (var s = new SceneHarness().started())
+        {
+            var g = guide(s);
+            s.frames(1);
+            if (how == "Esc") press(s, Key.Escape);
+            else s.click(g.m_skip_button.GameObject);
+            s.frames(1);
+            Assert.Equal(first_run_guide.step.finished, g.current);
+            Assert.False(g.m_bubble.ActiveInHierarchy);
+
+            // A reset lays out a new game (which marks the record's tutorial again) but the guide stays gone.
+            s.screen.on_new_game();
+            s.frames(2);
+            Assert.True(s.data.tutorial);
+            Assert.False(g.m_bubble.ActiveInHierarchy);
+            s.screen.save_now();
+            Assert.Equal((true, 6), (saved().tutorial, saved().tutorial_step));
+        }
+        // A restart from such a file: still gone.
+        using var restarted = new SceneHarness(seed: d => { d.tutorial = true; d.tutorial_step = 6; }).started();
+        restarted.frames(2);
+        Assert.False(guide(restarted).m_bubble.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void an_esc_that_closes_the_menu_does_not_also_skip_the_guide()
+    {
+        using var s = new SceneHarness().started();
+        var g = guide(s);
+        s.click(s.screen.m_menu_button.GameObject);
+        s.frames(5);
+        Assert.False(g.m_bubble.ActiveInHierarchy);
+        press(s, Key.Escape);
+        s.frames(3);
+        Assert.Equal(first_run_guide.step.run_first, g.current);
+        Assert.True(g.m_bubble.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void a_game_saved_before_the_guide_and_past_its_first_minutes_is_not_taught_again()
+    {
+        using var s = new SceneHarness(seed: d =>
+        {
+            var setup = disasters_setup.from_game_balance(6);
+            for (int i = 0; i < 6; i++)
+                d.disasters.Add(new application_data.disaster_desc { name = setup.m_disasters[i].id, level = 30, duration = setup.m_disasters[i].duration, multipliers = 1, active = i < 3, has_manager = i == 0 });
+        }).started();
+        s.frames(2);
+        Assert.Equal(first_run_guide.step.finished, guide(s).current);
+        Assert.False(guide(s).m_bubble.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(540, 960, localization.language_name.english)]
+    [InlineData(540, 960, localization.language_name.russian)]
+    [InlineData(960, 600, localization.language_name.english)]
+    [InlineData(960, 600, localization.language_name.russian)]
+    public void every_step_reads_in_both_languages_and_fits_its_bubble(int width, int height, localization.language_name language)
+    {
+        using var s = new SceneHarness(width, height).started();
+        s.data.language.data = language;
+        var g = guide(s);
+        foreach (var step in Enum.GetValues<first_run_guide.step>().Where(x => x != first_run_guide.step.finished))
+        {
+            s.data.tutorial_step = (int)step;
+            s.frames(2);
+            Assert.True(g.m_bubble.ActiveInHierarchy);
+            Assert.DoesNotContain("GUIDE_", g.m_message.Text);
+            Assert.Equal(language == localization.language_name.russian, g.m_message.Text.Any(c => c is >= 'А' and <= 'я'));
+            LayoutTests.assert_labels_fit(s);
+            var bubble = g.m_bubble.Transform.PixelRect;
+            var bar = s.screen.m_menu_button.GameObject.Parent!.Transform.PixelRect;
+            Assert.True(bubble.X >= 0 && bubble.Y >= 0 && bubble.X + bubble.Width <= width && bubble.Y + bubble.Height <= height, $"the bubble {bubble} leaves the window");
+            Assert.True(bubble.Y + bubble.Height <= bar.Y, $"the bubble {bubble} covers the bottom bar {bar}");
+        }
+    }
+}
