@@ -135,7 +135,10 @@ public static class StatisticsScreen
 
     static Label AxisLabel(GameObject axis, string name, float at)
     {
-        var o = Place(axis, name, new Vector2(1, at), new Vector2(AxisWidth - 14, 44), default, new Vector2(1, 0.5f));
-        return Text(o, "", 28, Palette.TextDim, bold: true, TextAlign.MiddleRight);
+        // Two lines' room: a long number name goes under its digits instead of shrinking.
+        var o = Place(axis, name, new Vector2(1, at), new Vector2(AxisWidth - 14, 88), default, new Vector2(1, 0.5f));
+        var label = Text(o, "", 28, Palette.TextDim, bold: true, TextAlign.MiddleRight);
+        label.Wrap = true;
+        return label;
     }
 }

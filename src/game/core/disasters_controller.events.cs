@@ -14,7 +14,8 @@ public partial class disasters_controller
     /// <summary>The seconds away that were credited and what they paid in all.</summary>
     public readonly stream<(long seconds, double paid)> m_absence_credited = new();
     public readonly stream<int> m_disaster_bought = new();
-    public readonly stream<int> m_level_bought = new();
+    /// <summary>Levels bought by one press: the disaster's index and how many (a batch buys several).</summary>
+    public readonly stream<(int disaster, int levels)> m_level_bought = new();
     public readonly stream<int> m_manager_hired = new();
     /// <summary>An upgrade bought: the disaster's index and the upgrade's (0 … 4).</summary>
     public readonly stream<(int disaster, int upgrade)> m_upgrade_bought = new();

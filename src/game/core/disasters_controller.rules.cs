@@ -207,7 +207,7 @@ public partial class disasters_controller : Component
         data.save();
         update_production_and_cost();
         debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture));
-        m_level_bought.send(disaster_index);
+        m_level_bought.send((disaster_index, 1));
         return true;
     }
 
@@ -272,6 +272,7 @@ public partial class disasters_controller : Component
         update_production_and_cost();
         data.save();
         debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture) + " levels:" + bought.ToString(CultureInfo.InvariantCulture));
+        m_level_bought.send((disaster_index, bought));
         return bought;
     }
 

@@ -33,7 +33,7 @@ public class statistics_tracker : Component
         screen.m_absence_credited.subscribe(m_subscriptions, a => stats.add_absence(a.seconds, a.paid));
         screen.m_run_started.subscribe(m_subscriptions, () => stats.runs_started++);
         screen.m_disaster_bought.subscribe(m_subscriptions, () => stats.disasters_bought++);
-        screen.m_level_bought.subscribe(m_subscriptions, () => stats.levels_bought++);
+        screen.m_level_bought.subscribe(m_subscriptions, bought => stats.levels_bought += bought.levels);
         screen.m_manager_hired.subscribe(m_subscriptions, () => stats.managers_hired++);
         screen.m_upgrade_bought.subscribe(m_subscriptions, () => stats.upgrades_bought++);
         screen.m_boosted.subscribe(m_subscriptions, () => stats.boosts++);

@@ -52,7 +52,7 @@ public class first_run_guide : Component
         m_marker_image = m_marker.GetComponent<Image>();
         var screen = m_screen;
         screen.m_run_started.subscribe(m_subscriptions, i => { if (i == 0) done(step.run_first); });
-        screen.m_level_bought.subscribe(m_subscriptions, i => { if (i == 0) done(step.buy_level); });
+        screen.m_level_bought.subscribe(m_subscriptions, bought => { if (bought.disaster == 0) done(step.buy_level); });
         screen.m_disaster_bought.subscribe(m_subscriptions, i => { if (i == 1) done(step.buy_second); });
         screen.m_manager_hired.subscribe(m_subscriptions, () => done(step.hire_manager));
         screen.m_boosted.subscribe(m_subscriptions, () => done(step.boost));
