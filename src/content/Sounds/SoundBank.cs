@@ -52,6 +52,9 @@ public static class SoundBank
         s.m_eagle_fly_in = c["eagle_fly_in"];
     }
 
+    /// <summary>Every clip by name.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> All(int rate) => Bank.Value;
+
     // Each clip is synthesised on its own, so they are made side by side: start-up waits for the longest only.
     static Dictionary<string, AudioClip> Make()
     {
