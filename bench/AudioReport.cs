@@ -18,7 +18,7 @@ static class AudioReport
         {
             var name = Path.GetFileNameWithoutExtension(path);
             var (s, ch, rate) = WavFile.Read(path);
-            var sounding = Trim(s, ch);
+            var sounding = s;
             Console.WriteLine(string.Format(inv, "{0,-26}{1,9:F1}{2,12:F1}{3,14:F1}{4,10:F4}{5,10:F3}  full-scale {6}",
                 name, AudioMeasure.Db(AudioMeasure.Peak(s)), AudioMeasure.MaxMomentary(s, ch, rate),
                 AudioMeasure.TailDb(sounding, ch, rate), EndStep(sounding, ch), sounding.Length / (double)(ch * rate),
@@ -42,7 +42,8 @@ static class AudioReport
         var loop = Path.Combine(folder, "theme_loop.wav");
         if (!File.Exists(loop)) return;
         var (s, ch, rate) = WavFile.Read(loop);
-        var power = AudioMeasure.WeightedPower(s, ch, rate);
+        // The first second is left out: the theme fades in there.
+        var power = AudioMeasure.WeightedPower(s, ch, rate)[rate..];
         Console.WriteLine(string.Format(inv, "main theme: integrated {0:F1} LUFS", AudioMeasure.Integrated(s, ch, rate)));
         foreach (float window in new[] { 0.1f, 0.4f, 3f })
         {
@@ -50,19 +51,11 @@ static class AudioReport
             var sorted = levels.Order().ToArray();
             float median = sorted[sorted.Length / 2];
             Console.WriteLine(string.Format(inv, "  {0,4:F1} s windows: median {1:F1} LUFS, lowest {2:F1} (at {3:F2} s), highest {4:F1}, largest fall below the median {5:F1} dB",
-                window, median, sorted[0], Array.IndexOf(levels, sorted[0]) * 0.01, sorted[^1], median - sorted[0]));
+                window, median, sorted[0], 1 + Array.IndexOf(levels, sorted[0]) * 0.01, sorted[^1], median - sorted[0]));
         }
         int half = s.Length / 2 / ch;
         Console.WriteLine(string.Format(inv, "  step at the loop point {0:F5} (largest step in the second before it {1:F5})",
             AudioMeasure.MaxStep(s, ch, 0, half, half + 1), AudioMeasure.MaxStep(s, ch, 0, half - rate, half)));
-    }
-
-    // The clip without the silence the render adds after it.
-    static float[] Trim(float[] s, int ch)
-    {
-        int end = s.Length;
-        while (end > ch && s[end - 1] == 0 && s[end - 2] == 0) end -= ch;
-        return s[..end];
     }
 
     static float EndStep(float[] s, int ch) => s.Length == 0 ? 0 : MathF.Abs(s[^ch]);

@@ -63,7 +63,7 @@ public static class MainScene
         services.AddComponent<main>();
         var player = new GameObject("sounder");
         player.SetActive(false);
-        SoundBank.Assign(player.AddComponent<sounder>());
+        SoundBank.Assign(player.AddComponent<sounder>(), SoundBank.StreamRate(host));
         player.AddComponent<ThemeStarter>();
 
         services.SetActive(true);

@@ -6,8 +6,8 @@ namespace Content.Sounds;
 
 /// <summary>
 /// What the game would play, rendered through the real mixer into 16-bit WAV files at the
-/// stream's rate for measuring: every clip on its own (named after the sound player's fields
-/// without <c>m_</c>) and four mixes: ten button clicks started together, the main theme with
+/// stream's rate for measuring: every clip on its own, exactly as long as it plays (named after
+/// the sound player's fields without <c>m_</c>; a theme as it starts, fading in) and four mixes: ten button clicks started together, the main theme with
 /// four reward clips over it, the theme stopped in the middle, and the theme looped twice.
 /// </summary>
 public static class AudioRenders
@@ -21,7 +21,7 @@ public static class AudioRenders
         var renders = new Dictionary<string, float[]>();
         var clips = SoundBank.All(Rate);
         foreach (var (name, clip) in clips)
-            renders[name] = Mix(m => { m.Play(clip); return m.Pull(clip.Length + 0.05f); });
+            renders[name] = Mix(m => { m.Play(clip, music: name.EndsWith("_theme")); return m.PullFrames(clip.Frames + AudioMixer.LatencyFrames); });
         var click = clips["button_click"];
         var theme = clips["main_theme"];
         renders["clicks_10"] = Mix(m =>
@@ -75,10 +75,13 @@ public static class AudioRenders
             var source = owner.AddComponent<AudioSource>();
             source.Clip = clip;
             source.Loop = music;
+            if (music) source.FadeSeconds = vorthex.sounder.music_fade_seconds;
             source.Play();
             return source;
         }
 
-        public float[] Pull(float seconds) => output.Pull((int)MathF.Round(seconds * Rate));
+        public float[] Pull(float seconds) => PullFrames((int)MathF.Round(seconds * Rate));
+
+        public float[] PullFrames(int frames) => output.Pull(frames);
     }
 }
