@@ -19,6 +19,7 @@ public sealed class app_sandbox : IDisposable
         Device.PersistentDataPath = folder;
         Device.LanguageOverride = SystemLanguage.English;
         application.reset_for_tests();
+        preferences.reset_for_tests();
         serializer.fault_injection = null;
     }
 
@@ -34,6 +35,7 @@ public sealed class app_sandbox : IDisposable
     {
         serializer.fault_injection = null;
         application.reset_for_tests();
+        preferences.reset_for_tests();
         Device.LanguageOverride = null;
         log.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
