@@ -33,6 +33,7 @@ public sealed class SceneHarness : IDisposable
         Engine.Platform.Log.ConsoleEnabled = false;
         network_time.device_clock = () => device_time;
         application.reset_for_tests();
+        preferences.reset_for_tests();
         if (seed != null)
         {
             var saved = new application_data();
@@ -82,6 +83,7 @@ public sealed class SceneHarness : IDisposable
         host.Dispose();
         log.Dispose();
         application.reset_for_tests();
+        preferences.reset_for_tests();
         network_time.device_clock = () => DateTime.UtcNow;
         Engine.Platform.Device.LanguageOverride = null;
         try { Directory.Delete(data_dir, true); } catch (IOException) { }
