@@ -56,7 +56,10 @@ public static class MainScene
         // The bar's reset button only asks; the question's confirm button is the one the screen resets with.
         PopupContent.WireResetConfirmation(screen, catalogue);
         // Tells the player what the time away earned.
-        screen.GameObject.AddComponent<welcome_back>();
+        var welcome = screen.GameObject.AddComponent<welcome_back>();
+        // The economy's moments are heard through the sound player.
+        var moments = screen.GameObject.AddComponent<MomentSounds>();
+        (moments.Screen, moments.Managers, moments.Upgrades, moments.WelcomeBack) = (screen, managers, upgrades, welcome);
 
         var services = new GameObject("services");
         services.SetActive(false);

@@ -22,6 +22,15 @@ public partial class disasters_controller : Component
 
     static application_data data => application.instance.data;
 
+    // What the rules did, told to whoever shows or sounds it; sent after the record has changed.
+    /// <summary>A run was paid in a normal frame (not in the catch-up after time away): the disaster's index.</summary>
+    public readonly stream<int> m_run_paid = new();
+    /// <summary>A level was bought: the disaster's index.</summary>
+    public readonly stream<int> m_level_bought = new();
+    /// <summary>A disaster was bought: its index.</summary>
+    public readonly stream<int> m_disaster_bought = new();
+    public readonly empty_stream m_boosted = new();
+
     /// <summary>Called when the screen starts: a new game for an empty record, else the record fitted to the catalogue.</summary>
     public void prepare_record()
     {
@@ -135,6 +144,7 @@ public partial class disasters_controller : Component
                 d.timer = 0;
                 pay(d, 1);
                 d.in_progress = d.has_manager;
+                m_run_paid.send(i);
             }
             else
             {
@@ -188,6 +198,7 @@ public partial class disasters_controller : Component
         d.active = true;
         data.energy -= d.cost;
         data.save();
+        m_disaster_bought.send(disaster_index);
         return true;
     }
 
@@ -201,11 +212,16 @@ public partial class disasters_controller : Component
         data.save();
         update_production_and_cost();
         debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture));
+        m_level_bought.send(disaster_index);
         return true;
     }
 
     /// <summary>Doubles every later payout, without limit, for as long as the screen lives.</summary>
-    public void boost() => m_boost *= 2;
+    public void boost()
+    {
+        m_boost *= 2;
+        m_boosted.send();
+    }
 
     /// <summary>The factor every payout is multiplied by: 2 to the number of boosts so far.</summary>
     public double boost_factor => m_boost;

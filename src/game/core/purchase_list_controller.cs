@@ -38,6 +38,8 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
     public disasters_setup m_disasters_setup = null!;
     public Label m_energy = null!;
     readonly List<pair> m_items = new();
+    /// <summary>Something on the list was bought: the index of the disaster it belongs to.</summary>
+    public readonly stream<int> m_bought = new();
     float timer;
     double m_shown_energy = double.NaN;
 
@@ -85,6 +87,7 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
             if (!purchase()) return;
             GameObject.Destroy(clone.GameObject);
             m_items.RemoveAll(p => p.obj == clone);
+            m_bought.send(disaster);
         });
         m_items.Add(new pair { obj = clone, price = price, disaster = disaster });
         return clone;
