@@ -26,6 +26,14 @@ static class AudioReport
         }
 
         Theme(folder, inv);
+        foreach (var path in Directory.GetFiles(folder, "*_theme.wav").Order())
+        {
+            var (s, ch, rate) = WavFile.Read(path);
+            var levels = AudioMeasure.Windows(AudioMeasure.WeightedPower(s, ch, rate)[rate..], rate, 0.1f, 0.01f);
+            float median = levels.Order().ElementAt(levels.Length / 2);
+            Console.WriteLine(string.Format(inv, "{0}: 0.1 s windows after the first second fall at most {1:F1} dB below their median and rise {2:F1} dB above it",
+                Path.GetFileNameWithoutExtension(path), median - levels.Min(), levels.Max() - median));
+        }
         var stop = Path.Combine(folder, "theme_stop.wav");
         if (File.Exists(stop))
         {

@@ -106,3 +106,30 @@ public class audio_render_tests
         finally { Directory.Delete(folder, true); }
     }
 }
+
+/// <summary>How the scene's clips come to exist: at the stream's rate, after the first frame.</summary>
+public class sound_bank_start_tests
+{
+    // A rate no other test uses, so this scene's clips are made for it alone.
+    const int stream_rate = 32000;
+
+    [Fact]
+    public void the_first_frame_comes_before_any_clip_is_made_and_every_clip_is_made_at_the_streams_rate()
+    {
+        using var sandbox = new Game.Tests.core.app_sandbox();
+        using var host = new Engine.Host(new Engine.Headless.HeadlessBackend { Audio = new OfflineAudio(stream_rate) });
+        Content.MainScene.Build(host);
+        var player = vorthex.sounder.instance;
+        var clips = typeof(vorthex.sounder).GetFields().Where(f => f.FieldType == typeof(Engine.AudioClip))
+            .Select(f => (Engine.AudioClip)f.GetValue(player)!).ToList();
+
+        host.RunFrame(1 / 60f);
+        Assert.All(clips, c => Assert.False(c.IsReady, $"{c.Name} was made before the first frame"));
+        Assert.All(clips, c => Assert.Equal(stream_rate, c.SampleRate));
+
+        for (int i = 0; i < ThemeStarter.LatestFrame && !player.is_playing(player.m_main_theme); i++) host.RunFrame(1 / 60f);
+        Assert.True(player.is_playing(player.m_main_theme));
+        for (int i = 0; i < 600 && !clips.All(c => c.IsReady); i++) { Thread.Sleep(10); host.RunFrame(1 / 60f); }
+        Assert.All(clips, c => Assert.True(c.IsReady, $"{c.Name} was never made"));
+    }
+}
