@@ -110,7 +110,6 @@ public sealed class AudioMixer : IHostSystem
         {
             source.Voice = null;
             source.Playing = false;
-            source.Position = voice.Position;
         }
         voice.Source = null;
         if (!HasDevice) Remove(voice);
@@ -141,7 +140,6 @@ public sealed class AudioMixer : IHostSystem
                 if (v.LetGo || !AudioSource.IsPlayable(v.Clip)) { Remove(v); continue; }
                 int frames = v.Clip.Frames;
                 v.Position += Time.UnscaledDeltaTime * v.Clip.SampleRate;
-                if (v.Source != null) v.Source.Position = v.Position;
                 if (v.Position < frames) continue;
                 if (v.Loop) v.Position %= frames; else Remove(v);
             }
@@ -183,7 +181,6 @@ public sealed class AudioMixer : IHostSystem
             pos += step * (count / 2);
             if (pos >= frames && !loop) return false;
             v.Position = loop ? pos % frames : pos;
-            v.Source!.Position = v.Position;
             return true;
         }
 
@@ -207,7 +204,6 @@ public sealed class AudioMixer : IHostSystem
         }
         v.Position = pos;
         v.Gain = gain;
-        if (v.Source != null) v.Source.Position = pos;
         return !(v.LetGo && gain == 0);
     }
 

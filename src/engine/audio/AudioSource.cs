@@ -11,7 +11,6 @@ public sealed partial class AudioSource
     // Owned by the mixer and changed only under its lock.
     internal volatile bool Playing;
     internal Voice? Voice;
-    internal double Position;
 
     public const float DefaultFadeSeconds = 0.005f;
 
