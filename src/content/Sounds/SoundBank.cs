@@ -69,11 +69,15 @@ public static class SoundBank
         }
     }
 
-    /// <summary>Makes the samples of every clip of <paramref name="bank"/> on worker threads, the longest first.</summary>
+    /// <summary>
+    /// Makes the samples of every clip of <paramref name="bank"/> on worker threads, the longest
+    /// first; on at most half the cores, so the frames drawn meanwhile keep their pace.
+    /// </summary>
     public static Task PrepareInBackground(IEnumerable<AudioClip> bank)
     {
         var clips = bank.OrderByDescending(c => c.Frames).ToArray();
-        return Task.Run(() => Parallel.ForEach(clips, c => c.Prepare()));
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return Task.Run(() => Parallel.ForEach(clips, options, c => c.Prepare()));
     }
 
     static IEnumerable<Synth> Describe() =>

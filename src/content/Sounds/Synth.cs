@@ -49,9 +49,14 @@ public sealed class Synth
     {
         public abstract void Render(float[] buffer, int rate, bool wrap);
 
+        // A part of a loop starts less than a loop before its start and ends less than a loop after its end.
         protected static void Add(float[] buffer, int index, float value, bool wrap)
         {
-            if (wrap) index = ((index % buffer.Length) + buffer.Length) % buffer.Length;
+            if (wrap)
+            {
+                if (index >= buffer.Length) index -= buffer.Length;
+                else if (index < 0) index += buffer.Length;
+            }
             else if (index < 0 || index >= buffer.Length) return;
             buffer[index] += value;
         }
@@ -140,8 +145,8 @@ public sealed class Synth
             {
                 float t = i / (float)rate, u = i / (float)count;
                 float freq = glides ? From * MathF.Pow(To / From, u) : From;
-                if (Vibrato != 0) freq *= 1 + Vibrato * MathF.Sin(t * 2 * MathF.PI * 5.5f);
-                phase += 2 * Math.PI * freq / rate;
+                if (Vibrato != 0) freq *= 1 + Vibrato * Sin(t * 5.5);
+                phase += freq / (double)rate;
                 float env = MathF.Min(1, t / Attack) * MathF.Exp(-Decay * t) * MathF.Min(1, (1 - u) * 12);
                 Add(buffer, first + i, Volume * env * Sample(Wave, phase), wrap);
             }
@@ -178,20 +183,42 @@ public sealed class Synth
             for (int i = 0; i < count; i++)
             {
                 float t = i / (float)rate, left = Length - t;
-                float freq = Vibrato != 0 ? Freq * (1 + Vibrato * MathF.Sin(t * 2 * MathF.PI * 5.5f)) : Freq;
-                phase += 2 * Math.PI * freq / rate;
-                float env = t < Fade ? MathF.Sin(MathF.PI / 2 * t / Fade) : left < Fade ? MathF.Sin(MathF.PI / 2 * MathF.Max(0, left) / Fade) : 1;
+                float freq = Vibrato != 0 ? Freq * (1 + Vibrato * Sin(t * 5.5)) : Freq;
+                phase += freq / (double)rate;
+                float env = t < Fade ? Sin(0.25 * t / Fade) : left < Fade ? Sin(0.25 * MathF.Max(0, left) / Fade) : 1;
                 Add(buffer, first + i, Volume * env * Sample(Wave, phase), wrap);
             }
         }
     }
 
+    /// <param name="phase">In cycles: 1 is a whole period.</param>
     static float Sample(Wave wave, double phase) => wave switch
     {
-        Wave.Triangle => (float)(2 / Math.PI * Math.Asin(Math.Sin(phase))),
-        Wave.Soft => (float)(Math.Sin(phase) + 0.3 * Math.Sin(2 * phase) + 0.12 * Math.Sin(3 * phase)) * 0.75f,
-        _ => (float)Math.Sin(phase),
+        Wave.Triangle => Triangle(phase),
+        Wave.Soft => (Sin(phase) + 0.3f * Sin(2 * phase) + 0.12f * Sin(3 * phase)) * 0.75f,
+        _ => Sin(phase),
     };
+
+    // The same wave as 2/π·asin(sin 2πx): rising through 0 at x = 0 to 1 at a quarter period.
+    static float Triangle(double phase)
+    {
+        double x = phase + 0.25;
+        return (float)(1 - 4 * Math.Abs(x - Math.Floor(x) - 0.5));
+    }
+
+    // A sine from a table with linear interpolation: within 4e-7 of the true value (−128 dB),
+    // several times faster than computing it, which matters for the long themes.
+    const int SineSteps = 4096;
+    static readonly float[] SineTable = Enumerable.Range(0, SineSteps + 1).Select(i => (float)Math.Sin(2 * Math.PI * i / SineSteps)).ToArray();
+
+    /// <summary>sin(2π · <paramref name="cycles"/>).</summary>
+    static float Sin(double cycles)
+    {
+        double x = (cycles - Math.Floor(cycles)) * SineSteps;
+        int i = (int)x;
+        float f = (float)(x - i);
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * f;
+    }
 
     /// <summary>Equal-tempered pitch: semitones above A4 (440 Hz).</summary>
     public static float Pitch(int semitonesFromA4) => 440f * MathF.Pow(2, semitonesFromA4 / 12f);

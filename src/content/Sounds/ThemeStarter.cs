@@ -8,13 +8,11 @@ namespace Content.Sounds;
 /// Lets the first frame come up before any sound exists: from the second frame on it has the
 /// player's clips made on worker threads, and once the main theme is made (and the player has
 /// registered it as music, so the saved music switch governs it) it starts the theme through the
-/// player. A sound played before its clip is made is made on the spot, and so is the theme if the
-/// workers have not finished it by frame <see cref="LatestFrame"/> (a third of a second at 60 Hz),
-/// so it always starts within that many frames.
+/// player. It never waits for the workers: the frames go on at their pace meanwhile. A sound
+/// played before its clip is made is made on the spot.
 /// </summary>
 public sealed class ThemeStarter : Component
 {
-    public const int LatestFrame = 20;
     int _frames;
     Task? _making;
 
@@ -24,8 +22,7 @@ public sealed class ThemeStarter : Component
         if (player == null) return;
         if (++_frames < 2) return;
         _making ??= SoundBank.PrepareInBackground(Clips(player));
-        if (player.m_main_theme is not { } theme || !player.m_musics.Contains(theme)) return;
-        if (!theme.IsReady && _frames < LatestFrame) return;
+        if (player.m_main_theme is not { IsReady: true } theme || !player.m_musics.Contains(theme)) return;
         player.play(theme, true, sounder.group_name.default_group);
         Enabled = false;
     }

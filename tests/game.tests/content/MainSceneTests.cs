@@ -170,8 +170,10 @@ public class MainSceneTests
     public void the_sound_player_has_38_distinct_clips_and_plays_the_main_theme_as_music()
     {
         using var s = new SceneHarness().started();
-        s.frames(Content.Sounds.ThemeStarter.LatestFrame);
         var player = sounder.instance;
+        // Made on a worker after the first frame; the theme starts in the first frame after it is made.
+        player.m_main_theme!.Prepare();
+        s.frames(1);
         var clips = typeof(sounder).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => f.FieldType == typeof(AudioClip)).Select(f => (f.Name, clip: (AudioClip?)f.GetValue(player))).ToList();
 
