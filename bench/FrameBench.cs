@@ -7,7 +7,8 @@ using Engine.Backends;
 using Engine.Headless;
 using Engine.UI;
 
-if (args.Length > 0 && args[0] == "alloc") AllocProbe.Run(args.Length > 1 && args[1] == "scene");
+if (args.Length > 1 && args[0] == "audio") AudioReport.Run(args[1]);
+else if (args.Length > 0 && args[0] == "alloc") AllocProbe.Run(args.Length > 1 && args[1] == "scene");
 else BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);
 
 /// <summary>

@@ -11,6 +11,7 @@ sealed class Options
     public bool FrameStats;
     /// <summary>Opens the name popup at start (not in the usage: the idle game itself never asks for a name).</summary>
     public bool AskName;
+    public string? RenderAudio;
     public bool Help;
     public bool Version;
 
@@ -22,6 +23,7 @@ sealed class Options
           --screenshot FILE  write a PNG of the last frame before quitting (window mode)
           --dump-ui FILE     at quit, write the tree of active UI objects as JSON
           --frame-stats      at quit, print the frame rate and frame times measured by the frame clock
+          --render-audio DIR write every sound and four test mixes as WAV files into DIR, then exit
           --help             show this text
           --version          show the version
         """;
@@ -48,6 +50,7 @@ sealed class Options
                 case "--ask-name": o.AskName = true; break;
                 case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
+                case "--render-audio": o.RenderAudio = Value(); if (string.IsNullOrWhiteSpace(o.RenderAudio)) { error = "--render-audio needs a folder"; return null; } break;
                 case "--dump-ui": o.DumpUi = Value(); if (string.IsNullOrWhiteSpace(o.DumpUi)) { error = "--dump-ui needs a file"; return null; } break;
                 case "--frames":
                     if (!int.TryParse(Value(), out int n) || n <= 0) { error = "--frames needs a positive whole number"; return null; }

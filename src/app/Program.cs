@@ -15,4 +15,5 @@ if (options.Version)
     Console.WriteLine($"vorthex {version.Split('+')[0]}");
     return 0;
 }
+if (options.RenderAudio != null) return AudioRenderCommand.Run(options.RenderAudio);
 return GameRunner.Run(options);

@@ -57,7 +57,10 @@ public static class MainScene
         // The bar's reset button only asks; the question's confirm button is the one the screen resets with.
         var resetQuestion = PopupContent.WireResetConfirmation(screen, catalogue);
         // Tells the player what the time away earned.
-        screen.GameObject.AddComponent<welcome_back>();
+        var welcome = screen.GameObject.AddComponent<welcome_back>();
+        // The economy's moments are heard through the sound player.
+        var moments = screen.GameObject.AddComponent<MomentSounds>();
+        (moments.Screen, moments.Managers, moments.Upgrades, moments.WelcomeBack) = (screen, managers, upgrades, welcome);
         // Statistics, export and import, the first-run guide, the notice and the tooltips.
         Comforts.Build(column, art, screen, menu, statistics, catalogue, resetQuestion.m_open_button!);
 
@@ -66,7 +69,7 @@ public static class MainScene
         services.AddComponent<main>();
         var player = new GameObject("sounder");
         player.SetActive(false);
-        SoundBank.Assign(player.AddComponent<sounder>());
+        SoundBank.Assign(player.AddComponent<sounder>(), SoundBank.StreamRate(host));
         player.AddComponent<ThemeStarter>();
 
         services.SetActive(true);

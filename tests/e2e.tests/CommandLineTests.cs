@@ -21,6 +21,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--data-dir")]
     [InlineData("--dump-ui", "--headless")]
+    [InlineData("--render-audio")]
     public void Options_not_understood_print_the_usage_and_exit_2(params string[] args)
     {
         Assert.Equal(2, Run(out var output, args));
@@ -60,5 +61,31 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(status == 0, $"exit status {status}: {output}");
         long stored = long.Parse(PlayTests.Saved(data).Element("lost_focus_time")!.Value);
         Assert.InRange(stored, now - 5, now + 1);
+    }
+
+    [Fact]
+    public void Render_audio_writes_every_clip_and_the_four_mixes_as_16_bit_wav_and_exits()
+    {
+        var folder = Path.Combine(_dir, "audio");
+        Assert.Equal(0, Run(out var output, "--render-audio", folder));
+        var names = Directory.GetFiles(folder).Select(Path.GetFileName).ToList();
+        Assert.Equal(38 + 4, names.Count);
+        Assert.Contains("button_click.wav", names);
+        Assert.Contains("main_theme.wav", names);
+        foreach (var mix in new[] { "clicks_10", "theme_and_rewards", "theme_stop", "theme_loop" })
+        {
+            var header = File.ReadAllBytes(Path.Combine(folder, mix + ".wav"))[..44];
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(header, 0, 4));
+            Assert.Equal((1, 2, 48000, 16), (BitConverter.ToInt16(header, 20), BitConverter.ToInt16(header, 22), BitConverter.ToInt32(header, 24), BitConverter.ToInt16(header, 34)));
+        }
+    }
+
+    [Fact]
+    public void Render_audio_into_a_place_that_cannot_be_a_folder_says_so_and_exits_1()
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        Assert.Equal(1, Run(out var output, "--render-audio", file));
+        Assert.Contains("could not write the audio renders", output);
     }
 }

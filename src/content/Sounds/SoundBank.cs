@@ -3,15 +3,19 @@ using vorthex;
 
 namespace Content.Sounds;
 
-/// <summary>Every clip of the sound player, synthesised once per process and set on its 38 fields.</summary>
+/// <summary>
+/// Every clip of the sound player, described once per process and set on its 38 fields. The
+/// samples are not made here: each clip makes them on first use, and the scene has them made on
+/// worker threads once its first frame is up, so start-up never waits for them.
+/// </summary>
 public static class SoundBank
 {
-    static readonly Lazy<Dictionary<string, AudioClip>> Bank = new(Make);
+    static readonly Dictionary<int, Dictionary<string, AudioClip>> Banks = new();
 
-    /// <summary>Sets every clip field of <paramref name="s"/>.</summary>
-    public static void Assign(sounder s)
+    /// <summary>Sets every clip field of <paramref name="s"/> with clips for a stream of <paramref name="rate"/> samples a second.</summary>
+    public static void Assign(sounder s, int rate)
     {
-        var c = Bank.Value;
+        var c = All(rate);
         s.m_main_theme = c["main_theme"];
         s.m_cyber_robbery_theme = c["cyber_robbery_theme"];
         s.m_robbery_theme = c["robbery_theme"];
@@ -52,21 +56,38 @@ public static class SoundBank
         s.m_eagle_fly_in = c["eagle_fly_in"];
     }
 
-    // Each clip is synthesised on its own, so they are made side by side: start-up waits for the longest only.
-    static Dictionary<string, AudioClip> Make()
+    /// <summary>The rate of the stream that <paramref name="host"/>'s mixer plays: clips are made at it, so nothing is resampled.</summary>
+    public static int StreamRate(Host host) => host.GetSystem<Engine.Audio.AudioMixer>()?.OutputRate ?? 48000;
+
+    /// <summary>Every clip by name, made for a stream of <paramref name="rate"/> samples a second; the samples of each are made on first use.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> All(int rate)
     {
-        Func<AudioClip>[] makers =
-        [
-            Themes.Main, Themes.CyberRobbery, Themes.Robbery, Themes.Castle, Themes.Western,
-            Clips.CardFly, Clips.CardsPlus, Clips.CardNothing, Clips.CardCards, Clips.MovieUnlock, Clips.WheelSector,
-            Clips.PremiumWheelAppeared, Clips.WheelShowHide, Clips.ChestOpen, Clips.LevelCompleted, Clips.WinxApply,
-            Clips.Purchase, Clips.PopupRibbonShow, Clips.ButtonAction, Clips.ButtonEgg, Clips.ButtonClick, Clips.ButtonLocked,
-            Clips.ButtonBet, Clips.Perfect, Clips.ApplauseAmbient, Clips.EventAppearing, Clips.EventGathering, Clips.EventCount,
-            Clips.EventFill, Clips.CardRotating, Clips.CollectReward, Clips.CashRewarded, Clips.CardsRewarded, Clips.CardCount,
-            Clips.ShieldBroken, Clips.ShieldPlus, Clips.EagleFlyAway, Clips.EagleFlyIn,
-        ];
-        var made = new AudioClip[makers.Length];
-        Parallel.For(0, makers.Length, i => made[i] = makers[i]());
-        return made.ToDictionary(c => c.Name);
+        lock (Banks)
+        {
+            if (!Banks.TryGetValue(rate, out var bank)) Banks[rate] = bank = Describe().ToDictionary(d => d.Name, d => d.Build(rate));
+            return bank;
+        }
     }
+
+    /// <summary>
+    /// Makes the samples of every clip of <paramref name="bank"/> on worker threads, the longest
+    /// first; on at most half the cores, so the frames drawn meanwhile keep their pace.
+    /// </summary>
+    public static Task PrepareInBackground(IEnumerable<AudioClip> bank)
+    {
+        var clips = bank.OrderByDescending(c => c.Frames).ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return Task.Run(() => Parallel.ForEach(clips, options, c => c.Prepare()));
+    }
+
+    static IEnumerable<Synth> Describe() =>
+    [
+        Themes.Main(), Themes.CyberRobbery(), Themes.Robbery(), Themes.Castle(), Themes.Western(),
+        Clips.CardFly(), Clips.CardsPlus(), Clips.CardNothing(), Clips.CardCards(), Clips.MovieUnlock(), Clips.WheelSector(),
+        Clips.PremiumWheelAppeared(), Clips.WheelShowHide(), Clips.ChestOpen(), Clips.LevelCompleted(), Clips.WinxApply(),
+        Clips.Purchase(), Clips.PopupRibbonShow(), Clips.ButtonAction(), Clips.ButtonEgg(), Clips.ButtonClick(), Clips.ButtonLocked(),
+        Clips.ButtonBet(), Clips.Perfect(), Clips.ApplauseAmbient(), Clips.EventAppearing(), Clips.EventGathering(), Clips.EventCount(),
+        Clips.EventFill(), Clips.CardRotating(), Clips.CollectReward(), Clips.CashRewarded(), Clips.CardsRewarded(), Clips.CardCount(),
+        Clips.ShieldBroken(), Clips.ShieldPlus(), Clips.EagleFlyAway(), Clips.EagleFlyIn(),
+    ];
 }

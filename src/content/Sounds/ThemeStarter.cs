@@ -1,21 +1,36 @@
+using System.Reflection;
 using Engine;
 using vorthex;
 
 namespace Content.Sounds;
 
-/// <summary>Starts the main theme through the sound player once it runs, so the saved music switch governs it.</summary>
+/// <summary>
+/// Lets the first frame come up before any sound exists: from the second frame on it has the
+/// player's clips made on worker threads, and once the main theme is made (and the player has
+/// registered it as music, so the saved music switch governs it) it starts the theme through the
+/// player. It never waits for the workers: the frames go on at their pace meanwhile. A sound
+/// played before its clip is made is made on the spot.
+/// </summary>
 public sealed class ThemeStarter : Component
 {
-    bool _started;
+    int _frames;
+    Task? _making;
 
     protected override void Update()
     {
         var player = GetComponent<sounder>();
-        if (_started || player?.m_main_theme is not { } theme) return;
-        // Only once the player has registered its themes as music does the music switch apply to it.
-        if (!player.m_musics.Contains(theme)) return;
-        _started = true;
+        if (player == null) return;
+        if (++_frames < 2) return;
+        _making ??= SoundBank.PrepareInBackground(Clips(player));
+        if (player.m_main_theme is not { IsReady: true } theme || !player.m_musics.Contains(theme)) return;
         player.play(theme, true, sounder.group_name.default_group);
         Enabled = false;
     }
+
+    static IEnumerable<AudioClip> Clips(sounder player) =>
+        typeof(sounder).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(AudioClip))
+            .Select(f => f.GetValue(player) as AudioClip)
+            .OfType<AudioClip>()
+            .Distinct();
 }

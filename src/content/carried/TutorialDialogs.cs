@@ -77,7 +77,7 @@ public static class TutorialDialogs
             .AddState("hide", new AnimationClip("hide", 0.61f,
                 new AnimationCurve(AnimatedProperty.Scale, [new(0, 1), new(hide, 0.85f, Ease.InQuad)], "bubble"),
                 new AnimationCurve(AnimatedProperty.Alpha, [new(0, 1), new(hide, 0, Ease.InQuad)], "bubble")), next: "idle");
-        dialog.m_sound = Clips.PopupRibbonShow();
+        dialog.m_sound = SoundBank.All(SoundBank.StreamRate(Host.Current))["popup_ribbon_show"];
         return dialog;
     }
 

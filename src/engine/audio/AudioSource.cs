@@ -2,12 +2,20 @@ using Engine.Audio;
 
 namespace Engine;
 
-/// <summary>Playback of one clip through the host's mixer; stops when its object is deactivated.</summary>
+/// <summary>
+/// Playback of one clip through the host's mixer; stops when its object is deactivated. A stop,
+/// a volume change and the start of a looping clip ramp over <see cref="FadeSeconds"/>.
+/// </summary>
 public sealed partial class AudioSource
 {
     // Owned by the mixer and changed only under its lock.
     internal volatile bool Playing;
-    internal double Position;
+    internal Voice? Voice;
+
+    public const float DefaultFadeSeconds = 0.005f;
+
+    /// <summary>Seconds a stop, a volume change or a loop's start take to ramp the level (a few milliseconds by default; longer for music).</summary>
+    public float FadeSeconds { get; set; } = DefaultFadeSeconds;
 
     public partial bool IsPlaying => Playing;
 

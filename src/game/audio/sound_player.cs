@@ -6,8 +6,11 @@ namespace vorthex;
 /// The mechanics shared by the game's sound players. Every play request starts a new audio source
 /// on this object, tagged with a group; finished sources are removed every frame. The saved switch
 /// <c>music</c> governs the clips registered as music and is followed live; <c>sounds</c> governs
-/// every other clip and is only read when a sound is about to start. The object survives scene
-/// changes.
+/// every other clip and is only read when a sound is about to start. A switch that is on means the
+/// player's saved volume for its kind (<see cref="preferences.music_volume"/>,
+/// <see cref="preferences.effects_volume"/>), off means 0. Music fades in, out and between levels
+/// over <see cref="music_fade_seconds"/>; sounds ramp over a few milliseconds. The object survives
+/// scene changes.
 /// </summary>
 public abstract class sound_player<TGroup> : Component where TGroup : struct, Enum
 {
@@ -23,6 +26,9 @@ public abstract class sound_player<TGroup> : Component where TGroup : struct, En
     public readonly subscriptions m_subscriptions = new();
     public readonly List<AudioClip> m_musics = new();
     [NotAuthored] public float m_global_volume = 1;
+
+    /// <summary>How long music takes to fade in when it starts, out when it stops, and between two volumes.</summary>
+    public const float music_fade_seconds = 0.6f;
 
     /// <summary>The authored clips that count as music.</summary>
     protected abstract IEnumerable<AudioClip?> themes();
@@ -58,7 +64,8 @@ public abstract class sound_player<TGroup> : Component where TGroup : struct, En
         record.m_source = source;
         source.Clip = clip;
         source.Loop = loop;
-        source.Volume = m_global_volume;
+        source.FadeSeconds = music ? music_fade_seconds : AudioSource.DefaultFadeSeconds;
+        source.Volume = m_global_volume * kind_volume(clip);
         // Music always starts, silently while the music switch is off, so switching it on is heard at once.
         if (music && !allowed)
         {
@@ -116,7 +123,30 @@ public abstract class sound_player<TGroup> : Component where TGroup : struct, En
     public void update_volumes()
     {
         foreach (var record in m_sources)
-            if (is_allowed(record.m_source.Clip)) record.m_source.Volume = m_global_volume * record.m_local_volume;
+            if (is_allowed(record.m_source.Clip))
+                record.m_source.Volume = m_global_volume * record.m_local_volume * kind_volume(record.m_source.Clip);
+    }
+
+    /// <summary>The saved volume of the clip's kind: music or effects.</summary>
+    internal float kind_volume(AudioClip? clip)
+    {
+        var saved = preferences.instance;
+        return is_music(clip) ? saved.music_volume : saved.effects_volume;
+    }
+
+    /// <summary>
+    /// Applies the saved volumes of both kinds to what plays now (after a volume slider moved):
+    /// music as the music switch sets it, sounds as <see cref="update_volumes"/> does.
+    /// </summary>
+    public void apply_saved_volumes()
+    {
+        bool music_on = application.instance.data.music.data;
+        foreach (var record in m_sources)
+        {
+            var clip = record.m_source.Clip;
+            if (is_music(clip)) record.m_source.Volume = music_on ? m_global_volume * kind_volume(clip) : 0;
+            else if (is_allowed(clip)) record.m_source.Volume = m_global_volume * record.m_local_volume * kind_volume(clip);
+        }
     }
 
     public void toggle(TGroup group, bool value)
@@ -137,6 +167,6 @@ public abstract class sound_player<TGroup> : Component where TGroup : struct, En
     void on_music_changed(bool on)
     {
         foreach (var record in m_sources)
-            if (is_music(record.m_source.Clip)) record.m_source.Volume = on ? m_global_volume : 0;
+            if (is_music(record.m_source.Clip)) record.m_source.Volume = on ? m_global_volume * kind_volume(record.m_source.Clip) : 0;
     }
 }

@@ -9,6 +9,8 @@ public partial class disasters_controller
 {
     /// <summary>A run started by the player (a press while a run is going is not one).</summary>
     public readonly stream<int> m_run_started = new();
+    /// <summary>A run paid in a normal frame (not in the catch-up after time away): the disaster's index.</summary>
+    public readonly stream<int> m_run_paid = new();
     /// <summary>Atoms (and as much energy) paid by finished runs, at play or for the time away.</summary>
     public readonly stream<double> m_paid = new();
     /// <summary>The seconds away that were credited and what they paid in all.</summary>

@@ -138,6 +138,7 @@ public partial class disasters_controller : Component
                 d.timer = 0;
                 pay(d, 1);
                 d.in_progress = d.has_manager;
+                m_run_paid.send(i);
             }
             else
             {

@@ -47,6 +47,8 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
     // Every entry ever made, in list order; the shown ones are those still offered.
     readonly List<pair> m_entries = new();
     readonly List<pair> m_shown = new();
+    /// <summary>Something on the list was bought: the index of the disaster it belongs to.</summary>
+    public readonly stream<int> m_bought = new();
     float timer;
     double m_shown_energy = double.NaN;
     preferences.notation_kind m_shown_notation;
@@ -111,6 +113,7 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
             clone.GameObject.SetActive(false);
             m_shown.RemoveAll(p => p.obj == clone);
             update_availability();
+            m_bought.send(disaster);
         });
         return new pair { obj = clone, disaster = disaster, offer = offer };
     }

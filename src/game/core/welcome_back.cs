@@ -18,6 +18,9 @@ public class welcome_back : Component
 
     public controllers_holder.layer m_layer = controllers_holder.layer.layer_0;
 
+    /// <summary>The message about the time away came up.</summary>
+    public readonly empty_stream m_opened = new();
+
     long m_left_at;
     double m_atoms;
     double m_energy;
@@ -78,5 +81,6 @@ public class welcome_back : Component
         // A second return while the first message is still up only updates its text.
         if (popup.GameObject.ActiveSelf) popup.m_message!.Text = text;
         else coroutines.instance.execute(popup.show_and_wait(text, null));
+        m_opened.send();
     }
 }

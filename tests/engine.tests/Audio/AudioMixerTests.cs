@@ -7,75 +7,104 @@ namespace Engine.Tests.Audio;
 
 public sealed class AudioMixerTests : IDisposable
 {
-    /// <summary>A headless backend whose audio output is a device the test pulls by hand.</summary>
-    sealed class DeviceBackend(int rate) : IBackend, IAudioOutput
-    {
-        readonly HeadlessBackend _inner = new();
-        public Action<float[], int>? Pull;
-        public int PixelWidth => _inner.PixelWidth;
-        public int PixelHeight => _inner.PixelHeight;
-        public float DisplayScale => _inner.DisplayScale;
-        public void PollEvents(List<InputEvent> into) => _inner.PollEvents(into);
-        public IRenderer Renderer => _inner.Renderer;
-        public IAudioOutput Audio => this;
-        public string? ClipboardText { get; set; }
-        public void Present() => _inner.Present();
-        public bool FullScreen { get; set; }
-        public void Dispose() { }
-        public bool HasDevice => true;
-        public int SampleRate => rate;
-        public void Start(Action<float[], int> fill) => Pull = fill;
-        public void Stop() => Pull = null;
-
-        public float[] Read(int frames)
-        {
-            var buffer = new float[frames * 2];
-            Pull!(buffer, buffer.Length);
-            return buffer;
-        }
-    }
+    const int Latency = AudioMixer.LatencyFrames;
 
     Host? _host;
+    OfflineAudio _device = null!;
     public void Dispose() { _host?.Dispose(); }
 
     static AudioClip Constant(float value, int frames, int channels = 1, int rate = 48000)
         => new("c", Enumerable.Repeat(value, frames * channels).ToArray(), channels, rate);
 
-    AudioSource Source(AudioClip clip, float volume = 1, bool loop = false)
+    static AudioClip Sine(float amplitude, float hz, float seconds, int rate = 48000)
+        => new("sine", Enumerable.Range(0, (int)(seconds * rate)).Select(i => amplitude * MathF.Sin(2 * MathF.PI * hz * i / rate)).ToArray(), 1, rate);
+
+    static AudioSource Source(AudioClip clip, float volume = 1, bool loop = false, float fade = AudioSource.DefaultFadeSeconds)
     {
         var s = new GameObject("sound").AddComponent<AudioSource>();
-        s.Clip = clip; s.Volume = volume; s.Loop = loop;
+        s.Clip = clip; s.Volume = volume; s.Loop = loop; s.FadeSeconds = fade;
         return s;
     }
 
-    DeviceBackend WithDevice(int rate = 48000)
+    AudioMixer WithDevice(int rate = 48000, float master = 1)
     {
-        var backend = new DeviceBackend(rate);
-        _host = new Host(backend);
-        return backend;
+        _device = new OfflineAudio(rate);
+        _host = new Host(new HeadlessBackend { Audio = _device });
+        var mixer = _host.GetSystem<AudioMixer>()!;
+        mixer.MasterGain = master;
+        return mixer;
     }
 
+    float[] Left(int frames) { var s = _device.Pull(frames); return Enumerable.Range(0, frames).Select(i => s[i * 2]).ToArray(); }
+
+    static float MaxStep(float[] left) => left.Zip(left.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+
     [Fact]
-    public void Two_sources_are_summed_with_their_volumes_and_upmixed()
+    public void Sources_are_summed_with_their_volumes_upmixed_and_delayed_by_the_look_ahead_only()
     {
-        var device = WithDevice();
+        WithDevice();
         Source(Constant(0.5f, 1000), volume: 0.5f).Play();
         var stereo = new AudioClip("s", Enumerable.Range(0, 2000).Select(i => i % 2 == 0 ? 0.2f : -0.4f).ToArray(), 2, 48000);
         Source(stereo).Play();
 
-        var out_ = device.Read(100);
-        Assert.Equal(0.25f + 0.2f, out_[0], 5);
-        Assert.Equal(0.25f - 0.4f, out_[1], 5);
-        Assert.Equal(0.25f - 0.4f, out_[199], 5);
+        var mix = _device.Pull(100);
+        Assert.Equal(0f, mix[(Latency - 1) * 2]);
+        Assert.Equal(0.25f + 0.2f, mix[Latency * 2], 5);
+        Assert.Equal(0.25f - 0.4f, mix[Latency * 2 + 1], 5);
+        Assert.Equal(0.25f - 0.4f, mix[199], 5);
+    }
+
+    // Two full sines in phase would reach 1.6: the limiter turns the sum down to the ceiling as a
+    // whole instead of cutting the tops off, so the output stays a sine.
+    [Fact]
+    public void Overload_is_turned_down_below_full_scale_without_changing_the_wave()
+    {
+        WithDevice();
+        var clip = Sine(0.8f, 440, 1);
+        Source(clip).Play();
+        Source(Sine(0.8f, 440, 1)).Play();
+
+        var left = Left(24000);
+        Assert.True(left.Max(MathF.Abs) <= 0.892f, $"peak {left.Max(MathF.Abs)}");
+        var settled = left.Skip(12000).ToArray();
+        float gain = settled.Max(MathF.Abs) / 1.6f;
+        float worst = settled.Select((s, i) => MathF.Abs(s - gain * 2 * clip.Samples[12000 + i - Latency])).Max();
+        Assert.InRange(gain, 0.5f, 0.56f);
+        Assert.True(worst < 0.01f, $"the limited sine is off its shape by {worst}");
     }
 
     [Fact]
-    public void Mix_is_clamped_to_full_scale()
+    public void Master_gain_scales_the_mix()
     {
-        var device = WithDevice();
-        Source(Constant(0.8f, 100)).Play();
-        Source(Constant(0.8f, 100)).Play();
-        Assert.Equal(1f, device.Read(10)[0]);
+        WithDevice(master: 0.5f);
+        Source(Constant(0.6f, 1000)).Play();
+        Assert.Equal(0.3f, Left(100)[50], 5);
+    }
+
+    // Ten plays of one clip in one frame are heard as one; plays spread out are capped, the oldest fading out.
+    [Fact]
+    public void A_clip_started_many_times_stacks_neither_in_one_frame_nor_beyond_the_cap()
+    {
+        WithDevice();
+        var clip = Constant(0.1f, 48000);
+        var together = Enumerable.Range(0, 10).Select(_ => Source(clip)).ToList();
+        together.ForEach(s => s.Play());
+        Assert.All(together, s => Assert.True(s.IsPlaying));
+        Assert.Equal(0.1f, Left(200)[100], 5);
+        together.ForEach(s => s.Stop());
+        Left(1000);
+
+        var spread = new List<AudioSource>();
+        for (int i = 0; i < AudioMixer.MaxVoicesPerClip + 1; i++)
+        {
+            var s = Source(clip);
+            s.Play();
+            spread.Add(s);
+            Left(2400); // 50 ms apart
+        }
+        Assert.False(spread[0].IsPlaying);
+        Assert.All(spread.Skip(1), s => Assert.True(s.IsPlaying));
+        Assert.Equal(0.1f * AudioMixer.MaxVoicesPerClip, Left(100)[50], 4);
     }
 
     [Theory]
@@ -84,44 +113,68 @@ public sealed class AudioMixerTests : IDisposable
     [InlineData(44100, 48000, 523)]
     public void Device_plays_a_clip_for_its_real_length_then_stops(int clipRate, int outRate, int expectedFrames)
     {
-        var device = WithDevice(outRate);
-        var source = Source(Constant(1f, 480, rate: clipRate));
+        WithDevice(outRate);
+        var source = Source(Constant(1f, 480, rate: clipRate), volume: 0.5f);
         source.Play();
 
-        var out_ = device.Read(2000);
-        int sounding = 0;
-        while (sounding < 2000 && out_[sounding * 2] > 0.5f) sounding++;
+        var left = Left(2000);
+        int sounding = left.Skip(Latency).TakeWhile(s => s > 0.25f).Count();
         Assert.InRange(sounding, expectedFrames - 1, expectedFrames + 1);
-        Assert.All(out_.Skip((expectedFrames + 2) * 2), s => Assert.Equal(0f, s));
+        Assert.All(left.Skip(Latency + expectedFrames + 2), s => Assert.Equal(0f, s));
         Assert.False(source.IsPlaying);
     }
 
+    // A loop fades in over its fade time, then wraps sample for sample.
     [Fact]
-    public void Looping_clip_wraps_to_its_start_and_keeps_playing()
+    public void Looping_clip_fades_in_then_wraps_to_its_start()
     {
-        var device = WithDevice();
+        WithDevice();
         var ramp = new AudioClip("ramp", [0.1f, 0.2f, 0.3f, 0.4f], 1, 48000);
-        var source = Source(ramp, loop: true);
+        var source = Source(ramp, loop: true, fade: 0.01f);
         source.Play();
 
-        var out_ = device.Read(10);
-        float[] left = Enumerable.Range(0, 10).Select(i => out_[i * 2]).ToArray();
-        Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0.1f, 0.2f, 0.3f, 0.4f, 0.1f, 0.2f], left);
+        var left = Left(Latency + 480 + 8);
+        Assert.True(left[Latency + 100] < 0.1f);
+        Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0.1f, 0.2f, 0.3f, 0.4f], left[^8..].Select(v => MathF.Round(v, 4)));
         Assert.True(source.IsPlaying);
     }
 
-    [Fact]
-    public void Stop_silences_at_once_and_play_restarts_from_the_beginning()
+    // A stop, a new volume or a second play of a loop never jumps the level: it ramps over the
+    // fade time (a loop played again cross-fades from where it was to its start).
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("volume")]
+    [InlineData("restart")]
+    public void Stop_volume_change_and_restart_ramp_instead_of_jumping(string change)
     {
-        var device = WithDevice();
-        var ramp = new AudioClip("ramp", [0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f], 1, 48000);
+        WithDevice();
+        var source = Source(Constant(0.5f, 48000), loop: change == "restart", fade: 0.005f);
+        source.Play();
+        Left(1000);
+        if (change == "stop") source.Stop();
+        else if (change == "volume") source.Volume = 0.2f;
+        else source.Play();
+
+        var left = Left(1000);
+        Assert.True(MaxStep(left) <= 0.5f / (0.005f * 48000) + 1e-4f, $"step {MaxStep(left)}");
+        float end = change switch { "stop" => 0, "volume" => 0.1f, _ => 0.5f };
+        Assert.Equal(end, left[^1], 4);
+        Assert.Equal(change != "stop", source.IsPlaying);
+    }
+
+    [Fact]
+    public void Stop_frees_the_source_at_once_and_play_restarts_from_the_beginning()
+    {
+        WithDevice();
+        var ramp = new AudioClip("ramp", [0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], 1, 48000);
         var source = Source(ramp);
         source.Play();
-        device.Read(3);
+        Left(3);
         source.Stop();
-        Assert.Equal(0f, device.Read(1)[0]);
+        Assert.False(source.IsPlaying);
+        Left(1000);
         source.Play();
-        Assert.Equal(0.1f, device.Read(1)[0], 5);
+        Assert.Equal(0.1f, Left(Latency + 1)[Latency], 5);
     }
 
     // Without a device, a half-second clip ends after 30 frames of 1/60 s whatever the time scale.
@@ -179,5 +232,18 @@ public sealed class AudioMixerTests : IDisposable
         source.Play();
         Assert.False(source.IsPlaying);
         Assert.True(log.Contains("empty"));
+    }
+
+    [Fact]
+    public void A_clip_made_on_first_use_knows_its_length_before_its_samples_exist()
+    {
+        int made = 0;
+        var clip = new AudioClip("later", 4800, 1, 48000, () => { made++; return new float[4800]; });
+        Assert.Equal(0.1f, clip.Length, 5);
+        Assert.False(clip.IsReady);
+        clip.Prepare();
+        _ = clip.Samples;
+        Assert.Equal(1, made);
+        Assert.True(clip.IsReady);
     }
 }

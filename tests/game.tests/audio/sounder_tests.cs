@@ -198,3 +198,67 @@ public class sounder_tests
         Assert.Equal((1f, 0f), (theme.m_source.Volume, popup.m_source.Volume));
     }
 }
+
+/// <summary>The saved music and effects volumes, and what the switches make of them.</summary>
+public class sounder_volume_tests
+{
+    [Fact]
+    public void saved_volumes_scale_each_kind_and_the_switches_mean_zero_or_the_saved_volume()
+    {
+        using var scene = new sounder_scene();
+        preferences.instance.music_volume = 0.5f;
+        preferences.instance.effects_volume = 0.25f;
+        scene.player.play(scene.theme, true, sounder.group_name.default_group);
+        scene.player.play_button_click();
+        var theme = scene.player.m_sources[0].m_source;
+        var click = scene.player.m_sources[1].m_source;
+        Assert.Equal((0.5f, 0.25f), (theme.Volume, click.Volume));
+
+        var data = application.instance.data;
+        data.music.data = false;
+        Assert.Equal(0f, theme.Volume);
+        data.music.data = true;
+        Assert.Equal(0.5f, theme.Volume);
+
+        preferences.instance.music_volume = 0.8f;
+        preferences.instance.effects_volume = 1f;
+        scene.player.apply_saved_volumes();
+        Assert.Equal((0.8f, 1f), (theme.Volume, click.Volume));
+    }
+
+    // A theme started while music was off keeps its silent local volume; moving the slider must
+    // not silence it once music is on again.
+    [Fact]
+    public void a_slider_move_keeps_a_theme_audible_that_was_started_while_music_was_off()
+    {
+        using var scene = new sounder_scene(music: false);
+        scene.player.play(scene.theme, true, sounder.group_name.default_group);
+        application.instance.data.music.data = true;
+        preferences.instance.music_volume = 0.6f;
+        scene.player.apply_saved_volumes();
+        Assert.Equal(0.6f, scene.only_source().m_source.Volume);
+    }
+
+    // Through a real mixer: the music switch fades the theme out instead of cutting it.
+    [Fact]
+    public void the_music_switch_fades_the_theme_out_without_a_step()
+    {
+        using var sandbox = new Game.Tests.core.app_sandbox();
+        var device = new Engine.Audio.OfflineAudio(48000);
+        using var host = new Host(new HeadlessBackend { Audio = device });
+        var player = new GameObject("sounder").AddComponent<sounder>();
+        var tone = Enumerable.Range(0, 48000).Select(i => 0.5f * MathF.Sin(2 * MathF.PI * 220 * i / 48000f)).ToArray();
+        player.m_main_theme = new AudioClip("theme", tone, 1, 48000);
+        host.RunFrame(1 / 60f);
+        player.play(player.m_main_theme, true, sounder.group_name.default_group);
+        device.Pull(48000);
+
+        application.instance.data.music.data = false;
+        var after = device.Pull(48000);
+        float natural = 0.5f * 2 * MathF.PI * 220 / 48000 * 0.8f;
+        Assert.True(Content.Sounds.AudioMeasure.MaxStep(after, 2, 0, 1) <= natural * 1.05f);
+        int fade = (int)(sounder.music_fade_seconds * 48000);
+        Assert.True(MathF.Abs(after[fade / 4 * 2]) > 0.01f || MathF.Abs(after[(fade / 4 + 50) * 2]) > 0.01f, "the theme stopped at once");
+        Assert.True(Content.Sounds.AudioMeasure.Peak(after.AsSpan((fade + 100) * 2)) == 0, "the theme still sounds after its fade");
+    }
+}

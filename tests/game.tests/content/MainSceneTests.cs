@@ -171,6 +171,9 @@ public class MainSceneTests
     {
         using var s = new SceneHarness().started();
         var player = sounder.instance;
+        // Made on a worker after the first frame; the theme starts in the first frame after it is made.
+        player.m_main_theme!.Prepare();
+        s.frames(1);
         var clips = typeof(sounder).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => f.FieldType == typeof(AudioClip)).Select(f => (f.Name, clip: (AudioClip?)f.GetValue(player))).ToList();
 

@@ -24,6 +24,8 @@ public sealed class popup_fixture : IDisposable
         // A second of silence each, so a sound is still playing when a test looks for it a few frames later.
         player.m_button_click = new AudioClip("click", new float[1000], 1, 1000);
         player.m_popup_ribbon_show = new AudioClip("popup", new float[1000], 1, 1000);
+        // Made now rather than on a worker, so the theme is playing from the second frame on.
+        theme.Prepare();
     }
 
     public sounder player => sounder.instance;

@@ -21,7 +21,8 @@ public sealed class HeadlessBackend : IBackend
     public int PixelHeight => Recorder.Height;
     public float DisplayScale { get; private set; }
     public IRenderer Renderer { get; }
-    public IAudioOutput Audio { get; } = new SilentAudio();
+    /// <summary>No device unless one is given (an offline output that a render pulls).</summary>
+    public IAudioOutput Audio { get; init; } = new SilentAudio();
     public string? ClipboardText { get; set; }
     public bool FullScreen { get; set; }
     public int FramesPresented { get; private set; }
