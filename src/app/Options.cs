@@ -9,6 +9,7 @@ sealed class Options
     public string? Screenshot;
     public string? DumpUi;
     public bool FrameStats;
+    public float? AutosaveSeconds;
     public bool Help;
     public bool Version;
 
@@ -20,6 +21,7 @@ sealed class Options
           --screenshot FILE  write a PNG of the last frame before quitting (window mode)
           --dump-ui FILE     at quit, write the tree of active UI objects as JSON
           --frame-stats      at quit, print the frame rate and frame times measured by the frame clock
+          --autosave SECONDS seconds of play between autosaves (default 30)
           --help             show this text
           --version          show the version
         """;
@@ -46,6 +48,11 @@ sealed class Options
                 case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--dump-ui": o.DumpUi = Value(); if (string.IsNullOrWhiteSpace(o.DumpUi)) { error = "--dump-ui needs a file"; return null; } break;
+                case "--autosave":
+                    if (!float.TryParse(Value(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds)
+                        || !(seconds >= 0.001f && seconds <= 86400f)) { error = "--autosave needs a number of seconds from 0.001 to 86400"; return null; }
+                    o.AutosaveSeconds = seconds;
+                    break;
                 case "--frames":
                     if (!int.TryParse(Value(), out int n) || n <= 0) { error = "--frames needs a positive whole number"; return null; }
                     o.Frames = n;

@@ -89,11 +89,20 @@ public partial class disasters_controller : Component
         m_ticked = true;
     }
 
+    /// <summary>The longest absence one catch-up credits: ten years of 365 days, in seconds.</summary>
+    public const long max_time_away = 10L * 365 * 24 * 60 * 60;
+
     void catch_up(long now)
     {
         long elapsed = now - data.lost_focus_time;
         data.lost_focus_time = 0;
         if (elapsed < 1) return;
+        if (elapsed > max_time_away)
+        {
+            debug.warning("time away of " + elapsed.ToString(CultureInfo.InvariantCulture) + " s is credited as the longest allowed, "
+                          + max_time_away.ToString(CultureInfo.InvariantCulture) + " s (ten years)");
+            elapsed = max_time_away;
+        }
         debug.log("time difference is " + elapsed.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < m_num_disasters; i++)
         {
@@ -279,6 +288,7 @@ public partial class disasters_controller : Component
             {
                 repairs.Add(application_data.repair_line("disaster " + i + " duration", d.duration, authored));
                 d.duration = authored;
+                if (d.timer > authored) d.timer = authored;
             }
         }
         if (repairs.Count == 0) return;

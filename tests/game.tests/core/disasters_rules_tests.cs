@@ -63,7 +63,9 @@ public class disasters_rules_tests : IDisposable
     [InlineData(6, 2, 0, true, 2, 0, true)]
     [InlineData(6, 2, -50, true, 2, 0, true)]
     [InlineData(0.5, 0, 10, true, 10, 0, true)]
-    [InlineData(6, 0, 3_153_600_000, true, 0, 525_600_000, true)]
+    // Ten years (315,360,000 s) is the most one catch-up credits: a hundred years away pays for ten.
+    [InlineData(6, 0, 315_360_000, true, 0, 52_560_000, true)]
+    [InlineData(6, 0, 3_153_600_000, true, 0, 52_560_000, true)]
     [InlineData(6, 0, 3_153_600_000, false, 0, 1, false)]
     public void Time_away_is_credited_in_the_first_frame_back(double duration, double timer, long seconds, bool manager,
                                                               double timer_after, long runs, bool running_after)
@@ -79,7 +81,9 @@ public class disasters_rules_tests : IDisposable
         Assert.Equal(runs * one_run(d), data.atoms);
         Assert.Equal(data.atoms, data.energy);
         Assert.Equal(0, data.lost_focus_time);
-        Assert.Equal(seconds >= 1 ? 1 : 0, _sandbox.log.Lines.Count(l => l.Message == "time difference is " + seconds));
+        long credited = Math.Min(seconds, disasters_controller.max_time_away);
+        Assert.Equal(seconds >= 1 ? 1 : 0, _sandbox.log.Lines.Count(l => l.Message == "time difference is " + credited));
+        Assert.Equal(seconds > credited ? 1 : 0, _sandbox.log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("ten years")));
     }
 
     [Fact]

@@ -51,11 +51,13 @@ public class save_safety_tests : IDisposable
     {
         StartupHook.record(1).save();
         var old = File.ReadAllBytes(_sandbox.file);
-        // A directory where the temporary file would go: the operating system refuses to create it.
-        Directory.CreateDirectory(_sandbox.file + ".tmp");
+        // A folder with a file in it where the previous save would be kept: the operating system refuses to replace it.
+        Directory.CreateDirectory(_sandbox.file + ".bak");
+        File.WriteAllText(Path.Combine(_sandbox.file + ".bak", "inside"), "x");
 
         Assert.NotNull(Record.Exception(StartupHook.record(2).save));
         Assert.Equal(old, File.ReadAllBytes(_sandbox.file));
+        Assert.DoesNotContain(_sandbox.files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
     [Fact]
