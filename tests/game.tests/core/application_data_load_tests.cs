@@ -289,6 +289,20 @@ public class application_data_load_tests : IDisposable
         Assert.Equal(serializer.to_string(data, false), File.ReadAllText(_sandbox.file));
     }
 
+    [Fact]
+    public void A_timer_a_frame_past_its_duration_is_what_play_leaves_and_no_repair()
+    {
+        // Disaster 0 runs for 1 s; the frame that reaches the duration passes it, the next frame pays.
+        string text = played_file().Replace("<timer>0.25</timer>", "<timer>1.0166667</timer>");
+        File.WriteAllText(_sandbox.file, text);
+
+        var data = load_fresh_process();
+
+        Assert.Equal(1.0166667, data.disasters[0].timer);
+        Assert.Empty(_sandbox.kept_aside());
+        Assert.Empty(_sandbox.lines(LogLevel.Warning));
+    }
+
     // A value that does not parse: the element as the played file has it, the unreadable form, and what is used instead.
     public static TheoryData<string, string, string> unreadable_values => new()
     {
