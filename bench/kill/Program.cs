@@ -63,8 +63,9 @@ static void KillOnce(string app, string folder, Random random, Totals totals)
     string file = Path.Combine(folder, application_data.file_name);
     double before = ReadAtoms(file) ?? throw new InvalidOperationException("no readable record before a run");
     var (signal, name) = random.Next(3) switch { 0 => (9, "KILL"), 1 => (15, "TERM"), _ => (1, "HUP") };
-    // A third of the kills land in the first 0.6 s (the runtime's start and the scene's building).
-    int delay = random.Next(3) == 0 ? random.Next(0, 600) : random.Next(600, 2500);
+    // A third of the kills land in the first 0.6 s (the runtime's start and the scene's building),
+    // the rest in play, where a save is under way most of the time.
+    int delay = random.Next(3) == 0 ? random.Next(0, 600) : random.Next(600, 4000);
 
     using var game = Start(app, folder, "--autosave", "0.05");
     var stdout = game.StandardOutput.ReadToEndAsync();

@@ -78,11 +78,15 @@ sealed class DataFolder : IDisposable
     // The lock is refused with "would block" (Linux 11, macOS 35) or a sharing violation (Windows 32).
     static bool IsHeldByAnother(IOException e) => (e.HResult & 0xFFFF) is 11 or 35 or 32;
 
+    const string ProbePrefix = ".write-test-";
+
+    // Called with the lock held: a probe of another process is one a killed copy left behind.
     static string? ProbeWrite(string path)
     {
-        string probe = System.IO.Path.Combine(path, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        string probe = System.IO.Path.Combine(path, ProbePrefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
         {
+            foreach (var left in Directory.EnumerateFiles(path, ProbePrefix + "*")) File.Delete(left);
             using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None)) { }
             File.Delete(probe);
             return null;

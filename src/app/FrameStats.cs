@@ -40,7 +40,8 @@ sealed class FrameStats
         for (int i = 0; i < BucketCount; i++)
         {
             seen += _buckets[i];
-            if (seen > rank) return Math.Min(_max, (i + 1) * BucketSeconds);
+            // The last bucket holds every longer frame: its only known edge is the longest.
+            if (seen > rank) return i == BucketCount - 1 ? _max : Math.Min(_max, (i + 1) * BucketSeconds);
         }
         return _max;
     }
