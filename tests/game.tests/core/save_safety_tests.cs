@@ -61,6 +61,54 @@ public class save_safety_tests : IDisposable
     }
 
     [Fact]
+    public void A_save_begun_while_another_is_writing_has_a_temporary_file_of_its_own()
+    {
+        StartupHook.record(1).save();
+        using var writing = new ManualResetEventSlim();
+        using var second_done = new ManualResetEventSlim();
+        int first_thread = 0;
+        serializer.fault_injection = step =>
+        {
+            if (step != "write" || Environment.CurrentManagedThreadId != first_thread) return;
+            writing.Set();
+            second_done.Wait(TimeSpan.FromSeconds(30));
+        };
+        Exception? first_failure = null;
+        var first = new Thread(() =>
+        {
+            try { StartupHook.record(2).save(); }
+            catch (Exception e) { first_failure = e; }
+        });
+        first_thread = first.ManagedThreadId;
+        first.Start();
+        writing.Wait(TimeSpan.FromSeconds(30));
+
+        // The first save holds its temporary file open; the second writes a whole one beside it.
+        var second_failure = Record.Exception(StartupHook.record(3).save);
+        second_done.Set();
+        first.Join();
+
+        Assert.Null(second_failure);
+        Assert.Null(first_failure);
+        Assert.Equal(2, serializer.from_file<application_data>(_sandbox.file).atoms);
+        Assert.Equal(3, serializer.from_file<application_data>(_sandbox.file + ".bak").atoms);
+        Assert.Equal(new[] { "application_data.xml", "application_data.xml.bak" }, _sandbox.files());
+    }
+
+    [Fact]
+    public void Temporary_files_of_unfinished_saves_are_removed_and_nothing_else()
+    {
+        StartupHook.record(1).save();
+        string[] left = ["application_data.xml.4242-7.tmp", "preferences.xml.99-1.tmp"];
+        string[] others = ["notes.tmp", "application_data.xml.tmp", "application_data.xml.x-1.tmp"];
+        foreach (var name in left.Concat(others)) File.WriteAllText(Path.Combine(_sandbox.folder, name), "partial");
+
+        Assert.Equal(2, serializer.remove_stale_temporaries(_sandbox.folder));
+
+        Assert.Equal(new[] { "application_data.xml" }.Concat(others).Order(StringComparer.Ordinal), _sandbox.files());
+    }
+
+    [Fact]
     public void A_saving_process_killed_at_random_moments_always_leaves_a_whole_record()
     {
         var random = new Random(5);
