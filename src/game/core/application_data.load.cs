@@ -108,17 +108,23 @@ public partial class application_data
 
     static string? keep_aside(string file, bool move) => kept_files.keep_aside(file, move);
 
-    // Saving is part of loading here, and loading must not throw: a failure is logged and the
-    // game goes on with the record in memory; the next save tries again.
-    static void save_quietly(application_data data)
+    static void save_quietly(application_data data) => data.try_save();
+
+    /// <summary>
+    /// Saves as <see cref="save"/> does, but a failure (a full disk, a folder that refuses the file)
+    /// is one log line and false: the game goes on with the record in memory and the next save tries again.
+    /// </summary>
+    public bool try_save()
     {
         try
         {
-            data.save();
+            save();
+            return true;
         }
         catch (Exception e)
         {
             debug.error("could not save " + path() + ": " + e.Message);
+            return false;
         }
     }
 }

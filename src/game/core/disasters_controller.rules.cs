@@ -167,7 +167,7 @@ public partial class disasters_controller : Component
         m_has_focus = has_focus;
         if (has_focus) return;
         data.lost_focus_time = now;
-        data.save();
+        data.try_save();
         debug.log("focus lost at a time " + data.lost_focus_time.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -175,7 +175,7 @@ public partial class disasters_controller : Component
     {
         if (!m_ticked) return;
         data.lost_focus_time = now;
-        data.save();
+        data.try_save();
     }
 
     /// <summary>Starts a run of disaster <paramref name="disaster_index"/>; pressed during a run it only logs and saves.</summary>
@@ -183,7 +183,7 @@ public partial class disasters_controller : Component
     {
         data.disasters[disaster_index].in_progress = true;
         debug.log("Trigger " + disaster_index.ToString(CultureInfo.InvariantCulture));
-        data.save();
+        data.try_save();
     }
 
     /// <summary>
@@ -196,7 +196,7 @@ public partial class disasters_controller : Component
         if (d.active || !(data.energy >= d.cost)) return false;
         d.active = true;
         data.energy -= d.cost;
-        data.save();
+        data.try_save();
         return true;
     }
 
@@ -207,7 +207,7 @@ public partial class disasters_controller : Component
         if (!(data.energy >= d.cost)) return false;
         d.level += 1;
         data.energy -= d.cost;
-        data.save();
+        data.try_save();
         update_production_and_cost();
         debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture));
         return true;

@@ -43,6 +43,22 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
+    public void On_a_full_disk_play_goes_on_and_each_failed_save_is_one_line()
+    {
+        data.energy = 1000;
+        serializer.fault_injection = step => { if (step == "write") throw new IOException("No space left on device"); };
+
+        Assert.True(_rules.buy(null, 1));
+        _rules.run(null, 1);
+        _rules.step(frame, start);
+        _rules.quit(start);
+
+        Assert.Equal((940.0, true, true), (data.energy, data.disasters[1].active, data.disasters[1].in_progress));
+        Assert.Equal(3, _sandbox.lines(LogLevel.Error).Count(l => l.StartsWith("could not save ", StringComparison.Ordinal) && l.EndsWith("No space left on device", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_sandbox.log.Lines, l => l.Message.Contains("   at ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_new_game_owns_only_the_first_disaster_at_catalogue_prices()
     {
         Assert.Equal(6, data.disasters.Count);
