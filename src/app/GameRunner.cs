@@ -12,9 +12,25 @@ static class GameRunner
     const float HeadlessFrame = 1f / 60f;
     const int MinimisedWaitMs = 250;
 
+    // Set by a signal handler on another thread, read by the frame loop.
+    static volatile bool s_stopRequested;
+
     public static int Run(Options options)
     {
-        if (options.DataDir != null) Device.PersistentDataPath = Path.GetFullPath(options.DataDir);
+        // Installed first, so that a signal during start-up also ends the game by the quit path.
+        using var signals = InstallQuitSignals();
+
+        using var folder = DataFolder.Open(options.DataDir ?? Device.DefaultDataPath(), out var folderError);
+        if (folder == null)
+        {
+            Console.Error.WriteLine(folderError);
+            return 1;
+        }
+        Device.PersistentDataPath = folder.Path;
+        int stale = vorthex.serializer.remove_stale_temporaries(folder.Path);
+        if (stale > 0) Log.Info($"removed {stale} unfinished save file(s) left by an earlier run");
+        if (options.AutosaveSeconds is float autosave) vorthex.disasters_controller.autosave_interval = autosave;
+
         if (options.Headless && options.Screenshot != null)
             Log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
 
@@ -38,17 +54,12 @@ static class GameRunner
         }
         if (options.AskName) Content.Carried.NameEntry.Ask();
 
-        // Ctrl+C and a termination signal end the game the same way as closing the window.
-        bool stopRequested = false;
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stopRequested = true; };
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stopRequested = true; });
-
         var clock = Stopwatch.StartNew();
         var stats = options.FrameStats ? new FrameStats() : null;
         double last = 0;
         int frames = 0;
         float duration = HeadlessFrame;
-        while (!host.QuitRequested && !stopRequested)
+        while (!host.QuitRequested && !s_stopRequested)
         {
             if (window != null && host.IsMinimized && !window.HasPendingEvents)
             {
@@ -68,7 +79,7 @@ static class GameRunner
         }
 
         // A signal ends the loop between frames; one more frame is drawn for the screenshot.
-        if (stopRequested && window != null && options.Screenshot != null)
+        if (s_stopRequested && window != null && options.Screenshot != null)
         {
             window.CaptureNextFrame = true;
             try { host.RunFrame(duration); }
@@ -82,6 +93,27 @@ static class GameRunner
         if (options.DumpUi != null && !TryWrite(options.DumpUi, () => System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;
         if (options.Screenshot != null && window != null && !WriteScreenshot(window, options.Screenshot)) status = 1;
         return status;
+    }
+
+    // Ctrl+C (SIGINT), a closed terminal (SIGHUP) and a termination signal (SIGTERM) end the game the
+    // same way as closing the window: the loop stops between frames and the quit callbacks save.
+    static CompositeDisposable InstallQuitSignals()
+    {
+        s_stopRequested = false;
+        var registrations = new CompositeDisposable();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try { registrations.Add(PosixSignalRegistration.Create(signal, c => { c.Cancel = true; s_stopRequested = true; })); }
+            catch (PlatformNotSupportedException) { }
+        }
+        return registrations;
+    }
+
+    sealed class CompositeDisposable : IDisposable
+    {
+        readonly List<IDisposable> _items = new();
+        public void Add(IDisposable item) => _items.Add(item);
+        public void Dispose() { foreach (var item in _items) item.Dispose(); }
     }
 
     static bool WriteScreenshot(Engine.Sdl.SdlBackend window, string path)

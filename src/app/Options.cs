@@ -12,6 +12,7 @@ sealed class Options
     /// <summary>Opens the name popup at start (not in the usage: the idle game itself never asks for a name).</summary>
     public bool AskName;
     public string? RenderAudio;
+    public float? AutosaveSeconds;
     public bool Help;
     public bool Version;
 
@@ -24,6 +25,7 @@ sealed class Options
           --dump-ui FILE     at quit, write the tree of active UI objects as JSON
           --frame-stats      at quit, print the frame rate and frame times measured by the frame clock
           --render-audio DIR write every sound and four test mixes as WAV files into DIR, then exit
+          --autosave SECONDS seconds of play between autosaves (default 30)
           --help             show this text
           --version          show the version
         """;
@@ -52,6 +54,11 @@ sealed class Options
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--render-audio": o.RenderAudio = Value(); if (string.IsNullOrWhiteSpace(o.RenderAudio)) { error = "--render-audio needs a folder"; return null; } break;
                 case "--dump-ui": o.DumpUi = Value(); if (string.IsNullOrWhiteSpace(o.DumpUi)) { error = "--dump-ui needs a file"; return null; } break;
+                case "--autosave":
+                    if (!float.TryParse(Value(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds)
+                        || !(seconds >= 0.001f && seconds <= 86400f)) { error = "--autosave needs a number of seconds from 0.001 to 86400"; return null; }
+                    o.AutosaveSeconds = seconds;
+                    break;
                 case "--frames":
                     if (!int.TryParse(Value(), out int n) || n <= 0) { error = "--frames needs a positive whole number"; return null; }
                     o.Frames = n;

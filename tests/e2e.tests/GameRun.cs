@@ -65,6 +65,12 @@ public sealed class GameRun : IDisposable
         if (kill(_process.Id, SigTerm) != 0) throw new InvalidOperationException($"could not signal the game (errno {Marshal.GetLastPInvokeError()})");
     }
 
+    /// <summary>Sends a signal by its number (1 hang-up, 2 interrupt, 9 kill, 15 terminate).</summary>
+    public void Signal(int signal)
+    {
+        if (kill(_process.Id, signal) != 0) throw new InvalidOperationException($"could not signal the game (errno {Marshal.GetLastPInvokeError()})");
+    }
+
     const int SigTerm = 15;
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);

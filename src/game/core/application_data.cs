@@ -27,12 +27,12 @@ public partial class application_data
     {
         /// <summary>The catalogue id; absent means no element in the file.</summary>
         public string? name;
-        public double level;
+        public double level = 1;
         public double production_in_sec;
         public double timer;
         public double duration;
         public double cost;
-        public double multipliers;
+        public double multipliers = 1;
         public bool active;
         public bool has_manager;
         public bool in_progress;

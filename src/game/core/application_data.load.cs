@@ -3,15 +3,21 @@ using Engine.Platform;
 namespace vorthex;
 
 // Loading never throws and never leaves the player without a record: a file that cannot be read
-// is renamed aside and the previous save (".bak") or a fresh record takes its place; a readable
-// file with impossible values is repaired, and a copy of it as it was is kept aside.
+// (or a folder, a pipe or a dangling link under its name) is renamed aside and the previous save
+// (".bak") or a fresh record takes its place; a readable file with values that do not parse or are
+// impossible is repaired value by value, and a copy of it as it was is kept aside.
 public partial class application_data
 {
     /// <summary>The record to use: the saved one, the previous save, or a new one written at once. Always in English.</summary>
     public static application_data load()
     {
         string file = path();
-        var data = File.Exists(file) ? load_saved(file) : first_start();
+        var data = serializer.kind_of(file) switch
+        {
+            serializer.path_kind.missing => first_start(),
+            serializer.path_kind.file => load_saved(file),
+            var odd => load_instead_of(file, odd),
+        };
         data.language.data = localization.language_name.english;
         return data;
     }
@@ -30,9 +36,29 @@ public partial class application_data
     static application_data load_saved(string file)
     {
         if (read(file, is_backup: false) is application_data data) return data;
+        return load_backup(file);
+    }
 
+    // Something that is not a saved file holds the name: it is never opened (a pipe would block),
+    // it is moved aside where it can be, and the previous save or a fresh record is used.
+    static application_data load_instead_of(string file, serializer.path_kind kind)
+    {
+        string what = kind switch
+        {
+            serializer.path_kind.folder => "a folder",
+            serializer.path_kind.dangling_link => "a link to nothing",
+            _ => "not a regular file (a pipe, a device or a socket)",
+        };
+        string? kept = keep_aside(file, move: true);
+        debug.error(file + " is " + what + ", not saved progress; "
+                    + (kept != null ? "it is kept as " + kept : "it cannot be moved aside, so no progress can be saved until it is removed"));
+        return load_backup(file);
+    }
+
+    static application_data load_backup(string file)
+    {
         string backup = file + serializer.backup_suffix;
-        if (File.Exists(backup) && read(backup, is_backup: true) is application_data restored)
+        if (serializer.kind_of(backup) == serializer.path_kind.file && read(backup, is_backup: true) is application_data restored)
         {
             debug.warning("progress restored from the previous save " + backup);
             save_quietly(restored);
@@ -45,9 +71,10 @@ public partial class application_data
     static application_data? read(string file, bool is_backup)
     {
         application_data data;
+        var unreadable = new List<string>();
         try
         {
-            data = serializer.from_file<application_data>(file);
+            data = serializer.from_file<application_data>(file, unreadable);
         }
         catch (Exception e)
         {
@@ -63,7 +90,8 @@ public partial class application_data
             return null;
         }
 
-        var repairs = data.repair();
+        var repairs = unreadable;
+        repairs.AddRange(data.repair());
         if (repairs.Count == 0) return data;
         foreach (var repair in repairs) debug.warning(repair);
         string? original = keep_aside(file, move: false);
@@ -80,17 +108,23 @@ public partial class application_data
 
     static string? keep_aside(string file, bool move) => kept_files.keep_aside(file, move);
 
-    // Saving is part of loading here, and loading must not throw: a failure is logged and the
-    // game goes on with the record in memory; the next save tries again.
-    static void save_quietly(application_data data)
+    static void save_quietly(application_data data) => data.try_save();
+
+    /// <summary>
+    /// Saves as <see cref="save"/> does, but a failure (a full disk, a folder that refuses the file)
+    /// is one log line and false: the game goes on with the record in memory and the next save tries again.
+    /// </summary>
+    public bool try_save()
     {
         try
         {
-            data.save();
+            save();
+            return true;
         }
         catch (Exception e)
         {
             debug.error("could not save " + path() + ": " + e.Message);
+            return false;
         }
     }
 }

@@ -18,6 +18,10 @@ public partial class application_data
             lost_focus_time = 0;
         }
         for (int i = 0; i < disasters.Count; i++) disasters[i].repair(i, repairs);
+        // The screen starts a new game on an empty list; what the currencies held is then only in the kept copy.
+        if (disasters.Count == 0 && (atoms != 0 || energy != 0))
+            repairs.Add("the record holds atoms " + serializer.float_text(atoms) + " and energy " + serializer.float_text(energy)
+                        + " but no disasters; a new game starts");
         return repairs;
     }
 
@@ -38,6 +42,9 @@ public partial class application_data
 
     public partial class disaster_desc
     {
+        /// <summary>How far past its duration a saved timer may be without a repair: more than any frame lasts.</summary>
+        public const double timer_overshoot = 1;
+
         internal void repair(int index, List<string> repairs)
         {
             string who = "disaster " + text(index) + " ";
@@ -51,6 +58,10 @@ public partial class application_data
             }
             if (!double.IsFinite(level) || level < 1) level = repaired(who + "level", level, 1, repairs);
             if (double.IsNaN(timer) || timer < 0 || double.IsPositiveInfinity(timer)) timer = repaired(who + "timer", timer, 0, repairs);
+            // A run's timer passes its duration by at most one frame before the next frame pays it
+            // (a frame lasts at most a third of a second); a larger timer would pay runs never made.
+            else if (double.IsFinite(duration) && duration > 0 && timer > duration + timer_overshoot)
+                timer = repaired(who + "timer", timer, duration, repairs);
             if (!double.IsFinite(multipliers) || multipliers < 1)
                 multipliers = repaired(who + "multipliers", multipliers, bought_upgrades_factor(), repairs);
             // Both are recomputed when the screen starts; until then they must not spoil a payout or a price.

@@ -14,8 +14,8 @@ namespace vorthex;
 /// </summary>
 public partial class disasters_controller
 {
-    /// <summary>Seconds of play between two saves besides the ones the rules make.</summary>
-    public const float autosave_interval = 30;
+    /// <summary>Seconds of play between two saves besides the ones the rules make (the app's --autosave sets it).</summary>
+    public static float autosave_interval = 30;
 
     public static disasters_controller? instance;
 

@@ -90,11 +90,20 @@ public partial class disasters_controller : Component
         m_ticked = true;
     }
 
+    /// <summary>The longest absence one catch-up credits: ten years of 365 days, in seconds.</summary>
+    public const long max_time_away = 10L * 365 * 24 * 60 * 60;
+
     void catch_up(long now)
     {
         long elapsed = now - data.lost_focus_time;
         data.lost_focus_time = 0;
         if (elapsed < 1) return;
+        if (elapsed > max_time_away)
+        {
+            debug.warning("time away of " + elapsed.ToString(CultureInfo.InvariantCulture) + " s is credited as the longest allowed, "
+                          + max_time_away.ToString(CultureInfo.InvariantCulture) + " s (ten years)");
+            elapsed = max_time_away;
+        }
         debug.log("time difference is " + elapsed.ToString(CultureInfo.InvariantCulture));
         double atoms_before = data.atoms;
         for (int i = 0; i < m_num_disasters; i++)
@@ -163,7 +172,7 @@ public partial class disasters_controller : Component
         m_has_focus = has_focus;
         if (has_focus) return;
         data.lost_focus_time = now;
-        data.save();
+        data.try_save();
         debug.log("focus lost at a time " + data.lost_focus_time.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -171,7 +180,7 @@ public partial class disasters_controller : Component
     {
         if (!m_ticked) return;
         data.lost_focus_time = now;
-        data.save();
+        data.try_save();
     }
 
     /// <summary>Starts a run of disaster <paramref name="disaster_index"/>; pressed during a run it only logs and saves.</summary>
@@ -180,7 +189,7 @@ public partial class disasters_controller : Component
         if (!data.disasters[disaster_index].in_progress) m_run_started.send(disaster_index);
         data.disasters[disaster_index].in_progress = true;
         debug.log("Trigger " + disaster_index.ToString(CultureInfo.InvariantCulture));
-        data.save();
+        data.try_save();
     }
 
     /// <summary>
@@ -193,7 +202,7 @@ public partial class disasters_controller : Component
         if (d.active || !(data.energy >= d.cost)) return false;
         d.active = true;
         data.energy -= d.cost;
-        data.save();
+        data.try_save();
         m_disaster_bought.send(disaster_index);
         return true;
     }
@@ -205,7 +214,7 @@ public partial class disasters_controller : Component
         if (!(data.energy >= d.cost)) return false;
         d.level += 1;
         data.energy -= d.cost;
-        data.save();
+        data.try_save();
         update_production_and_cost();
         debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture));
         m_level_bought.send((disaster_index, 1));
@@ -271,7 +280,7 @@ public partial class disasters_controller : Component
         }
         if (bought == 0) return 0;
         update_production_and_cost();
-        data.save();
+        data.try_save();
         debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture) + " levels:" + bought.ToString(CultureInfo.InvariantCulture));
         m_level_bought.send((disaster_index, bought));
         return bought;
@@ -367,6 +376,7 @@ public partial class disasters_controller : Component
             {
                 repairs.Add(application_data.repair_line("disaster " + i + " duration", d.duration, authored));
                 d.duration = authored;
+                if (d.timer > authored) d.timer = authored;
             }
         }
         if (repairs.Count == 0) return;

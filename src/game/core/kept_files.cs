@@ -4,35 +4,69 @@ namespace vorthex;
 
 /// <summary>
 /// Keeps a damaged or repaired file beside itself as "&lt;name&gt;.damaged-&lt;UTC time&gt;", so that
-/// nothing the player had is ever thrown away, and never overwrites an earlier kept file.
+/// nothing the player had is ever thrown away, and never overwrites an earlier kept file. Whatever
+/// sits under the name (a file, a folder, a pipe, a link) can be moved aside; only a file is copied.
 /// </summary>
 public static class kept_files
 {
-    /// <summary>Moves (or copies) <paramref name="file"/> aside; the new path, or null when it could not be kept.</summary>
+    /// <summary>The most names tried when earlier kept files already hold the first ones.</summary>
+    const int max_names = 100;
+
+    /// <summary>Tests replace the copy to fail it as a full disk does (a partial target, then an error).</summary>
+    internal static Action<string, string> copy = (from, to) => File.Copy(from, to, overwrite: false);
+
+    /// <summary>
+    /// Moves (or copies) <paramref name="file"/> aside; the new path, or null when it could not be kept.
+    /// A failure is logged once and not tried again under another name; a partial copy is removed.
+    /// </summary>
     public static string? keep_aside(string file, bool move)
     {
-        if (!File.Exists(file)) return null;
+        bool folder = Directory.Exists(file) && new FileInfo(file).LinkTarget == null;
+        if (!folder && !File.Exists(file) && new FileInfo(file).LinkTarget == null) return null;
+        if (folder && !move) return null;
+        string? target = free_name(file);
+        if (target == null)
+        {
+            debug.error("could not keep " + file + " aside: " + max_names + " kept files already take its names");
+            return null;
+        }
+        try
+        {
+            if (folder) Directory.Move(file, target);
+            else if (move) File.Move(file, target, overwrite: false);
+            else copy(file, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The name was free a moment ago and the data folder is locked to this process: whatever
+            // is there now is this copy's own unfinished work (a full disk leaves a partial file).
+            if (!move && File.Exists(target)) try_delete(target);
+            debug.error("could not keep " + file + " aside as " + target + ": " + e.Message);
+            return null;
+        }
+    }
+
+    static string? free_name(string file)
+    {
         string stamp = file + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (int attempt = 1; attempt <= 100; attempt++)
+        for (int attempt = 1; attempt <= max_names; attempt++)
         {
             string target = attempt == 1 ? stamp : stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(target)) continue;
-            try
-            {
-                if (move) File.Move(file, target, overwrite: false);
-                else File.Copy(file, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Another file took the name meanwhile; try the next.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                debug.error("could not keep " + file + " aside: " + e.Message);
-                return null;
-            }
+            if (!File.Exists(target) && !Directory.Exists(target) && new FileInfo(target).LinkTarget == null) return target;
         }
         return null;
+    }
+
+    static void try_delete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            debug.warning("could not remove the partial copy " + path + ": " + e.Message);
+        }
     }
 }

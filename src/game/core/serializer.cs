@@ -10,7 +10,14 @@ public static partial class serializer
     public static string to_string_xml<T>(T obj, bool optimized) => write_xml(obj!, typeof(T), optimized);
 
     /// <summary>A T read from <paramref name="obj"/>; text that is not a well-formed document with T's root throws.</summary>
-    public static T from_string_xml<T>(string obj) => (T)read_xml(obj, typeof(T));
+    public static T from_string_xml<T>(string obj) => (T)read_xml(obj, typeof(T), null);
+
+    /// <summary>
+    /// As <see cref="from_string_xml{T}(string)"/>, but a value that does not parse leaves its member at the
+    /// value T's constructor gave it, and one line for it is added to <paramref name="unreadable"/>.
+    /// Text that is not a well-formed document with T's root still throws.
+    /// </summary>
+    public static T from_string_xml<T>(string obj, List<string> unreadable) => (T)read_xml(obj, typeof(T), unreadable);
 
     public static string to_string<T>(T obj, bool optimized) => to_string_xml(obj, optimized);
 
@@ -26,6 +33,9 @@ public static partial class serializer
 
     /// <summary>Reads the file as UTF-8 (a byte-order mark selects another encoding) and parses it.</summary>
     public static T from_file<T>(string file_name) => from_string<T>(read_text_file(file_name));
+
+    /// <summary>Reads the file value by value: see <see cref="from_string_xml{T}(string, List{string})"/>.</summary>
+    public static T from_file<T>(string file_name, List<string> unreadable) => from_string_xml<T>(read_text_file(file_name), unreadable);
 
     // Tools only: the project's source assets folder.
     const string resources_folder = "Assets/Resources/";

@@ -1,11 +1,14 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
 namespace vorthex;
 
-// Files: a save goes to a temporary file in the same folder, is flushed to the disk and renamed
-// over the old file (the old one becomes ".bak"), so the old file is never deleted first and a
-// crash at any moment leaves a complete file. Reading is bounded in size and strict in encoding.
+// Files: a save goes to a temporary file of its own in the same folder, is flushed to the disk and
+// renamed over the old file (the old one becomes ".bak"), so the old file is never deleted first
+// and a crash at any moment leaves a complete file. A symbolic link is followed: its target is the
+// file replaced, and the link stays. Reading is bounded in size, strict in encoding, and refuses
+// anything but a regular file without waiting on it (a named pipe would block an open for ever).
 public static partial class serializer
 {
     /// <summary>The largest file read; a saved record is a few kilobytes.</summary>
@@ -21,10 +24,106 @@ public static partial class serializer
 
     static void step(string name) => fault_injection?.Invoke(name);
 
+    static long temporary_counter;
+
+    // "<file>.<process>-<count>.tmp": two writers never share a temporary file, and the ones a killed
+    // process left behind are recognised by remove_stale_temporaries.
+    static string temporary_name(string path)
+        => path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-"
+           + Interlocked.Increment(ref temporary_counter).ToString(CultureInfo.InvariantCulture) + temporary_suffix;
+
+    /// <summary>
+    /// Removes the temporary files of saves that never finished (the writer was killed); call only while
+    /// holding the data folder's lock, so that no other process is writing. Returns how many were removed.
+    /// </summary>
+    public static int remove_stale_temporaries(string folder)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + temporary_suffix))
+            {
+                if (!is_temporary_name(Path.GetFileName(file))) continue;
+                if (delete_quietly(file)) removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            debug.warning("could not look for unfinished saves in " + folder + ": " + e.Message);
+        }
+        return removed;
+    }
+
+    // "<name>.<digits>-<digits>.tmp"
+    static bool is_temporary_name(string name)
+    {
+        if (!name.EndsWith(temporary_suffix, StringComparison.Ordinal)) return false;
+        var stem = name.AsSpan(0, name.Length - temporary_suffix.Length);
+        int dot = stem.LastIndexOf('.');
+        if (dot <= 0) return false;
+        var tag = stem[(dot + 1)..];
+        int dash = tag.IndexOf('-');
+        return dash > 0 && dash < tag.Length - 1 && all_digits(tag[..dash]) && all_digits(tag[(dash + 1)..]);
+    }
+
+    static bool all_digits(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text) if (c is < '0' or > '9') return false;
+        return true;
+    }
+
+    /// <summary>What a path names, following symbolic links to the end.</summary>
+    public enum path_kind { missing, file, folder, dangling_link, other }
+
+    /// <summary>What is at <paramref name="path"/>; a link counts as what it finally points at.</summary>
+    public static path_kind kind_of(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget != null)
+            {
+                var target = info.ResolveLinkTarget(returnFinalTarget: true);
+                if (target == null || !target.Exists && !Directory.Exists(target.FullName)) return path_kind.dangling_link;
+                path = target.FullName;
+            }
+        }
+        catch (IOException)
+        {
+            return path_kind.dangling_link; // a loop of links
+        }
+        if (Directory.Exists(path)) return path_kind.folder;
+        if (!File.Exists(path)) return path_kind.missing;
+        return is_regular_file(path) ? path_kind.file : path_kind.other;
+    }
+
+    // A named pipe, a device or a socket cannot be positioned; a regular file can.
+    static bool is_regular_file(string path)
+    {
+        try
+        {
+            using var stream = open_for_reading(path);
+            return stream.CanSeek;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true; // a file that cannot be opened: reading it reports why
+        }
+    }
+
+    // The file a save writes: the final target of a link, so that the link itself stays.
+    static string write_target(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget == null) return path;
+        return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+    }
+
     static void write_file_atomically(string file_name, byte[] bytes)
     {
-        string path = Path.GetFullPath(file_name);
-        string temporary = path + temporary_suffix;
+        string path = write_target(Path.GetFullPath(file_name));
+        if (Directory.Exists(path)) throw new IOException(path + " is a folder, not a file");
+        string temporary = temporary_name(path);
         try
         {
             step("create");
@@ -47,23 +146,44 @@ public static partial class serializer
         flush_folder(Path.GetDirectoryName(path)!);
     }
 
-    static void delete_quietly(string path)
+    static bool delete_quietly(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             debug.warning("could not remove " + path + ": " + e.Message);
+            return false;
         }
+    }
+
+    // Opens without blocking (a named pipe with no writer would hold an ordinary open for ever).
+    static FileStream open_for_reading(string file_name)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            return new FileStream(file_name, FileMode.Open, FileAccess.Read, FileShare.Read);
+        int non_blocking = OperatingSystem.IsLinux() ? 0x800 : 0x4;
+        int close_on_exec = OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
+        int fd = posix.open(Path.GetFullPath(file_name), non_blocking | close_on_exec);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno == 2) throw new FileNotFoundException("no such file", file_name);
+            if (errno == 13) throw new UnauthorizedAccessException("permission denied: " + file_name);
+            throw new IOException("cannot open " + file_name + " (error " + errno.ToString(CultureInfo.InvariantCulture) + ")");
+        }
+        return new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
     }
 
     static string read_text_file(string file_name)
     {
         byte[] bytes;
-        using (var stream = new FileStream(file_name, FileMode.Open, FileAccess.Read, FileShare.Read))
+        using (var stream = open_for_reading(file_name))
         {
+            if (!stream.CanSeek) throw new InvalidDataException(file_name + " is not a regular file (a pipe or a device)");
             if (stream.Length > max_file_bytes)
                 throw new InvalidDataException($"{file_name} holds {stream.Length} bytes, more than the {max_file_bytes} a record may have");
             bytes = new byte[stream.Length];

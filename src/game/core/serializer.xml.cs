@@ -153,7 +153,9 @@ public static partial class serializer
         };
     }
 
-    static object read_xml(string text, Type type)
+    // `unreadable` null: a value that does not parse throws. Otherwise the member keeps the value its
+    // record was constructed with, and one line naming the element and its text is added.
+    static object read_xml(string text, Type type, List<string>? unreadable)
     {
         var settings = new XmlReaderSettings
         {
@@ -174,22 +176,57 @@ public static partial class serializer
         if (root.Name.LocalName != type.Name)
             throw new XmlException($"the root element is <{root.Name.LocalName}>, not <{type.Name}>");
         var record = create(type);
-        read_members(root, record, type);
+        read_members(root, record, type, new reading("", unreadable));
         return record;
     }
 
-    static void read_members(XElement element, object target, Type type)
+    // Where a value is read (for the log line) and where unreadable values are reported.
+    readonly record struct reading(string path, List<string>? unreadable)
+    {
+        public reading at(string name) => new(path.Length == 0 ? name : path + "/" + name, unreadable);
+    }
+
+    /// <summary>The longest piece of an unreadable value quoted in its log line.</summary>
+    const int quoted_chars = 40;
+
+    static void read_members(XElement element, object target, Type type, reading where)
     {
         var members = members_of(type);
         foreach (var child in element.Elements())
         {
             var member = Array.Find(members, m => m.name == child.Name.LocalName);
             if (member == null) continue;
-            member.set(target, read_value(child, member.type, member.get(target)));
+            var existing = member.get(target);
+            if (try_read_value(child, member.type, existing, where.at(member.name), out var value)) member.set(target, value);
         }
     }
 
-    static object read_value(XElement element, Type type, object? existing)
+    // False when a scalar does not parse and unreadable values are reported rather than thrown.
+    static bool try_read_value(XElement element, Type type, object? existing, reading where, out object value)
+    {
+        if (where.unreadable == null || !is_scalar(type))
+        {
+            value = read_value(element, type, existing, where);
+            return true;
+        }
+        try
+        {
+            value = read_value(element, type, existing, where);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
+        {
+            string text = element.Value.Length > quoted_chars ? element.Value[..quoted_chars] + "…" : element.Value;
+            string kept = existing != null && scalar_text(existing, type) is string s ? s : "nothing";
+            where.unreadable.Add(where.path + " holds \"" + text + "\", which cannot be read; " + kept + " is used");
+            value = existing!;
+            return false;
+        }
+    }
+
+    static bool is_scalar(Type type) => type == typeof(string) || type.IsPrimitive || type.IsEnum;
+
+    static object read_value(XElement element, Type type, object? existing, reading where)
     {
         if (type == typeof(string)) return element.Value;
         if (type == typeof(bool)) return XmlConvert.ToBoolean(element.Value.Trim());
@@ -201,8 +238,14 @@ public static partial class serializer
         if (item_type(type) is Type item)
         {
             var entries = new List<object>();
+            object? blank = item.IsValueType ? Activator.CreateInstance(item) : null;
             foreach (var child in element.Elements())
-                if (child.Name.LocalName == item_name(item)) entries.Add(read_value(child, item, null));
+            {
+                if (child.Name.LocalName != item_name(item)) continue;
+                var entry_where = where.at(item_name(item) + "[" + entries.Count.ToString(CultureInfo.InvariantCulture) + "]");
+                if (try_read_value(child, item, blank, entry_where, out var entry)) entries.Add(entry);
+                else entries.Add(blank ?? create(item));
+            }
             if (type.IsArray)
             {
                 var array = Array.CreateInstance(item, entries.Count);
@@ -217,7 +260,7 @@ public static partial class serializer
         // A nested record is read into the instance its owner's constructor made (a variable keeps
         // its identity), or into a new one.
         var record = existing ?? create(type);
-        read_members(element, record, type);
+        read_members(element, record, type, where);
         return record;
     }
 

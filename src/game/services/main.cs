@@ -45,7 +45,7 @@ public class main : Component
         yield return null;
     }
 
-    protected override void OnApplicationQuit() => application.instance.data.save();
+    protected override void OnApplicationQuit() => application.instance.data.try_save();
 
     /// <summary>Sends the app-activation event to a started SDK, or starts it; a failure leaves the game running.</summary>
     public static void initialize()

@@ -31,7 +31,7 @@ public class language : popup_controller
             sounder.instance.play_button_click();
             var data = application.instance.data;
             data.language.data = name;
-            data.save();
+            data.try_save();
         });
     }
 

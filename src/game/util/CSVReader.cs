@@ -9,7 +9,6 @@ public static class CSVReader
     public const string LINE_SPLIT_RE = @"\r\n|\n\r|\n|\r";
     public static readonly char[] TRIM_CHARS = { '"' };
 
-    static readonly Regex s_split = new(SPLIT_RE, RegexOptions.Compiled);
     static readonly Regex s_line_split = new(LINE_SPLIT_RE, RegexOptions.Compiled);
 
     /// <summary>
@@ -27,10 +26,10 @@ public static class CSVReader
         var lines = s_line_split.Split(asset.Text);
         if (lines.Length <= 1) return list;
 
-        var header = s_split.Split(lines[0]);
+        var header = split_fields(lines[0]);
         for (int i = 1; i < lines.Length; i++)
         {
-            var values = s_split.Split(lines[i]);
+            var values = split_fields(lines[i]);
             if (values.Length == 0 || values[0] == "") continue;
 
             var entry = new Dictionary<string, string>();
@@ -39,5 +38,29 @@ public static class CSVReader
             list.Add(entry);
         }
         return list;
+    }
+
+    /// <summary>
+    /// Splits a line where <see cref="SPLIT_RE"/> matches, in time linear in the line: a comma splits
+    /// when an even number of double quotes follows it. (The expression itself rescans the rest of
+    /// the line at every comma, which takes seconds on a line of some ten thousand characters.)
+    /// </summary>
+    public static string[] split_fields(string line)
+    {
+        int quotes_after = 0;
+        foreach (char c in line) if (c == '"') quotes_after++;
+        var fields = new List<string>();
+        int start = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '"') quotes_after--;
+            else if (line[i] == ',' && quotes_after % 2 == 0)
+            {
+                fields.Add(line[start..i]);
+                start = i + 1;
+            }
+        }
+        fields.Add(line[start..]);
+        return fields.ToArray();
     }
 }

@@ -25,7 +25,8 @@ public sealed class app_sandbox : IDisposable
 
     public string file => application_data.path();
 
-    public string[] files() => Directory.GetFiles(folder).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!;
+    /// <summary>The names in the folder, files and folders alike.</summary>
+    public string[] files() => Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!;
 
     public string[] kept_aside() => files().Where(n => n.Contains(".damaged-", StringComparison.Ordinal)).ToArray();
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Platform;
 using vorthex;
@@ -9,6 +10,60 @@ public class application_data_load_tests : IDisposable
     readonly app_sandbox _sandbox = new();
 
     public void Dispose() => _sandbox.Dispose();
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    // What lies under the saved file's name instead of a saved file.
+    public static TheoryData<string> odd_files => new() { "pipe", "folder", "link to nothing" };
+
+    void make_odd(string kind)
+    {
+        switch (kind)
+        {
+            case "pipe": Assert.Equal(0, mkfifo(_sandbox.file, 0x1b6)); break;
+            case "folder": Directory.CreateDirectory(Path.Combine(_sandbox.file, "inside")); break;
+            case "link to nothing": File.CreateSymbolicLink(_sandbox.file, Path.Combine(_sandbox.folder, "gone.xml")); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(odd_files))]
+    public void An_odd_file_under_the_name_is_moved_aside_never_waited_on_and_the_game_saves(string kind)
+    {
+        File.WriteAllText(_sandbox.file + ".bak", played_file());
+        make_odd(kind);
+
+        // Only a guard against a loader that blocks, not a measurement.
+        var load = Task.Run(load_fresh_process);
+        Assert.True(load.Wait(TimeSpan.FromSeconds(30)), "loading waited on " + kind);
+
+        Assert.Equal(played_file(), serializer.to_string(load.Result, false));
+        Assert.Equal(serializer.path_kind.file, serializer.kind_of(_sandbox.file));
+        Assert.Null(new FileInfo(_sandbox.file).LinkTarget);
+        Assert.Equal(played_file(), File.ReadAllText(_sandbox.file));
+        var kept = Assert.Single(_sandbox.kept_aside());
+        Assert.Single(_sandbox.lines(LogLevel.Error), l => l.Contains(kept, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_link_to_a_save_elsewhere_is_read_and_written_through_and_stays_a_link()
+    {
+        string elsewhere = Path.Combine(_sandbox.folder, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        string target = Path.Combine(elsewhere, "my_save.xml");
+        File.WriteAllText(target, played_file());
+        File.CreateSymbolicLink(_sandbox.file, target);
+
+        var data = load_fresh_process();
+        data.atoms = 99;
+        data.save();
+
+        Assert.Equal(target, new FileInfo(_sandbox.file).LinkTarget);
+        Assert.Equal(99, serializer.from_file<application_data>(target).atoms);
+        Assert.Equal(played_file(), File.ReadAllText(target + ".bak"));
+        Assert.Empty(_sandbox.lines(LogLevel.Error));
+    }
 
     static application_data played_record()
     {
@@ -81,7 +136,7 @@ public class application_data_load_tests : IDisposable
 
     public static TheoryData<string> damaged_files => new()
     {
-        "empty", "zeros", "not xml", "truncated", "invalid utf-8", "wrong root", "unreadable number",
+        "empty", "zeros", "not xml", "truncated", "invalid utf-8", "wrong root",
         "internal entity", "external entity", "billion laughs", "50 MB", "deep nesting",
     };
 
@@ -111,7 +166,6 @@ public class application_data_load_tests : IDisposable
             "truncated" => good[..(good.Length / 2)],
             "invalid utf-8" => [.. good[..200], 0xC3, 0x28, 0xFF, .. good[200..]],
             "wrong root" => Encoding.UTF8.GetBytes(played_file().Replace("application_data", "config")),
-            "unreadable number" => Encoding.UTF8.GetBytes(played_file().Replace("<atoms>12345.5</atoms>", "<atoms>12,345.5</atoms>")),
             "internal entity" => Encoding.UTF8.GetBytes("""
                 <!DOCTYPE application_data [<!ENTITY lots "1E+300">]>
                 <application_data><atoms>&lots;</atoms></application_data>
@@ -198,6 +252,8 @@ public class application_data_load_tests : IDisposable
         { "<level>1</level>", "<level>NaN</level>", d => d.disasters[0].level, 1.0 },
         { "<timer>0.25</timer>", "<timer>-1</timer>", d => d.disasters[0].timer, 0.0 },
         { "<timer>0.25</timer>", "<timer>INF</timer>", d => d.disasters[0].timer, 0.0 },
+        // Disaster 0 runs for 1 s: a timer beyond its duration would pay runs never made.
+        { "<timer>0.25</timer>", "<timer>1E+300</timer>", d => d.disasters[0].timer, 1.0 },
         { "<atoms>12345.5</atoms>", "<atoms>NaN</atoms>", d => d.atoms, 0.0 },
         { "<energy>678</energy>", "<energy>-5</energy>", d => d.energy, 0.0 },
         { "<energy>678</energy>", "<energy>INF</energy>", d => d.energy, double.MaxValue },
@@ -231,5 +287,94 @@ public class application_data_load_tests : IDisposable
         Assert.Equal(text, File.ReadAllText(Path.Combine(_sandbox.folder, Assert.Single(_sandbox.kept_aside()))));
         // The repaired record replaced the file, so the next start repairs nothing.
         Assert.Equal(serializer.to_string(data, false), File.ReadAllText(_sandbox.file));
+    }
+
+    [Fact]
+    public void A_timer_a_frame_past_its_duration_is_what_play_leaves_and_no_repair()
+    {
+        // Disaster 0 runs for 1 s; the frame that reaches the duration passes it, the next frame pays.
+        string text = played_file().Replace("<timer>0.25</timer>", "<timer>1.0166667</timer>");
+        File.WriteAllText(_sandbox.file, text);
+
+        var data = load_fresh_process();
+
+        Assert.Equal(1.0166667, data.disasters[0].timer);
+        Assert.Empty(_sandbox.kept_aside());
+        Assert.Empty(_sandbox.lines(LogLevel.Warning));
+    }
+
+    // A value that does not parse: the element as the played file has it, the unreadable form, and what is used instead.
+    public static TheoryData<string, string, string> unreadable_values => new()
+    {
+        { "<tutorial>true</tutorial>", "<tutorial>yes</tutorial>", "<tutorial>true</tutorial>" },
+        { "<language>\n    <data>english</data>", "<language>\n    <data>klingon</data>", "<language>\n    <data>english</data>" },
+        { "<atoms>12345.5</atoms>", "<atoms></atoms>", "<atoms>0</atoms>" },
+        { "<atoms>12345.5</atoms>", "<atoms>12,345.5</atoms>", "<atoms>0</atoms>" },
+        { "<tutorial_step>0</tutorial_step>", "<tutorial_step>99999999999</tutorial_step>", "<tutorial_step>0</tutorial_step>" },
+        { "<lost_focus_time>1700000000</lost_focus_time>", "<lost_focus_time>soon</lost_focus_time>", "<lost_focus_time>0</lost_focus_time>" },
+        { "<level>1</level>", "<level>one</level>", "<level>1</level>" },
+        { "<boolean>true</boolean>", "<boolean>maybe</boolean>", "<boolean>false</boolean>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(unreadable_values))]
+    public void A_value_that_does_not_parse_takes_its_default_and_the_rest_is_kept(string good, string wild, string used)
+    {
+        string original = played_file();
+        Assert.Equal(1, original.Split(good).Length - 1);
+        string text = original.Replace(good, wild);
+        File.WriteAllText(_sandbox.file, text);
+
+        var data = load_fresh_process();
+
+        string expected = original.Replace(good, used);
+        Assert.Equal(expected, serializer.to_string(data, false));
+        Assert.Equal(expected, File.ReadAllText(_sandbox.file));
+        Assert.Single(_sandbox.lines(LogLevel.Warning), l => l.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.Empty(_sandbox.lines(LogLevel.Error));
+        Assert.Equal(text, File.ReadAllText(Path.Combine(_sandbox.folder, Assert.Single(_sandbox.kept_aside()))));
+    }
+
+    [Theory]
+    [InlineData("<disasters />")]
+    [InlineData("")]
+    public void Currencies_without_disasters_are_kept_aside_before_the_new_game_replaces_them(string disasters)
+    {
+        string text = "<?xml version=\"1.0\"?>\n<application_data>" + disasters + "<atoms>5000</atoms><energy>70</energy></application_data>";
+        File.WriteAllText(_sandbox.file, text);
+
+        var data = load_fresh_process();
+        var rules = new disasters_controller { m_disasters_setup = disasters_setup_factory.from_game_balance() };
+        rules.prepare_record();
+        data.save();
+        data.save();
+
+        Assert.Equal((0.0, 0.0), (data.atoms, data.energy));
+        var kept = Assert.Single(_sandbox.kept_aside());
+        Assert.Equal(text, File.ReadAllText(Path.Combine(_sandbox.folder, kept)));
+        Assert.Single(_sandbox.lines(LogLevel.Warning), l => l.Contains("no disasters", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failed_copy_on_a_full_disk_is_removed_logged_once_and_not_retried()
+    {
+        var copy = kept_files.copy;
+        kept_files.copy = (from, to) =>
+        {
+            File.WriteAllBytes(to, []);
+            throw new IOException("No space left on device");
+        };
+        try
+        {
+            File.WriteAllText(_sandbox.file, played_file().Replace("<level>1</level>", "<level>-2</level>"));
+            for (int start = 0; start < 3; start++) load_fresh_process();
+        }
+        finally
+        {
+            kept_files.copy = copy;
+        }
+
+        Assert.Empty(_sandbox.kept_aside());
+        Assert.Single(_sandbox.lines(LogLevel.Error), l => l.Contains("No space left on device", StringComparison.Ordinal));
     }
 }

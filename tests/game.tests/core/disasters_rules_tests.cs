@@ -43,6 +43,22 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
+    public void On_a_full_disk_play_goes_on_and_each_failed_save_is_one_line()
+    {
+        data.energy = 1000;
+        serializer.fault_injection = step => { if (step == "write") throw new IOException("No space left on device"); };
+
+        Assert.True(_rules.buy(null, 1));
+        _rules.run(null, 1);
+        _rules.step(frame, start);
+        _rules.quit(start);
+
+        Assert.Equal((940.0, true, true), (data.energy, data.disasters[1].active, data.disasters[1].in_progress));
+        Assert.Equal(3, _sandbox.lines(LogLevel.Error).Count(l => l.StartsWith("could not save ", StringComparison.Ordinal) && l.EndsWith("No space left on device", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_sandbox.log.Lines, l => l.Message.Contains("   at ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_new_game_owns_only_the_first_disaster_at_catalogue_prices()
     {
         Assert.Equal(6, data.disasters.Count);
@@ -63,7 +79,9 @@ public class disasters_rules_tests : IDisposable
     [InlineData(6, 2, 0, true, 2, 0, true)]
     [InlineData(6, 2, -50, true, 2, 0, true)]
     [InlineData(0.5, 0, 10, true, 10, 0, true)]
-    [InlineData(6, 0, 3_153_600_000, true, 0, 525_600_000, true)]
+    // Ten years (315,360,000 s) is the most one catch-up credits: a hundred years away pays for ten.
+    [InlineData(6, 0, 315_360_000, true, 0, 52_560_000, true)]
+    [InlineData(6, 0, 3_153_600_000, true, 0, 52_560_000, true)]
     [InlineData(6, 0, 3_153_600_000, false, 0, 1, false)]
     public void Time_away_is_credited_in_the_first_frame_back(double duration, double timer, long seconds, bool manager,
                                                               double timer_after, long runs, bool running_after)
@@ -79,7 +97,9 @@ public class disasters_rules_tests : IDisposable
         Assert.Equal(runs * one_run(d), data.atoms);
         Assert.Equal(data.atoms, data.energy);
         Assert.Equal(0, data.lost_focus_time);
-        Assert.Equal(seconds >= 1 ? 1 : 0, _sandbox.log.Lines.Count(l => l.Message == "time difference is " + seconds));
+        long credited = Math.Min(seconds, disasters_controller.max_time_away);
+        Assert.Equal(seconds >= 1 ? 1 : 0, _sandbox.log.Lines.Count(l => l.Message == "time difference is " + credited));
+        Assert.Equal(seconds > credited ? 1 : 0, _sandbox.log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("ten years")));
     }
 
     [Fact]

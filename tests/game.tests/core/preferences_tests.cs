@@ -65,4 +65,25 @@ public class preferences_tests : IDisposable
         Assert.Equal(1, read.buy_amount);
         Assert.Equal(2, _sandbox.lines(LogLevel.Warning).Count());
     }
+
+    [Fact]
+    public void A_value_that_does_not_parse_takes_its_default_and_the_other_choices_stay()
+    {
+        File.WriteAllText(file, "<preferences><notation>scientific</notation><buy_amount>ten</buy_amount><music_volume>0.5</music_volume></preferences>");
+        var read = preferences.instance;
+        Assert.Equal((preferences.notation_kind.scientific, 1, 0.5f), (read.notation, read.buy_amount, read.music_volume));
+        Assert.Single(_sandbox.lines(LogLevel.Warning), l => l.Contains("buy_amount holds \"ten\"", StringComparison.Ordinal));
+        Assert.Empty(_sandbox.lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_folder_under_the_name_is_moved_aside_and_the_choices_can_be_saved()
+    {
+        Directory.CreateDirectory(Path.Combine(file, "inside"));
+        var read = preferences.instance;
+        Assert.Equal(1, read.buy_amount);
+        Assert.Single(_sandbox.kept_aside());
+        Assert.Single(_sandbox.lines(LogLevel.Error));
+        Assert.True(read.save());
+    }
 }

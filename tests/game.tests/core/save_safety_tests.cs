@@ -51,11 +51,61 @@ public class save_safety_tests : IDisposable
     {
         StartupHook.record(1).save();
         var old = File.ReadAllBytes(_sandbox.file);
-        // A directory where the temporary file would go: the operating system refuses to create it.
-        Directory.CreateDirectory(_sandbox.file + ".tmp");
+        // A folder with a file in it where the previous save would be kept: the operating system refuses to replace it.
+        Directory.CreateDirectory(_sandbox.file + ".bak");
+        File.WriteAllText(Path.Combine(_sandbox.file + ".bak", "inside"), "x");
 
         Assert.NotNull(Record.Exception(StartupHook.record(2).save));
         Assert.Equal(old, File.ReadAllBytes(_sandbox.file));
+        Assert.DoesNotContain(_sandbox.files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_save_begun_while_another_is_writing_has_a_temporary_file_of_its_own()
+    {
+        StartupHook.record(1).save();
+        using var writing = new ManualResetEventSlim();
+        using var second_done = new ManualResetEventSlim();
+        int first_thread = 0;
+        serializer.fault_injection = step =>
+        {
+            if (step != "write" || Environment.CurrentManagedThreadId != first_thread) return;
+            writing.Set();
+            second_done.Wait(TimeSpan.FromSeconds(30));
+        };
+        Exception? first_failure = null;
+        var first = new Thread(() =>
+        {
+            try { StartupHook.record(2).save(); }
+            catch (Exception e) { first_failure = e; }
+        });
+        first_thread = first.ManagedThreadId;
+        first.Start();
+        writing.Wait(TimeSpan.FromSeconds(30));
+
+        // The first save holds its temporary file open; the second writes a whole one beside it.
+        var second_failure = Record.Exception(StartupHook.record(3).save);
+        second_done.Set();
+        first.Join();
+
+        Assert.Null(second_failure);
+        Assert.Null(first_failure);
+        Assert.Equal(2, serializer.from_file<application_data>(_sandbox.file).atoms);
+        Assert.Equal(3, serializer.from_file<application_data>(_sandbox.file + ".bak").atoms);
+        Assert.Equal(new[] { "application_data.xml", "application_data.xml.bak" }, _sandbox.files());
+    }
+
+    [Fact]
+    public void Temporary_files_of_unfinished_saves_are_removed_and_nothing_else()
+    {
+        StartupHook.record(1).save();
+        string[] left = ["application_data.xml.4242-7.tmp", "preferences.xml.99-1.tmp"];
+        string[] others = ["notes.tmp", "application_data.xml.tmp", "application_data.xml.x-1.tmp"];
+        foreach (var name in left.Concat(others)) File.WriteAllText(Path.Combine(_sandbox.folder, name), "partial");
+
+        Assert.Equal(2, serializer.remove_stale_temporaries(_sandbox.folder));
+
+        Assert.Equal(new[] { "application_data.xml" }.Concat(others).Order(StringComparer.Ordinal), _sandbox.files());
     }
 
     [Fact]
