@@ -81,43 +81,20 @@ public sealed class BuyAmountTests : IDisposable
     }
 
     // The minimum is a size hint the window manager keeps, as it keeps it for a person dragging an edge.
-    [WindowManagerFact]
+    [WindowFact]
     public void The_window_cannot_be_made_smaller_than_360_by_640()
     {
         using var x = XServer.Start();
-        using var manager = Process.Start(new ProcessStartInfo("openbox")
-        {
-            Environment = { ["DISPLAY"] = x.Display }, RedirectStandardOutput = true, RedirectStandardError = true,
-        })!;
-        try
-        {
-            Thread.Sleep(500);
-            var dump = File("small.json");
-            using var game = new GameRun(x, "--data-dir", File("data"), "--dump-ui", dump);
-            var window = game.WaitForWindow();
-            x.XDoTool("windowsize", window, "200", "300");
-            Thread.Sleep(800);
-            game.Terminate();
-            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
-            using var doc = JsonDocument.Parse(System.IO.File.ReadAllText(dump));
-            var (width, height) = (doc.RootElement.GetProperty("width").GetInt32(), doc.RootElement.GetProperty("height").GetInt32());
-            Assert.True(width >= 360 && height >= 640, $"the window was made {width}x{height}");
-        }
-        finally
-        {
-            manager.Kill();
-            manager.WaitForExit();
-        }
-    }
-}
-
-/// <summary>A window fact that also needs the openbox window manager; skipped, with the reason shown, without it.</summary>
-public sealed class WindowManagerFactAttribute : FactAttribute
-{
-    public WindowManagerFactAttribute()
-    {
-        if (XServer.UnavailableReason is string reason) Skip = $"end-to-end window test skipped: {reason}";
-        else if (!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => System.IO.File.Exists(Path.Combine(d, "openbox"))))
-            Skip = "end-to-end window manager test skipped: openbox is not installed";
+        Thread.Sleep(500);
+        var dump = File("small.json");
+        using var game = new GameRun(x, "--data-dir", File("data"), "--dump-ui", dump);
+        var window = game.WaitForWindow();
+        x.XDoTool("windowsize", window, "200", "300");
+        Thread.Sleep(800);
+        game.Terminate();
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        using var doc = JsonDocument.Parse(System.IO.File.ReadAllText(dump));
+        var (width, height) = (doc.RootElement.GetProperty("width").GetInt32(), doc.RootElement.GetProperty("height").GetInt32());
+        Assert.True(width >= 360 && height >= 640, $"the window was made {width}x{height}");
     }
 }

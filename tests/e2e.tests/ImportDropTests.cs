@@ -42,7 +42,6 @@ public sealed class ImportDropTests(ITestOutputHelper output) : IDisposable
     public void A_save_dropped_on_the_window_is_shown_for_confirmation_and_imported_on_confirm()
     {
         using var x = XServer.Start();
-        using var manager = WindowManager.Start(x);
         var save = ExportedSave(x);
         var data = File("data");
         var shot = Artifacts.PathOf("import-dropped.png");

@@ -25,7 +25,6 @@ public sealed class NewScreensTests(ITestOutputHelper output) : IDisposable
     public void The_guide_the_statistics_and_the_import_question_show_in_english_and_in_russian()
     {
         using var x = XServer.Start();
-        using var manager = WindowManager.Start(x);
         var data = Path.Combine(_dir, "data");
         var known = new Dictionary<string, UiObject>();
         int runs = 0;

@@ -19,25 +19,6 @@ public sealed class TextEntryTests : IDisposable
 
     string File(string name) => Path.Combine(_dir, name);
 
-    /// <summary>openbox on the display, as players have a window manager; null where it is not installed.</summary>
-    static Process? StartWindowManager(XServer x)
-    {
-        if (Tools.Find("openbox") is not string openbox) return null;
-        var psi = new ProcessStartInfo(openbox) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.Environment["DISPLAY"] = x.Display;
-        var p = Process.Start(psi)!;
-        p.BeginErrorReadLine(); p.BeginOutputReadLine();
-        Thread.Sleep(500);
-        return p;
-    }
-
-    static void Stop(Process? p)
-    {
-        if (p == null) return;
-        try { if (!p.HasExited) { p.Kill(); p.WaitForExit(3000); } } catch (InvalidOperationException) { }
-        p.Dispose();
-    }
-
     /// <summary>The game with the name popup open; returns the run and its window once the popup is up.</summary>
     GameRun Open(XServer x, string name, out string window, bool screenshot = false)
     {
@@ -65,25 +46,23 @@ public sealed class TextEntryTests : IDisposable
     public void Typed_text_edited_with_the_keys_shows_in_the_field_cut_to_fifteen_characters()
     {
         using var x = XServer.Start();
-        var wm = StartWindowManager(x);
-        try
-        {
-            using var game = Open(x, "typed", out _, screenshot: true);
-            Type(x, "Ada Lovelace");
-            Key(x, "BackSpace");
-            Type(x, "e");
-            Key(x, "Home");
-            Type(x, "Ж");
-            Key(x, "End");
-            Key(x, "BackSpace");
-            Type(x, "0123456789");
-            Thread.Sleep(300);
+        using var game = Open(x, "typed", out _, screenshot: true);
+        Type(x, "Ada Lovelace");
+        Key(x, "BackSpace");
+        Type(x, "e");
+        Key(x, "Home");
+        // xdotool types a letter the keyboard lacks through a key it remaps for a moment; typed slowly,
+        // the window reads the new mapping in time.
+        x.XDoTool("type", "--delay", "300", "Ж");
+        Thread.Sleep(300);
+        Key(x, "End");
+        Key(x, "BackSpace");
+        Type(x, "0123456789");
+        Thread.Sleep(300);
 
-            var ui = Quit(game, "typed");
-            Assert.Equal("ЖAda Lovelac012", UiObject.Find(ui, Typed).Text);
-            Screenshot.AssertShowsScene(Artifacts.PathOf("typed.png"));
-        }
-        finally { Stop(wm); }
+        var ui = Quit(game, "typed");
+        Assert.Equal("ЖAda Lovelac012", UiObject.Find(ui, Typed).Text);
+        Screenshot.AssertShowsScene(Artifacts.PathOf("typed.png"));
     }
 
     // The clipboard is filled by xclip, which serves it (in the foreground) until it is ended.
@@ -91,7 +70,6 @@ public sealed class TextEntryTests : IDisposable
     public void Ctrl_v_pastes_the_clipboard_as_one_line_cut_to_the_room_left()
     {
         using var x = XServer.Start();
-        var wm = StartWindowManager(x);
         var clipboard = new ProcessStartInfo(Tools.Find("xclip")!, "-selection clipboard -i -quiet")
         {
             UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true,
@@ -113,7 +91,6 @@ public sealed class TextEntryTests : IDisposable
         finally
         {
             if (!serving.HasExited) serving.Kill();
-            Stop(wm);
         }
     }
 
@@ -121,38 +98,33 @@ public sealed class TextEntryTests : IDisposable
     public void Esc_puts_the_field_back_a_click_takes_it_again_and_ok_passes_the_name()
     {
         using var x = XServer.Start();
-        var wm = StartWindowManager(x);
-        try
+        List<UiObject> layout;
+        using (var probe = new GameRun(x, "--data-dir", File("data"), "--ask-name", "--frames", "90", "--dump-ui", File("layout.json")))
         {
-            List<UiObject> layout;
-            using (var probe = new GameRun(x, "--data-dir", File("data"), "--ask-name", "--frames", "90", "--dump-ui", File("layout.json")))
-            {
-                Assert.Equal(0, probe.WaitForExit(TimeSpan.FromSeconds(60)));
-                layout = UiObject.Load(File("layout.json"));
-            }
-            var field = UiObject.Find(layout, Field).Centre;
-            var ok = UiObject.Find(layout, Ok).Centre;
-
-            using var game = Open(x, "confirmed", out var window);
-            Type(x, "mmm");
-            Key(x, "Escape");
-            x.XDoTool("mousemove", "--window", window, $"{field.X}", $"{field.Y}");
-            x.XDoTool("click", "1");
-            Type(x, "Ada");
-            x.XDoTool("mousemove", "--window", window, $"{ok.X}", $"{ok.Y}");
-            x.XDoTool("mousedown", "1");
-            Thread.Sleep(80);
-            x.XDoTool("mouseup", "1");
-            Thread.Sleep(800);
-
-            var ui = Quit(game, "confirmed");
-            Assert.Contains("name entered: Ada\n", game.Output);
-            Assert.DoesNotContain("name entered: mmm", game.Output);
-            // The popup has gone, and M typed into the field never opened the managers screen.
-            Assert.DoesNotContain(ui, o => o.Path.StartsWith(Popup + "/", StringComparison.Ordinal));
-            Assert.DoesNotContain(ui, o => o.Path.StartsWith("canvas/column/managers/", StringComparison.Ordinal));
+            Assert.Equal(0, probe.WaitForExit(TimeSpan.FromSeconds(60)));
+            layout = UiObject.Load(File("layout.json"));
         }
-        finally { Stop(wm); }
+        var field = UiObject.Find(layout, Field).Centre;
+        var ok = UiObject.Find(layout, Ok).Centre;
+
+        using var game = Open(x, "confirmed", out var window);
+        Type(x, "mmm");
+        Key(x, "Escape");
+        x.XDoTool("mousemove", "--window", window, $"{field.X}", $"{field.Y}");
+        x.XDoTool("click", "1");
+        Type(x, "Ada");
+        x.XDoTool("mousemove", "--window", window, $"{ok.X}", $"{ok.Y}");
+        x.XDoTool("mousedown", "1");
+        Thread.Sleep(80);
+        x.XDoTool("mouseup", "1");
+        Thread.Sleep(800);
+
+        var ui = Quit(game, "confirmed");
+        Assert.Contains("name entered: Ada\n", game.Output);
+        Assert.DoesNotContain("name entered: mmm", game.Output);
+        // The popup has gone, and M typed into the field never opened the managers screen.
+        Assert.DoesNotContain(ui, o => o.Path.StartsWith(Popup + "/", StringComparison.Ordinal));
+        Assert.DoesNotContain(ui, o => o.Path.StartsWith("canvas/column/managers/", StringComparison.Ordinal));
     }
 }
 

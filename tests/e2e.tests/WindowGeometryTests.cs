@@ -34,7 +34,6 @@ public sealed class WindowGeometryTests : IDisposable
     public void A_moved_and_resized_window_opens_the_same_at_the_next_run()
     {
         using var x = XServer.Start();
-        using var manager = WindowManager.Start(x);
         (int X, int Y, int W, int H) left;
         using (var player = new Player(x, _dir, Path.Combine(_dir, "one.json")))
         {
@@ -57,7 +56,6 @@ public sealed class WindowGeometryTests : IDisposable
     {
         using var x = XServer.Start();
         // Full screen is the window manager's to grant, as on a player's desktop.
-        using var manager = WindowManager.Start(x);
         using (var player = new Player(x, _dir, Path.Combine(_dir, "one.json")))
         {
             player.Key("F11");
@@ -77,7 +75,6 @@ public sealed class WindowGeometryTests : IDisposable
     public void A_remembered_position_off_every_display_is_ignored_and_the_size_kept()
     {
         using var x = XServer.Start();
-        using var manager = WindowManager.Start(x);
         File.WriteAllText(Path.Combine(_dir, "preferences.xml"),
             "<preferences><window_x>40000</window_x><window_y>-30000</window_y><window_width>500</window_width><window_height>700</window_height></preferences>");
         using var player = new Player(x, _dir, Path.Combine(_dir, "one.json"));
