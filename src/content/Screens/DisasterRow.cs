@@ -155,13 +155,12 @@ public sealed class RowDressing : Component
         Row.m_upgrade_button.listen(Row.show_upgrade_particles);
     }
 
+    // The screen sets the row's index right after cloning it, before the row's first frame.
     protected override void Update()
     {
-        if (_dressed || Row?.m_icon.Texture is not { } icon) return;
-        int index = Array.IndexOf(Art.Get().DisasterIcon, icon);
-        if (index < 0) return;
+        if (_dressed || Row == null || Row.m_icon.Texture == null) return;
         _dressed = true;
-        var accent = Palette.Accent(index);
+        var accent = Palette.Accent(Row.disaster_index);
         var active = Row.m_active_group;
         Tint(active, "icon_disc", accent);
         Tint(active, "level_badge", Palette.Lighter(accent, 0.35f));

@@ -61,6 +61,9 @@ public class disaster_item_controller : Component
 
     public void set_index(int index) => m_index = index;
 
+    /// <summary>The catalogue entry this row shows.</summary>
+    public int disaster_index => m_index;
+
     /// <summary>Whole seconds until the income covers <paramref name="price"/>; -1 without an income.</summary>
     public static long seconds_until(double price, double energy)
     {

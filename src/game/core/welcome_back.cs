@@ -3,12 +3,11 @@ using Engine;
 namespace vorthex;
 
 /// <summary>
-/// Says what the time away earned. The rules credit that time in the first frame with focus
-/// after a start or a restore, and clear the stored moment of leaving when they do; this
-/// component keeps a copy of that moment and of both totals from the frame before, and in the
-/// frame where the moment is cleared it opens the catalogue's message popup with how long the
-/// player was away and what the disasters earned. Nothing opens when nothing was earned.
-/// Content may set <see cref="m_layer"/>; the component needs the popup catalogue in the scene.
+/// Says what the time away earned: it listens to the screen's report of each catch-up (the
+/// seconds credited and what they paid, in atoms and as much energy) and opens the catalogue's
+/// message popup with how long the player was away and what the disasters earned. Nothing opens
+/// when nothing was earned. Sits on the disaster screen's object; content may set
+/// <see cref="m_layer"/>; the component needs the popup catalogue in the scene.
 /// </summary>
 public class welcome_back : Component
 {
@@ -21,36 +20,24 @@ public class welcome_back : Component
     /// <summary>The message about the time away came up.</summary>
     public readonly empty_stream m_opened = new();
 
-    long m_left_at;
-    double m_atoms;
-    double m_energy;
+    readonly subscriptions m_subscriptions = new();
 
-    static application_data data => application.instance.data;
-
-    protected override void Awake() => remember();
-
-    // Focus comes back before the frame's step: the moment of leaving is read here in case it
-    // was stored within this same frame.
-    protected override void OnApplicationFocus(bool focused) => remember();
-
-    protected override void LateUpdate()
+    protected override void Start()
     {
-        if (m_left_at != 0 && data.lost_focus_time == 0)
+        var screen = GetComponent<disasters_controller>();
+        if (screen == null)
         {
-            long away = helpers.to_long(network_time.instance.m_time) - m_left_at;
-            double atoms = data.atoms - m_atoms;
-            double energy = data.energy - m_energy;
-            if (away >= 1 && (atoms > 0 || energy > 0)) open(message(away, atoms, energy));
+            debug.error("welcome_back: no disasters_controller on " + GameObject.Name);
+            return;
         }
-        remember();
+        screen.m_absence_credited.subscribe(m_subscriptions, credited =>
+        {
+            if (credited.seconds >= 1 && credited.paid > 0) open(message(credited.seconds, credited.paid, credited.paid));
+        });
+        m_subscriptions.start();
     }
 
-    void remember()
-    {
-        m_left_at = data.lost_focus_time;
-        m_atoms = data.atoms;
-        m_energy = data.energy;
-    }
+    protected override void OnDestroy() => m_subscriptions.cancel();
 
     /// <summary>The popup's text in the current language.</summary>
     public static string message(long away_seconds, double atoms, double energy)
