@@ -77,6 +77,9 @@ public sealed unsafe class SdlBackend : IBackend
     /// <summary>Keeps the next presented frame in <see cref="LastCapture"/> (screenshots).</summary>
     public bool CaptureNextFrame { get; set; }
     public (byte[] Rgba, int Width, int Height)? LastCapture { get; private set; }
+    /// <summary>Frames shown on the window so far, and when the first one was (Unix milliseconds), for --frame-stats.</summary>
+    public int FramesPresented { get; private set; }
+    public long FirstPresentUnixMs { get; private set; }
 
     public void PollEvents(List<InputEvent> into)
     {
@@ -159,10 +162,12 @@ public sealed unsafe class SdlBackend : IBackend
             if (pixels.Length > 0) LastCapture = (pixels, w, h);
         }
         _renderer.Present();
+        FramesPresented++;
         if (!_shown)
         {
             _shown = true;
             SDL_ShowWindow(_window);
+            FirstPresentUnixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         }
         Pace();
     }
