@@ -28,7 +28,7 @@ static class GameRunner
         var window = backend as Engine.Sdl.SdlBackend;
         if (window != null) window.CaptureOnQuit = options.Screenshot != null;
 
-        using var host = new Host(backend);
+        using var host = new Host(backend) { PresentOnlyChanges = !options.PresentEveryFrame };
         try { Content.MainScene.Build(host); }
         catch (Exception e)
         {

@@ -9,6 +9,7 @@ sealed class Options
     public string? Screenshot;
     public string? DumpUi;
     public bool FrameStats;
+    public bool PresentEveryFrame;
     public bool Help;
     public bool Version;
 
@@ -20,6 +21,7 @@ sealed class Options
           --screenshot FILE  write a PNG of the last frame before quitting (window mode)
           --dump-ui FILE     at quit, write the tree of active UI objects as JSON
           --frame-stats      at quit, print the frame rate and frame times measured by the frame clock
+          --present-every-frame  render and present every frame, also those that change nothing (for measuring)
           --help             show this text
           --version          show the version
         """;
@@ -43,6 +45,7 @@ sealed class Options
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
+                case "--present-every-frame": o.PresentEveryFrame = true; break;
                 case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--dump-ui": o.DumpUi = Value(); if (string.IsNullOrWhiteSpace(o.DumpUi)) { error = "--dump-ui needs a file"; return null; } break;

@@ -8,8 +8,7 @@ public sealed class Art
     static readonly Lazy<Art> Shared = new(() => new Art());
     public static Art Get() => Shared.Value;
 
-    public readonly Texture Sky = Backdrop.Sky();
-    public readonly Texture[] StarLayers = [Backdrop.Stars(7, 110), Backdrop.Stars(19, 70)];
+    public readonly Texture TwinklingStar = Backdrop.TwinklingStar();
     public readonly Texture Panel = Frames.Panel(Palette.Panel);
     public readonly Texture PanelDeep = Frames.Panel(Palette.PanelDeep, 44);
     public readonly Texture Window = Frames.Panel(Palette.Window, 44);

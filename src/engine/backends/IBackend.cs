@@ -21,6 +21,10 @@ public interface IBackend : IDisposable
     string? ClipboardText { get; set; }
     /// <summary>Shows the frame drawn since the last call; blocks for vsync on a window.</summary>
     void Present();
+    /// <summary>A frame that changed nothing is not presented: this keeps the frame's pacing instead.</summary>
+    void SkipPresent() { }
+    /// <summary>True when the window lost what it shows (exposed) or wants the next frame's pixels: the next frame is presented.</summary>
+    bool NeedsRedraw => false;
     bool FullScreen { get; set; }
 }
 

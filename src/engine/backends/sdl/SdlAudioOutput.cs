@@ -51,6 +51,14 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         _fill = null;
     }
 
+    /// <summary>Pauses the device (and its thread's work) while the window is minimised; resumes it if it was playing.</summary>
+    internal void Suspend(bool suspended)
+    {
+        if (_stream == null) return;
+        if (suspended) SDL_PauseAudioStreamDevice(_stream);
+        else if (_fill != null) SDL_ResumeAudioStreamDevice(_stream);
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void Callback(IntPtr userdata, SDL_AudioStream* stream, int additionalBytes, int totalBytes)
     {

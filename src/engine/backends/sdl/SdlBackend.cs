@@ -19,6 +19,8 @@ public sealed unsafe class SdlBackend : IBackend
     readonly SdlAudioOutput _audio;
     readonly List<InputEvent> _waited = new();
     float _pixelDensity = 1;
+    int _pixelWidth, _pixelHeight;
+    bool _exposed;
     ulong _nextFrameNs;
     bool _shown;
 
@@ -47,8 +49,9 @@ public sealed unsafe class SdlBackend : IBackend
         Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.VSync ? " with vsync" : "")}, audio {(_audio.HasDevice ? "on" : "off")}");
     }
 
-    public int PixelWidth { get { int w, h; SDL_GetWindowSizeInPixels(_window, &w, &h); return w; } }
-    public int PixelHeight { get { int w, h; SDL_GetWindowSizeInPixels(_window, &w, &h); return h; } }
+    // Asked of SDL once a frame and on every resize, not on each of the many layout reads.
+    public int PixelWidth => _pixelWidth;
+    public int PixelHeight => _pixelHeight;
 
     public float DisplayScale
     {
@@ -83,6 +86,7 @@ public sealed unsafe class SdlBackend : IBackend
 
     public void PollEvents(List<InputEvent> into)
     {
+        RefreshPixelSize();
         into.AddRange(_waited);
         _waited.Clear();
         SDL_Event e;
@@ -129,8 +133,15 @@ public sealed unsafe class SdlBackend : IBackend
                 into.Add(new InputEvent(type == SDL_EventType.SDL_EVENT_KEY_DOWN ? InputKind.KeyDown : InputKind.KeyUp,
                     Key: key, Modifiers: SdlKeys.ToModifiers(e.key.mod)));
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED: into.Add(new InputEvent(InputKind.Minimized)); break;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED: into.Add(new InputEvent(InputKind.Restored)); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                _audio.Suspend(true);
+                into.Add(new InputEvent(InputKind.Minimized));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                _audio.Suspend(false);
+                into.Add(new InputEvent(InputKind.Restored));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED: _exposed = true; break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED: into.Add(new InputEvent(InputKind.FocusGained)); break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST: into.Add(new InputEvent(InputKind.FocusLost)); break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
@@ -151,7 +162,19 @@ public sealed unsafe class SdlBackend : IBackend
     {
         var d = SDL_GetWindowPixelDensity(_window);
         _pixelDensity = d > 0 ? d : 1;
+        RefreshPixelSize();
     }
+
+    void RefreshPixelSize()
+    {
+        int w, h;
+        SDL_GetWindowSizeInPixels(_window, &w, &h);
+        _pixelWidth = w; _pixelHeight = h;
+    }
+
+    public bool NeedsRedraw => _exposed || CaptureNextFrame;
+
+    public void SkipPresent() => Pace();
 
     public void Present()
     {
@@ -162,6 +185,7 @@ public sealed unsafe class SdlBackend : IBackend
             if (pixels.Length > 0) LastCapture = (pixels, w, h);
         }
         _renderer.Present();
+        _exposed = false;
         FramesPresented++;
         if (!_shown)
         {
