@@ -5,11 +5,12 @@
 # running, the upgrades screen) it prints frames per second, CPU of the process and of its main
 # thread, and frames presented per second, for both programs and as ratios; then start to first
 # drawn frame for both (median of five starts), and for the published build when one exists.
-# usage: bench/side-by-side.sh [measured seconds]   (default 10; 4 s of warm-up come first)
+# usage: bench/side-by-side.sh [measured seconds [scenes]]   (default 10 s, all three scenes; 4 s of warm-up come first)
 # The game runs as `dotnet vorthex.dll` from the Release build; VORTHEX_APP=path/to/vorthex
 # measures another build (a published one) in its place.
 set -eu
 measure=${1:-10}
+scenes=${2:-"idle managed upgrades"}
 warm=4
 root=$(cd "$(dirname "$0")/.." && pwd)
 dotnet build "$root/src/app" -c Release -v quiet -nologo >/dev/null
@@ -69,7 +70,7 @@ run() {
 }
 
 printf '%-9s %-5s %7s %8s %8s %11s\n' scene who fps "cpu %" "main %" "presents/s"
-for scene in idle managed upgrades; do
+for scene in $scenes; do
     rm -rf "$work/data"; cp -r "$work/$(data_for $scene)" "$work/data"
     $bench record "$scene" "$work/data" "$work/$scene.rec" >/dev/null
     rm -rf "$work/data"; cp -r "$work/$(data_for $scene)" "$work/data"

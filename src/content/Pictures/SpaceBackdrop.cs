@@ -30,7 +30,9 @@ public sealed class SpaceBackdrop : Component
     public static SpaceBackdrop Build(GameObject canvas)
     {
         var o = Ui.Fill(canvas, "background");
-        Ui.Picture(o, null).PreserveAspect = false;
+        var picture = Ui.Picture(o, null);
+        picture.PreserveAspect = false;
+        picture.Opaque = true;
         // The stars' field covers the window at the design's proportions, as the painted stars do.
         var field = new GameObject("star_field", o);
         var star = Art.Get().TwinklingStar;

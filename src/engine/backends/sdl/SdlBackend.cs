@@ -46,7 +46,7 @@ public sealed unsafe class SdlBackend : IBackend
         }
         _audio = new SdlAudioOutput();
         RefreshDensity();
-        Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.VSync ? " with vsync" : "")}, audio {(_audio.HasDevice ? "on" : "off")}");
+        Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.VSync ? " with vsync" : "")}{(_audio.HasDevice ? ", audio on" : "")}");
     }
 
     // Asked of SDL once a frame and on every resize, not on each of the many layout reads.
