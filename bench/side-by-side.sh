@@ -94,7 +94,7 @@ first_frame() {
 g_start=$(first_frame $app --data-dir "$work/data" --frames 2 --frame-stats)
 b_start=$(first_frame $bare "$work/idle.rec" 2)
 echo "start to first frame: game $g_start ms, bare $b_start ms, ratio $(ratio $g_start $b_start)"
-published="$root/tools/out/linux-x64/vorthex"
+published="$root/out/linux-x64/vorthex"
 if [ -z "${VORTHEX_APP:-}" ] && [ -x "$published" ]; then
     p_start=$(first_frame "$published" --data-dir "$work/data" --frames 2 --frame-stats)
     echo "start to first frame: published game $p_start ms, ratio to bare $(ratio $p_start $b_start)"

@@ -195,9 +195,9 @@ public class DrawingTests
     {
         using var scene = Recording();
         var small = new Texture(3, 2, [10, 20, 30, 255, 0, 0, 0, 255, 0, 0, 0, 255, 0, 0, 0, 255, 0, 0, 0, 255, 40, 50, 60, 255]);
-        var large = new Texture(300, 10, new byte[300 * 10 * 4]);
+        var large = new Texture(300, 300, new byte[300 * 300 * 4]);
         scene.ImageBox("small", 0, 0, 30, 20).Texture = small;
-        scene.ImageBox("large", 0, 100, 300, 10).Texture = large;
+        scene.ImageBox("large", 0, 100, 300, 300).Texture = large;
         scene.Frames();
         var draws = scene.Backend.Recorder.LastFrameDraws;
         Assert.Equal(2, draws.Count);

@@ -17,8 +17,8 @@ public sealed class GlyphAtlas
 {
     public const int Size = 2048;
     const int Padding = 1;
-    /// <summary>Pictures up to this side are copied into the atlas.</summary>
-    public const int MaxPictureSide = 256;
+    /// <summary>Pictures up to this many pixels (and no side longer than the atlas's half) are copied into the atlas.</summary>
+    public const int MaxPictureArea = 256 * 256;
 
     sealed class Placement
     {
@@ -110,13 +110,13 @@ public sealed class GlyphAtlas
     /// <summary>
     /// Where a small picture's copy sits in <see cref="Texture"/> (copied on first use and again
     /// when its pixels or the atlas changed): its top-left uv and its uv size. False for the atlas
-    /// itself, for pictures larger than <see cref="MaxPictureSide"/> and when there is no room:
+    /// itself, for pictures larger than <see cref="MaxPictureArea"/> and when there is no room:
     /// those draw from their own texture.
     /// </summary>
     public bool TryPicture(Texture picture, out Vector2 uvMin, out Vector2 uvSize)
     {
         uvMin = uvSize = default;
-        if (picture == Texture || picture.Width > MaxPictureSide || picture.Height > MaxPictureSide) return false;
+        if (picture == Texture || picture.Width * picture.Height > MaxPictureArea || Math.Max(picture.Width, picture.Height) > Size / 2) return false;
         CheckFont();
         if (!_pictures.TryGetValue(picture, out var p)) { p = new Placement { Version = -1 }; _pictures.Add(picture, p); }
         if (p.Version != picture.Version || p.Generation != Generation)
