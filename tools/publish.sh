@@ -16,6 +16,8 @@ for rid in $rids; do
     dotnet publish "$root/src/app/App.csproj" -c Release -r "$rid" --self-contained \
         -p:PublishReadyToRun=true -p:PublishSingleFile=true -p:DebugType=none \
         -o "$dest" -v quiet -nologo
+    # The Windows Skia package ships its native debug symbols; players need none.
+    find "$dest" -name "*.pdb" -delete
     case $rid in linux-*)
         dotnet run --project "$root/tools/icon" -c Release -v quiet -- "$dest/vorthex.png" 256
         cp "$root/tools/linux/vorthex.desktop" "$root/tools/linux/install-desktop-entry.sh" "$dest/"
