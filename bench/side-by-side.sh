@@ -92,7 +92,7 @@ first_frame() {
     done | sort -n | sed -n 3p
 }
 g_start=$(first_frame $app --data-dir "$work/data" --frames 2 --frame-stats)
-b_start=$(first_frame $bare "$work/idle.rec" 2)
+b_start=$(first_frame $bare "$work/${scenes%% *}.rec" 2)
 echo "start to first frame: game $g_start ms, bare $b_start ms, ratio $(ratio $g_start $b_start)"
 published="$root/out/linux-x64/vorthex"
 if [ -z "${VORTHEX_APP:-}" ] && [ -x "$published" ]; then

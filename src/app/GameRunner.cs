@@ -18,6 +18,8 @@ static class GameRunner
         if (options.Headless && options.Screenshot != null)
             Log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
 
+        // The pictures are painted while the window opens.
+        Content.Pictures.Art.PaintAhead();
         IBackend backend;
         try { backend = options.Headless ? new Engine.Headless.HeadlessBackend() : new Engine.Sdl.SdlBackend(); }
         catch (Exception e)

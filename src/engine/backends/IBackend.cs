@@ -25,6 +25,8 @@ public interface IBackend : IDisposable
     void SkipPresent() { }
     /// <summary>True when the window lost what it shows (exposed) or wants the next frame's pixels: the next frame is presented.</summary>
     bool NeedsRedraw => false;
+    /// <summary>True where the renderer can keep the frame in a texture between frames, so a frame that changed a little redraws only those parts.</summary>
+    bool SupportsPartialRedraw => false;
     bool FullScreen { get; set; }
 }
 

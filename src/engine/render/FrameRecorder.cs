@@ -11,7 +11,7 @@ namespace Engine;
 /// up (re-uploaded pixels) is only freed after the frame, since the kept commands still name it.
 /// Buffers are kept between frames, so a steady frame allocates nothing.
 /// </summary>
-public sealed class FrameRecorder(IRenderer target) : IRenderer
+public sealed partial class FrameRecorder(IRenderer target) : IRenderer
 {
     enum Op : byte { Clear, Clip, NoClip, Blend, Target, Triangles }
 
@@ -62,14 +62,24 @@ public sealed class FrameRecorder(IRenderer target) : IRenderer
     /// <summary>Sends the recorded frame to the real renderer; it becomes the one the window shows.</summary>
     public void Replay()
     {
-        var f = _current;
+        if (!PartialRedraw || !ReplayThroughCanvas()) Send(_current, null);
+        (_shown, _current) = (_current, _shown);
+        _hasShown = true;
+    }
+
+    /// <summary>Sends a frame's commands, all of it or (with <paramref name="area"/>) only what falls in that rectangle.</summary>
+    void Send(Frame f, RectInt? area)
+    {
+        if (area is { } a) target.SetClip(a);
         foreach (var c in f.Commands)
         {
             switch (c.Op)
             {
-                case Op.Clear: target.Clear(c.Color); break;
-                case Op.Clip: target.SetClip(c.Rect); break;
-                case Op.NoClip: target.SetClip(null); break;
+                case Op.Clear:
+                    if (area is { } r) FillUnblended(r, c.Color); else target.Clear(c.Color);
+                    break;
+                case Op.Clip: target.SetClip(area is { } ar ? Intersect(c.Rect, ar) : c.Rect); break;
+                case Op.NoClip: target.SetClip(area); break;
                 case Op.Blend: target.SetBlendMode((BlendMode)c.VertexStart); break;
                 case Op.Target: target.SetRenderTarget((c.Texture as Handle)?.Inner); break;
                 case Op.Triangles:
@@ -78,8 +88,6 @@ public sealed class FrameRecorder(IRenderer target) : IRenderer
                     break;
             }
         }
-        (_shown, _current) = (_current, _shown);
-        _hasShown = true;
     }
 
     /// <summary>The next frame is sent on whatever it holds (the window lost what it showed).</summary>

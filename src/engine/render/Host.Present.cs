@@ -20,6 +20,7 @@ public sealed partial class Host
     void DrawAndPresent()
     {
         if (_frame == null || _frame.Target != Backend.Renderer) _frame = new FrameRecorder(Backend.Renderer);
+        _frame.PartialRedraw = PresentOnlyChanges && Backend.SupportsPartialRedraw;
         _frame.Begin();
         foreach (var s in Systems) Guard(s, static (s, a) => s.Draw(a.Host, a.Frame), (Host: this, Frame: _frame));
         if (!PresentOnlyChanges || WindowAskedForRedraw() || Backend.NeedsRedraw || _frame.Changed)

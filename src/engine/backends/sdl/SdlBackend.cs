@@ -173,6 +173,7 @@ public sealed unsafe class SdlBackend : IBackend
     }
 
     public bool NeedsRedraw => _exposed || CaptureNextFrame;
+    public bool SupportsPartialRedraw => true;
 
     public void SkipPresent() => Pace();
 
