@@ -84,5 +84,9 @@ public class PartialRedrawTests
         f.Draw((10, 10, 20), (100, 100, 20), (200, 210, 20));
         f.Draw((10, 10, 20), (100, 100, 20), (200, 220, 20));
         Assert.Single(f.Frame.LastDamage);
+        // A window that lost its pixels (exposed, its canvas reset): the same frame is drawn whole.
+        f.Frame.Invalidate();
+        Assert.Equal(2, f.Draw((10, 10, 20), (100, 100, 20), (200, 220, 20)).Count);
+        Assert.Empty(f.Frame.LastDamage);
     }
 }

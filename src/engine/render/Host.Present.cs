@@ -23,7 +23,10 @@ public sealed partial class Host
         _frame.PartialRedraw = PresentOnlyChanges && Backend.SupportsPartialRedraw;
         _frame.Begin();
         foreach (var s in Systems) Guard(s, static (s, a) => s.Draw(a.Host, a.Frame), (Host: this, Frame: _frame));
-        if (!PresentOnlyChanges || WindowAskedForRedraw() || Backend.NeedsRedraw || _frame.Changed)
+        // The window (or the renderer's kept canvas) may have lost its pixels: draw the frame whole.
+        bool forced = WindowAskedForRedraw() || Backend.NeedsRedraw;
+        if (forced) _frame.Invalidate();
+        if (!PresentOnlyChanges || forced || _frame.Changed)
         {
             _frame.Replay();
             Backend.Present();

@@ -141,7 +141,11 @@ public sealed unsafe class SdlBackend : IBackend
                 _audio.Suspend(false);
                 into.Add(new InputEvent(InputKind.Restored));
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED: _exposed = true; break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+            case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
+            case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
+                _exposed = true;
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED: into.Add(new InputEvent(InputKind.FocusGained)); break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST: into.Add(new InputEvent(InputKind.FocusLost)); break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
