@@ -7,8 +7,10 @@ using Engine.Backends;
 using Engine.Headless;
 using Engine.UI;
 
-if (args.Length > 1 && args[0] == "audio") AudioReport.Run(args[1]);
-else if (args.Length > 0 && args[0] == "alloc") AllocProbe.Run(args.Length > 1 && args[1] == "scene");
+if (args.Length > 0 && args[0] == "alloc") AllocProbe.Run(args.Length > 1 && args[1] == "scene");
+else if (args.Length == 2 && args[0] == "seed-managed") Recording.SeedManaged(args[1]);
+else if (args.Length == 4 && args[0] == "record") Recording.Record(args[1], args[2], args[3]);
+else if (args.Length > 1 && args[0] == "audio") AudioReport.Run(args[1]);
 else BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);
 
 /// <summary>

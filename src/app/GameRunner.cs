@@ -34,6 +34,8 @@ static class GameRunner
         if (options.Headless && options.Screenshot != null)
             Log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
 
+        // The pictures are painted while the window opens.
+        Content.Pictures.Art.PaintAhead();
         IBackend backend;
         try { backend = options.Headless ? new Engine.Headless.HeadlessBackend() : new Engine.Sdl.SdlBackend(); }
         catch (Exception e)
@@ -45,7 +47,7 @@ static class GameRunner
         if (window != null) window.CaptureOnQuit = options.Screenshot != null;
         if (window != null) WindowGeometry.Restore(window);
 
-        using var host = new Host(backend);
+        using var host = new Host(backend) { PresentOnlyChanges = !options.PresentEveryFrame };
         try { Content.MainScene.Build(host); }
         catch (Exception e)
         {
@@ -88,7 +90,7 @@ static class GameRunner
 
         host.Quit();
         if (window != null) WindowGeometry.Remember(window);
-        if (stats != null) Console.WriteLine(stats.Summary());
+        if (stats != null) Console.WriteLine(stats.Summary() + (window != null ? $" presented {window.FramesPresented} first-frame-at {window.FirstPresentUnixMs}" : ""));
         int status = 0;
         if (options.DumpUi != null && !TryWrite(options.DumpUi, () => System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;
         if (options.Screenshot != null && window != null && !WriteScreenshot(window, options.Screenshot)) status = 1;

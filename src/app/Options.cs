@@ -13,6 +13,7 @@ sealed class Options
     public bool AskName;
     public string? RenderAudio;
     public float? AutosaveSeconds;
+    public bool PresentEveryFrame;
     public bool Help;
     public bool Version;
 
@@ -26,6 +27,7 @@ sealed class Options
           --frame-stats      at quit, print the frame rate and frame times measured by the frame clock
           --render-audio DIR write every sound and four test mixes as WAV files into DIR, then exit
           --autosave SECONDS seconds of play between autosaves (default 30)
+          --present-every-frame  render and present every frame, also those that change nothing (for measuring)
           --help             show this text
           --version          show the version
         """;
@@ -50,6 +52,7 @@ sealed class Options
                 case "--version": o.Version = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
                 case "--ask-name": o.AskName = true; break;
+                case "--present-every-frame": o.PresentEveryFrame = true; break;
                 case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--render-audio": o.RenderAudio = Value(); if (string.IsNullOrWhiteSpace(o.RenderAudio)) { error = "--render-audio needs a folder"; return null; } break;

@@ -32,16 +32,7 @@ public static class MainScene
         // Fit the height: the column is always the full window height, at most 1080 units wide.
         canvas.MatchWidthOrHeight = 1;
 
-        Picture(Fill(canvasObject, "background"), art.Sky).PreserveAspect = false;
-        for (int layer = 0; layer < art.StarLayers.Length; layer++)
-        {
-            var stars = Picture(Fill(canvasObject, $"stars_{layer}"), art.StarLayers[layer]);
-            stars.PreserveAspect = false;
-            stars.GameObject.AddComponent<CoverParent>();
-            var twinkle = stars.GameObject.AddComponent<Twinkle>();
-            twinkle.Phase = layer * MathF.PI;
-            twinkle.Speed = 0.7f + layer * 0.45f;
-        }
+        SpaceBackdrop.Build(canvasObject);
 
         var column = new GameObject("column", canvasObject);
         column.AddComponent<PortraitColumn>();

@@ -36,9 +36,10 @@ public class DrawingTests
         second.Color = new Color(0, 1, 0, 0.5f);
         scene.Frames();
         var draws = scene.Backend.Recorder.LastFrameDraws;
-        Assert.Equal(2, draws.Count); // two textures: two batches, in tree order
+        // Both small pictures are copied into the shared atlas: one batch, quads in tree order.
+        Assert.Single(draws);
         Assert.Equal(new Color(1, 0, 0, 0.5f), draws[0].Vertices[0].Color);
-        Assert.Equal(new Color(0, 1, 0, 0.25f), draws[1].Vertices[0].Color);
+        Assert.Equal(new Color(0, 1, 0, 0.25f), draws[0].Vertices[4].Color);
     }
 
     [Fact]
@@ -173,7 +174,7 @@ public class DrawingTests
         content.AnchorMin = new Vector2(0, 1); content.AnchorMax = Vector2.One; content.Pivot = new Vector2(0.5f, 1);
         content.SizeDelta = new Vector2(0, 900);
         view.Content = content;
-        var item = scene.ImageBox("item", 0, 0, 50, 50, content.GameObject);
+        var item = scene.ImageBox("item", 0, 850, 50, 50, content.GameObject); // at the content's top
         scene.Frames();
         Assert.Equal(new RectInt(0, 660, 200, 300), scene.Backend.Recorder.LastFrameDraws[^1].Clip);
         Assert.Equal(0, view.NormalizedPosition);
@@ -188,6 +189,57 @@ public class DrawingTests
         Assert.Equal(960 - 300 - 0f, content.PixelRect.Y + 600, 2); // content top moved up by the offset
         scene.Host.Wheel(new Vector2(100, 800), -10);
         Assert.Equal(1, view.NormalizedPosition);
+    }
+
+    [Fact]
+    public void What_a_scroll_view_clips_away_entirely_is_not_drawn_and_what_it_shows_in_part_is()
+    {
+        using var scene = Recording();
+        var view = scene.Box("view", 0, 0, 200, 300).AddComponent<ScrollView>();
+        var content = new GameObject("content", view.GameObject).Transform;
+        content.AnchorMin = new Vector2(0, 1); content.AnchorMax = Vector2.One; content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, 3000);
+        view.Content = content;
+        // Thirty rows of 100 units (a red picture and a label), the first 25 units below the top:
+        // the 300-unit viewport shows rows 0 and 1 whole and row 2 in part.
+        var red = new Color(1, 0, 0);
+        for (int i = 0; i < 30; i++)
+        {
+            scene.ImageBox("row" + i, 0, 2875 - i * 100, 200, 100, content.GameObject).Color = red;
+            scene.Box("text" + i, 0, 2875 - i * 100, 200, 100, content.GameObject).AddComponent<Label>().Text = "row " + i;
+        }
+        scene.Frames();
+        var draws = scene.Backend.Recorder.LastFrameDraws;
+        Assert.Single(draws); // pictures and glyphs share the atlas and the clip
+        var vertices = draws[0].Vertices;
+        Assert.Equal(3 * 4, vertices.Count(v => v.Color == red));
+        Assert.InRange(vertices.Count(v => v.Color != red) / 4, 3, 3 * 5); // the glyphs of three labels
+        Assert.All(vertices, v => Assert.InRange(v.Position.Y, 660 - 1, 960 + 100));
+    }
+
+    [Fact]
+    public void A_small_picture_draws_from_its_copy_in_the_shared_atlas_and_a_large_one_from_its_own_texture()
+    {
+        using var scene = Recording();
+        var small = new Texture(3, 2, [10, 20, 30, 255, 0, 0, 0, 255, 0, 0, 0, 255, 0, 0, 0, 255, 0, 0, 0, 255, 40, 50, 60, 255]);
+        var large = new Texture(300, 300, new byte[300 * 300 * 4]);
+        scene.ImageBox("small", 0, 0, 30, 20).Texture = small;
+        scene.ImageBox("large", 0, 100, 300, 300).Texture = large;
+        scene.Frames();
+        var draws = scene.Backend.Recorder.LastFrameDraws;
+        Assert.Equal(2, draws.Count);
+        // Corners bottom-left, top-left, top-right, bottom-right: the top-left and bottom-right uvs
+        // land on the copy's first and last pixels.
+        var atlas = Engine.Text.GlyphAtlas.Shared.Texture;
+        byte[] At(Vector2 uv, int dx, int dy)
+        {
+            int x = (int)MathF.Round(uv.X * atlas.Width) + dx, y = (int)MathF.Round(uv.Y * atlas.Height) + dy;
+            return atlas.Pixels.AsSpan((y * atlas.Width + x) * 4, 4).ToArray();
+        }
+        var v = draws[0].Vertices;
+        Assert.Equal([10, 20, 30, 255], At(v[1].UV, 0, 0));
+        Assert.Equal([40, 50, 60, 255], At(v[3].UV, -1, -1));
+        Assert.Equal(new Vector2(0, 0), draws[1].Vertices[1].UV);
     }
 
     [Fact]

@@ -147,7 +147,7 @@ public class LifecycleTests
         Assert.Equal(3, thrower.Updates);
         Assert.Equal(3, counter.Updates);
         Assert.Contains(scene.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom in update") && l.Message.Contains("at "));
-        Assert.Equal(3, scene.Backend.FramesPresented);
+        Assert.Equal(3, scene.Host.FramesPresented + scene.Host.FramesSkipped);
     }
 
     [Fact]

@@ -2,40 +2,46 @@ using Engine;
 
 namespace Content.Pictures;
 
-/// <summary>Every picture of the scene, painted once per process and shared by every scene built.</summary>
+/// <summary>
+/// Every picture of the scene, painted once per process and shared by every scene built. The
+/// pictures are painted in parallel (each on its own canvas), and <see cref="PaintAhead"/> starts
+/// that while the window is still being opened.
+/// </summary>
 public sealed class Art
 {
     static readonly Lazy<Art> Shared = new(() => new Art());
     public static Art Get() => Shared.Value;
 
-    public readonly Texture Sky = Backdrop.Sky();
-    public readonly Texture[] StarLayers = [Backdrop.Stars(7, 110), Backdrop.Stars(19, 70)];
-    public readonly Texture Panel = Frames.Panel(Palette.Panel);
-    public readonly Texture PanelDeep = Frames.Panel(Palette.PanelDeep, 44);
-    public readonly Texture Window = Frames.Panel(Palette.Window, 44);
-    public readonly Texture Button = Frames.Button();
-    public readonly Texture BarTrack = Frames.BarTrack();
-    public readonly Texture BarFill = Frames.BarFill();
-    public readonly Texture Badge = Frames.Badge();
-    public readonly Texture IconDisc = Frames.IconDisc();
-    public readonly Texture Atom = Glyphs.Atom();
-    public readonly Texture Energy = Glyphs.Energy();
-    public readonly Texture Managers = Glyphs.Managers();
-    public readonly Texture Upgrades = Glyphs.Upgrades();
-    public readonly Texture Boost = Glyphs.Boost();
-    public readonly Texture Reset = Glyphs.Reset();
-    public readonly Texture Menu = Glyphs.Menu();
-    public readonly Texture Lock = Glyphs.Lock();
-    public readonly Texture Globe = Glyphs.Globe();
-    public readonly Texture Close = Glyphs.Close();
-    public readonly Texture Spark = Glyphs.Spark();
-    public readonly Texture[] DisasterIcon = Make(DisasterIcons.For);
-    public readonly Texture[] ManagerIcon = Make(ManagerIcons.For);
+    /// <summary>Starts painting on a worker thread; <see cref="Get"/> then waits for what is left.</summary>
+    public static void PaintAhead() => Task.Run(Get);
 
-    static Texture[] Make(Func<int, Texture> paint)
+    public readonly Texture TwinklingStar, Panel, PanelDeep, Window, Button, BarTrack, BarFill, Badge, IconDisc;
+    public readonly Texture Atom, Energy, Managers, Upgrades, Boost, Reset, Menu, Lock, Globe, Close, Spark;
+    public readonly Texture[] DisasterIcon, ManagerIcon;
+
+    Art()
     {
-        var all = new Texture[Palette.Accents.Length];
-        for (int i = 0; i < all.Length; i++) all[i] = paint(i);
-        return all;
+        int icons = Palette.Accents.Length;
+        var jobs = new List<Func<Texture>>
+        {
+            Backdrop.TwinklingStar, () => Frames.Panel(Palette.Panel), () => Frames.Panel(Palette.PanelDeep, 44),
+            () => Frames.Panel(Palette.Window, 44), () => Frames.Button(), Frames.BarTrack, Frames.BarFill, Frames.Badge, Frames.IconDisc,
+            Glyphs.Atom, Glyphs.Energy, Glyphs.Managers, Glyphs.Upgrades, Glyphs.Boost, Glyphs.Reset, Glyphs.Menu,
+            Glyphs.Lock, Glyphs.Globe, Glyphs.Close, Glyphs.Spark,
+        };
+        int first = jobs.Count;
+        for (int i = 0; i < icons; i++) { int k = i; jobs.Add(() => DisasterIcons.For(k)); }
+        for (int i = 0; i < icons; i++) { int k = i; jobs.Add(() => ManagerIcons.For(k)); }
+
+        var done = new Texture[jobs.Count];
+        Parallel.For(0, jobs.Count, i => done[i] = jobs[i]());
+
+        int n = 0;
+        TwinklingStar = done[n++]; Panel = done[n++]; PanelDeep = done[n++]; Window = done[n++]; Button = done[n++];
+        BarTrack = done[n++]; BarFill = done[n++]; Badge = done[n++]; IconDisc = done[n++];
+        Atom = done[n++]; Energy = done[n++]; Managers = done[n++]; Upgrades = done[n++]; Boost = done[n++];
+        Reset = done[n++]; Menu = done[n++]; Lock = done[n++]; Globe = done[n++]; Close = done[n++]; Spark = done[n++];
+        DisasterIcon = done[first..(first + icons)];
+        ManagerIcon = done[(first + icons)..];
     }
 }

@@ -24,6 +24,19 @@ public static class DisasterIcons
         }
     });
 
+    /// <summary>The program's icon for desktops: the first disaster's emblem on a rounded square of deep space.</summary>
+    public static Texture AppIcon(int size) => Texture.Paint(size, size, p =>
+    {
+        float k = size / (float)S;
+        p.FillRoundRect(0, 0, size, size, size * 0.22f, Brush.Linear(Vector2.Zero, new Vector2(0, size), Palette.SpaceTop, Palette.SpaceBottom));
+        p.Save();
+        p.Scale(k, k);
+        var accent = Palette.Accent(0);
+        Halo(p, accent);
+        DarkMatter(p, accent);
+        p.Restore();
+    });
+
     static void Halo(IPainter p, Color accent)
     {
         p.FillCircle(C, C, 92, Brush.Radial(new Vector2(C, C), 92, accent.WithAlpha(0.45f), accent.WithAlpha(0)));

@@ -94,9 +94,7 @@ public sealed partial class Host : IDisposable
             if (c.IsActiveAndEnabled && c.Started) Guard(c, static c => c.LateUpdate());
         foreach (var s in Systems) Guard(s, static (s, h) => s.AfterLateUpdate(h), this);
 
-        var renderer = Backend.Renderer;
-        foreach (var s in Systems) Guard(s, static (s, a) => s.Draw(a.Host, a.Renderer), (Host: this, Renderer: renderer));
-        Backend.Present();
+        DrawAndPresent();
     }
 
     void HandleWindowEvent(InputEvent e)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Text;
 
@@ -6,14 +7,28 @@ namespace Engine.Text;
 public readonly record struct Glyph(Vector2 UvMin, Vector2 UvMax, int Width, int Height, int Left, int Top);
 
 /// <summary>
-/// One texture holding every glyph rasterised so far, keyed by code point, weight and pixel size.
-/// Rows are packed shelf by shelf; when the texture is full it is emptied and
-/// <see cref="Generation"/> moves on, so labels lay themselves out (and rasterise) again.
+/// One texture holding every glyph rasterised so far, keyed by code point, weight and pixel size,
+/// and copies of the small pictures, so text and pictures draw in one batch. Rows are packed
+/// shelf by shelf; when glyphs no longer fit the texture is emptied and <see cref="Generation"/>
+/// moves on, so labels lay themselves out (and rasterise) again and pictures are copied again.
+/// A picture that does not fit keeps drawing from its own texture.
 /// </summary>
 public sealed class GlyphAtlas
 {
     public const int Size = 2048;
     const int Padding = 1;
+    /// <summary>Pictures up to this many pixels (and no side longer than the atlas's half) are copied into the atlas.</summary>
+    public const int MaxPictureArea = 256 * 256;
+
+    sealed class Placement
+    {
+        public int Version, Generation;
+        public bool Placed;
+        public Vector2 UvMin, UvSize;
+    }
+
+    // Weak keys: a picture no longer used by anything does not stay alive for the atlas.
+    readonly ConditionalWeakTable<Texture, Placement> _pictures = new();
 
     public static GlyphAtlas Shared { get; } = new();
 
@@ -69,19 +84,73 @@ public sealed class GlyphAtlas
         if (_glyphs.TryGetValue(key, out var g)) return g;
         var coverage = Skia.SkiaGlyphs.Rasterize(codepoint, bold, pixelSize, out int w, out int h, out int left, out int top);
         if (w == 0 || h == 0 || w + Padding > Size || h + Padding > Size) return _glyphs[key] = new Glyph(default, default, 0, 0, 0, 0);
-        if (_shelfX + w + Padding > Size) { _shelfY += _shelfHeight + Padding; _shelfX = 0; _shelfHeight = 0; }
-        if (_shelfY + h + Padding > Size)
+        if (!Allocate(w, h, out int x, out int y))
         {
             Platform.Log.Warning("glyph atlas is full: it is emptied and text is rasterised again");
             Reset();
+            Allocate(w, h, out x, out y);
         }
-        Blit(coverage, w, h, _shelfX, _shelfY);
-        g = new Glyph(new Vector2(_shelfX / (float)Size, _shelfY / (float)Size),
-            new Vector2((_shelfX + w) / (float)Size, (_shelfY + h) / (float)Size), w, h, left, top);
-        _shelfX += w + Padding;
-        _shelfHeight = Math.Max(_shelfHeight, h);
+        Blit(coverage, w, h, x, y);
+        g = new Glyph(new Vector2(x / (float)Size, y / (float)Size), new Vector2((x + w) / (float)Size, (y + h) / (float)Size), w, h, left, top);
         Texture.Version++;
         return _glyphs[key] = g;
+    }
+
+    /// <summary>Room for w × h pixels on the current shelf or a new one; false when the texture is full.</summary>
+    bool Allocate(int w, int h, out int x, out int y)
+    {
+        if (_shelfX + w + Padding > Size) { _shelfY += _shelfHeight + Padding; _shelfX = 0; _shelfHeight = 0; }
+        x = _shelfX; y = _shelfY;
+        if (_shelfY + h + Padding > Size) return false;
+        _shelfX += w + Padding;
+        _shelfHeight = Math.Max(_shelfHeight, h);
+        return true;
+    }
+
+    /// <summary>
+    /// Where a small picture's copy sits in <see cref="Texture"/> (copied on first use and again
+    /// when its pixels or the atlas changed): its top-left uv and its uv size. False for the atlas
+    /// itself, for pictures larger than <see cref="MaxPictureArea"/> and when there is no room:
+    /// those draw from their own texture.
+    /// </summary>
+    public bool TryPicture(Texture picture, out Vector2 uvMin, out Vector2 uvSize)
+    {
+        uvMin = uvSize = default;
+        if (picture == Texture || picture.Width * picture.Height > MaxPictureArea || Math.Max(picture.Width, picture.Height) > Size / 2) return false;
+        CheckFont();
+        if (!_pictures.TryGetValue(picture, out var p)) { p = new Placement { Version = -1 }; _pictures.Add(picture, p); }
+        if (p.Version != picture.Version || p.Generation != Generation)
+        {
+            p.Version = picture.Version;
+            p.Generation = Generation;
+            p.Placed = Place(picture, out p.UvMin, out p.UvSize);
+        }
+        uvMin = p.UvMin; uvSize = p.UvSize;
+        return p.Placed;
+    }
+
+    // The copy has a one-pixel frame repeating its edge pixels, so smooth scaling never reads a neighbour.
+    bool Place(Texture picture, out Vector2 uvMin, out Vector2 uvSize)
+    {
+        uvMin = uvSize = default;
+        int w = picture.Width, h = picture.Height;
+        if (picture.Pixels.Length < w * h * 4 || !Allocate(w + 2, h + 2, out int x0, out int y0)) return false;
+        var src = picture.Pixels;
+        var dst = Texture.Pixels;
+        for (int y = -1; y <= h; y++)
+        {
+            int sy = Math.Clamp(y, 0, h - 1);
+            for (int x = -1; x <= w; x++)
+            {
+                int sx = Math.Clamp(x, 0, w - 1);
+                int s = (sy * w + sx) * 4, d = ((y0 + 1 + y) * Size + x0 + 1 + x) * 4;
+                dst[d] = src[s]; dst[d + 1] = src[s + 1]; dst[d + 2] = src[s + 2]; dst[d + 3] = src[s + 3];
+            }
+        }
+        Texture.Version++;
+        uvMin = new Vector2((x0 + 1) / (float)Size, (y0 + 1) / (float)Size);
+        uvSize = new Vector2(w / (float)Size, h / (float)Size);
+        return true;
     }
 
     void Blit(byte[] coverage, int w, int h, int x0, int y0)

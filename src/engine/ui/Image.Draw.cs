@@ -6,6 +6,8 @@ public sealed partial class Image
 {
     /// <summary>Texture pixels per canvas unit for nine-slice borders (2 for a picture made at double size).</summary>
     public float PixelsPerUnit = 1;
+    /// <summary>The picture has no transparent pixel: drawn at full opacity it replaces what is under it without blending (cheaper).</summary>
+    public bool Opaque;
 
     internal override void Populate(UiBatch batch, float groupAlpha)
     {
@@ -16,6 +18,8 @@ public sealed partial class Image
         var rect = Transform.Rect;
         if (rect.Width <= 0 || rect.Height <= 0) return;
         if (PreserveAspect && Fill != ImageFill.Sliced) rect = FitAspect(rect, texture);
+        if (batch.ClippedAway(m, rect)) return;
+        batch.SetBlend(Opaque && color.A >= 1 && Fill == ImageFill.Simple ? Engine.Backends.BlendMode.None : Engine.Backends.BlendMode.Alpha);
 
         switch (Fill)
         {

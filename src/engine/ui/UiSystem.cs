@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Backends;
+using Engine.Text;
 
 namespace Engine.UI;
 
@@ -12,6 +13,7 @@ public sealed class UiSystem : IHostSystem
 {
     readonly List<Canvas> _canvases = new();
     readonly List<Label> _labels = new();
+    readonly List<Image> _images = new();
     readonly List<Button> _buttons = new();
     readonly List<ScrollView> _scrollViews = new();
     readonly UiBatch _batch = new();
@@ -27,6 +29,7 @@ public sealed class UiSystem : IHostSystem
             case Label l: Track(_labels, l, active); break;
             case Button b: Track(_buttons, b, active); break;
             case ScrollView s: Track(_scrollViews, s, active); break;
+            case Image i: Track(_images, i, active); break;
         }
     }
 
@@ -82,6 +85,9 @@ public sealed class UiSystem : IHostSystem
         WatchCanvasSettings(host);
         // Lay out every changed label first, so new glyphs reach the atlas before any text is drawn.
         foreach (var l in _labels) l.EnsureLayout();
+        // Then copy new small pictures into the same atlas, so it is uploaded once before drawing.
+        foreach (var i in _images)
+            if (i.Texture is { } t) GlyphAtlas.Shared.TryPicture(t, out _, out _);
         SortedCanvases(_drawOrder);
         _batch.Begin(renderer);
         foreach (var canvas in _drawOrder) DrawTree(canvas.GameObject, 1f, null);
@@ -102,12 +108,17 @@ public sealed class UiSystem : IHostSystem
         {
             switch (components[i])
             {
-                case Graphic { Enabled: true } graphic: graphic.Populate(_batch, alpha); break;
+                case Graphic { Enabled: true } graphic:
+                    graphic.Populate(_batch, alpha);
+                    _batch.SetBlend(BlendMode.Alpha); // an opaque picture drew unblended; everything else blends
+                    break;
                 case ParticleSystem { Enabled: true } particles: particles.Populate(_batch, alpha); break;
                 case ScrollView { Enabled: true }: clips = true; break;
             }
         }
         if (clips) clip = Intersect(clip, PixelClip(o.Transform));
+        // A scroll view scrolled or sized to nothing hides its whole subtree.
+        if (clip is { Width: <= 0 } or { Height: <= 0 }) return;
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) DrawTree(children[i], alpha, clip);
     }

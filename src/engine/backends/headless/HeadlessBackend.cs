@@ -52,8 +52,15 @@ public sealed class HeadlessBackend : IBackend
         lock (_queue) while (_queue.Count > 0) into.Add(_queue.Dequeue());
     }
 
+    bool _exposed;
+
+    /// <summary>As a window manager uncovering the window: the next frame is presented even if it changed nothing.</summary>
+    public void Expose() => _exposed = true;
+    public bool NeedsRedraw => _exposed;
+
     public void Present()
     {
+        _exposed = false;
         FramesPresented++;
         Recorder.EndFrame();
     }

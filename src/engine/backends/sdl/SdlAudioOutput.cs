@@ -22,11 +22,15 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     public bool HasDevice => _stream != null;
     public int SampleRate => Rate;
 
+    /// <summary>What the player reads once when there is no sound: the reason is SDL's and stays out of it.</summary>
+    public const string NoDeviceMessage = "no audio device; sound off";
+
     internal SdlAudioOutput()
     {
+        QuietSoundLibrary();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
-            Platform.Log.Warning($"no audio: {SDL_GetError()}");
+            Platform.Log.Warning(NoDeviceMessage);
             return;
         }
         var wanted = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = Rate };
@@ -34,10 +38,26 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         _stream = SDL_OpenAudioDeviceStream(SDL3.SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Callback, GCHandle.ToIntPtr(_self));
         if (_stream == null)
         {
-            Platform.Log.Warning($"no audio device: {SDL_GetError()}");
+            Platform.Log.Warning(NoDeviceMessage);
             _self.Free();
         }
     }
+
+    /// <summary>
+    /// Linux's sound library prints its own error lines to the terminal when it finds no card; a
+    /// handler that ignores them keeps a machine without sound to the one line above. The library
+    /// stays loaded, so SDL opens this same instance with the handler set.
+    /// </summary>
+    static void QuietSoundLibrary()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var library)) return;
+        if (NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler))
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void>, int>)setHandler)(&IgnoreSoundLibraryError);
+    }
+
+    // The library's handler takes more (variadic) arguments; ignoring them is safe in the C calling convention.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void IgnoreSoundLibraryError(IntPtr file, int line, IntPtr function, int error, IntPtr format) { }
 
     public void Start(Action<float[], int> fill)
     {
@@ -49,6 +69,14 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     {
         if (_stream != null) SDL_PauseAudioStreamDevice(_stream);
         _fill = null;
+    }
+
+    /// <summary>Pauses the device (and its thread's work) while the window is minimised; resumes it if it was playing.</summary>
+    internal void Suspend(bool suspended)
+    {
+        if (_stream == null) return;
+        if (suspended) SDL_PauseAudioStreamDevice(_stream);
+        else if (_fill != null) SDL_ResumeAudioStreamDevice(_stream);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

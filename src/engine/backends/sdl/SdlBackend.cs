@@ -21,6 +21,8 @@ public sealed unsafe class SdlBackend : IBackend
     readonly SdlAudioOutput _audio;
     readonly List<InputEvent> _waited = new();
     float _pixelDensity = 1;
+    int _pixelWidth, _pixelHeight;
+    bool _exposed;
     ulong _nextFrameNs;
     bool _shown;
 
@@ -56,11 +58,12 @@ public sealed unsafe class SdlBackend : IBackend
         _audio = new SdlAudioOutput();
         RefreshDensity();
         RememberWindowed();
-        Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.VSync ? " with vsync" : "")}, audio {(_audio.HasDevice ? "on" : "off")}");
+        Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.VSync ? " with vsync" : "")}{(_audio.HasDevice ? ", audio on" : "")}");
     }
 
-    public int PixelWidth { get { int w, h; SDL_GetWindowSizeInPixels(_window, &w, &h); return w; } }
-    public int PixelHeight { get { int w, h; SDL_GetWindowSizeInPixels(_window, &w, &h); return h; } }
+    // Asked of SDL once a frame and on every resize, not on each of the many layout reads.
+    public int PixelWidth => _pixelWidth;
+    public int PixelHeight => _pixelHeight;
 
     public float DisplayScale
     {
@@ -102,9 +105,13 @@ public sealed unsafe class SdlBackend : IBackend
     /// <summary>Keeps the next presented frame in <see cref="LastCapture"/> (screenshots).</summary>
     public bool CaptureNextFrame { get; set; }
     public (byte[] Rgba, int Width, int Height)? LastCapture { get; private set; }
+    /// <summary>Frames shown on the window so far, and when the first one was (Unix milliseconds), for --frame-stats.</summary>
+    public int FramesPresented { get; private set; }
+    public long FirstPresentUnixMs { get; private set; }
 
     public void PollEvents(List<InputEvent> into)
     {
+        RefreshPixelSize();
         into.AddRange(_waited);
         _waited.Clear();
         SDL_Event e;
@@ -157,8 +164,19 @@ public sealed unsafe class SdlBackend : IBackend
             case SDL_EventType.SDL_EVENT_TEXT_EDITING:
                 into.Add(new InputEvent(InputKind.TextEditing, Text: e.edit.GetText() ?? "", TextCursor: Math.Max(0, e.edit.start)));
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED: into.Add(new InputEvent(InputKind.Minimized)); break;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED: into.Add(new InputEvent(InputKind.Restored)); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                _audio.Suspend(true);
+                into.Add(new InputEvent(InputKind.Minimized));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                _audio.Suspend(false);
+                into.Add(new InputEvent(InputKind.Restored));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+            case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
+            case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
+                _exposed = true;
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED: into.Add(new InputEvent(InputKind.FocusGained)); break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST: into.Add(new InputEvent(InputKind.FocusLost)); break;
             case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
@@ -227,7 +245,20 @@ public sealed unsafe class SdlBackend : IBackend
     {
         var d = SDL_GetWindowPixelDensity(_window);
         _pixelDensity = d > 0 ? d : 1;
+        RefreshPixelSize();
     }
+
+    void RefreshPixelSize()
+    {
+        int w, h;
+        SDL_GetWindowSizeInPixels(_window, &w, &h);
+        _pixelWidth = w; _pixelHeight = h;
+    }
+
+    public bool NeedsRedraw => _exposed || CaptureNextFrame;
+    public bool SupportsPartialRedraw => true;
+
+    public void SkipPresent() => Pace();
 
     public void Present()
     {
@@ -238,10 +269,13 @@ public sealed unsafe class SdlBackend : IBackend
             if (pixels.Length > 0) LastCapture = (pixels, w, h);
         }
         _renderer.Present();
+        _exposed = false;
+        FramesPresented++;
         if (!_shown)
         {
             _shown = true;
             SDL_ShowWindow(_window);
+            FirstPresentUnixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         }
         Pace();
     }

@@ -69,6 +69,8 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     public ITextureHandle CreateRenderTarget(int width, int height)
     {
         var tex = NewTexture(width, height, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET);
+        // A render target is copied pixel for pixel (the frame canvas): no smoothing to compute.
+        SDL_SetTextureScaleMode(tex.Pointer, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
         var previous = SDL_GetRenderTarget(_renderer);
         SDL_SetRenderTarget(_renderer, tex.Pointer);
         SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 0);

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Engine;
+using Engine.Backends;
+using vorthex;
+
+/// <summary>
+/// Records the real scene's frames for the bare SDL program to replay (bench/side-by-side.sh):
+/// every texture the scene uploads and, for every frame, whether it was presented and the draws
+/// it made. Scenarios: "idle" (the main screen on a fresh record), "managed" (six managed
+/// disasters running, from the record <see cref="SeedManaged"/> wrote) and "upgrades" (the
+/// upgrades screen opened by its key). The file layout is read by bench/bare/Program.cs.
+/// </summary>
+static class Recording
+{
+    public const int Width = 540, Height = 960;
+    const int WarmUpFrames = 180, RecordedFrames = 120;
+
+    /// <summary>Writes a record in the folder with all six disasters bought, managed and running.</summary>
+    public static void SeedManaged(string dataDir)
+    {
+        Engine.Platform.Device.PersistentDataPath = Path.GetFullPath(dataDir);
+        Engine.Platform.Log.ConsoleEnabled = false;
+        var host = new Host(new Engine.Headless.HeadlessBackend(Width, Height));
+        Content.MainScene.Build(host);
+        for (int i = 0; i < 3; i++) host.RunFrame(1f / 60f);
+        var data = application.instance.data;
+        foreach (var d in data.disasters)
+        {
+            d.active = true;
+            d.has_manager = true;
+            d.in_progress = true;
+            d.level = Math.Max(1, d.level);
+        }
+        data.tutorial = false;
+        data.save();
+        host.Dispose();
+    }
+
+    public static void Record(string scenario, string dataDir, string output)
+    {
+        Engine.Platform.Device.PersistentDataPath = Path.GetFullPath(dataDir);
+        Engine.Platform.Log.ConsoleEnabled = false;
+        var backend = new RecordingBackend(Width, Height);
+        var host = new Host(backend);
+        Content.MainScene.Build(host);
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            if (scenario == "upgrades" && i == 120)
+            {
+                backend.Inject(new InputEvent(InputKind.KeyDown, Key: Key.U));
+                backend.Inject(new InputEvent(InputKind.KeyUp, Key: Key.U));
+            }
+            host.RunFrame(1f / 60f);
+        }
+        backend.Renderer.Frames.Clear();
+        // What the window shows as recording starts: the bare program draws it first.
+        backend.Renderer.Frames.Add(backend.Renderer.LastPresented with { Presented = true });
+        for (int i = 0; i < RecordedFrames; i++)
+        {
+            host.RunFrame(1f / 60f);
+            bool presented = backend.TakePresented();
+            backend.Renderer.Frames.Add(presented ? backend.Renderer.LastPresented : new Frame(false, Color.Black, new()));
+        }
+        using var file = new BinaryWriter(File.Create(output));
+        backend.Renderer.Write(file);
+        int presentedCount = backend.Renderer.Frames.Skip(1).Count(f => f.Presented);
+        Console.WriteLine($"recorded {scenario}: {RecordedFrames} frames, {presentedCount} presented, {backend.Renderer.Textures.Count} textures, "
+            + $"{backend.Renderer.Frames.Where(f => f.Presented).Select(f => f.Draws.Count).DefaultIfEmpty().Average():F0} draws a presented frame");
+        host.Dispose();
+    }
+
+    sealed class RecordingBackend(int width, int height) : IBackend
+    {
+        readonly Queue<InputEvent> _queue = new();
+        bool _presented;
+        public RecordingRenderer Renderer { get; } = new(width, height);
+        IRenderer IBackend.Renderer => Renderer;
+        public int PixelWidth => width;
+        public int PixelHeight => height;
+        public float DisplayScale => 1;
+        public IAudioOutput Audio { get; } = new Silent();
+        public string? ClipboardText { get; set; }
+        public bool FullScreen { get; set; }
+        public void Inject(InputEvent e) => _queue.Enqueue(e);
+        public void PollEvents(List<InputEvent> into) { while (_queue.Count > 0) into.Add(_queue.Dequeue()); }
+        public void Present() { _presented = true; Renderer.Presented(); }
+        public bool TakePresented() { bool p = _presented; _presented = false; return p; }
+        public void Dispose() { }
+
+        sealed class Silent : IAudioOutput
+        {
+            public bool HasDevice => false;
+            public int SampleRate => 48000;
+            public void Start(Action<float[], int> fill) { }
+            public void Stop() { }
+        }
+    }
+
+    public sealed record Draw(int Texture, RectInt? Clip, BlendMode Blend, Vertex[] Vertices, int[] Indices);
+    public sealed record Frame(bool Presented, Color Clear, List<Draw> Draws);
+
+    sealed class RecordingRenderer(int width, int height) : IRenderer
+    {
+        public readonly List<(int W, int H, byte[] Pixels)> Textures = new();
+        public readonly List<Frame> Frames = new();
+        List<Draw> _draws = new();
+        Color _clear = Color.Black;
+        RectInt? _clip;
+        BlendMode _blend;
+
+        public int Width => width;
+        public int Height => height;
+
+        sealed class Handle(int id, int w, int h) : ITextureHandle
+        {
+            public int Id => id;
+            public int Width => w;
+            public int Height => h;
+            public void Dispose() { }
+        }
+
+        public ITextureHandle CreateTexture(int w, int h, ReadOnlySpan<byte> rgba)
+        {
+            Textures.Add((w, h, rgba[..(w * h * 4)].ToArray()));
+            return new Handle(Textures.Count - 1, w, h);
+        }
+
+        public ITextureHandle CreateRenderTarget(int w, int h) => CreateTexture(w, h, new byte[w * h * 4]);
+        public void SetRenderTarget(ITextureHandle? target) { }
+        public void Clear(Color color) { _clear = color; _draws.Clear(); }
+        public void SetClip(RectInt? clip) => _clip = clip;
+        public void SetBlendMode(BlendMode mode) => _blend = mode;
+
+        public void DrawTriangles(ITextureHandle? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+            => _draws.Add(new Draw(texture is Handle h ? h.Id : -1, _clip, _blend, vertices.ToArray(), indices.ToArray()));
+
+        public byte[] ReadPixels(out int w, out int h) { w = width; h = height; return new byte[w * h * 4]; }
+
+        public Frame LastPresented { get; private set; } = new(true, Color.Black, new());
+
+        public void Presented()
+        {
+            LastPresented = new Frame(true, _clear, _draws);
+            _draws = new();
+        }
+
+        public void Write(BinaryWriter w)
+        {
+            w.Write(0x56525831); // "VRX1"
+            w.Write(width); w.Write(height);
+            w.Write(Textures.Count);
+            foreach (var (tw, th, pixels) in Textures) { w.Write(tw); w.Write(th); w.Write(pixels); }
+            w.Write(Frames.Count);
+            foreach (var f in Frames)
+            {
+                w.Write(f.Presented);
+                w.Write(f.Clear.R); w.Write(f.Clear.G); w.Write(f.Clear.B); w.Write(f.Clear.A);
+                w.Write(f.Draws.Count);
+                foreach (var d in f.Draws)
+                {
+                    w.Write(d.Texture);
+                    w.Write((int)d.Blend);
+                    w.Write(d.Clip.HasValue);
+                    var c = d.Clip ?? default;
+                    w.Write(c.X); w.Write(c.Y); w.Write(c.Width); w.Write(c.Height);
+                    w.Write(d.Vertices.Length);
+                    foreach (var v in d.Vertices)
+                    {
+                        w.Write(v.Position.X); w.Write(v.Position.Y);
+                        w.Write(v.Color.R); w.Write(v.Color.G); w.Write(v.Color.B); w.Write(v.Color.A);
+                        w.Write(v.UV.X); w.Write(v.UV.Y);
+                    }
+                    w.Write(d.Indices.Length);
+                    foreach (var i in d.Indices) w.Write(i);
+                }
+            }
+        }
+    }
+}

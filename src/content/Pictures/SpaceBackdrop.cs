@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Content.Pictures;
+
+/// <summary>
+/// The backdrop behind the whole window: one opaque picture painted at the window's pixel size
+/// (painted again once a new size has held for a moment; until then the old one stretches), with
+/// a few small stars over it that twinkle a few times a second. So a frame where nothing else
+/// moves draws exactly what the last one drew, and the window need not be redrawn.
+/// </summary>
+public sealed class SpaceBackdrop : Component
+{
+    const float SettleSeconds = 0.2f;
+    const int MaxSide = 4096;
+    const int TwinkleCount = 8;
+    /// <summary>A twinkling star's size in design pixels of the backdrop.</summary>
+    const float TwinkleSize = 16;
+
+    // The last composed picture is shared by every scene built at that size (tests build many).
+    static (int W, int H, Texture Picture)? _composed;
+
+    Image? _image;
+    RectTransform? _field;
+    (int W, int H) _painted, _pending;
+    double _pendingSince;
+
+    /// <summary>The backdrop object under <paramref name="canvas"/>: the picture filling it and the twinkling stars.</summary>
+    public static SpaceBackdrop Build(GameObject canvas)
+    {
+        var o = Ui.Fill(canvas, "background");
+        var picture = Ui.Picture(o, null);
+        picture.PreserveAspect = false;
+        picture.Opaque = true;
+        // The stars' field covers the window at the design's proportions, as the painted stars do.
+        var field = new GameObject("star_field", o);
+        var star = Art.Get().TwinklingStar;
+        int i = 0;
+        foreach (var place in Backdrop.TwinklePlaces(TwinkleCount))
+        {
+            var t = new GameObject($"twinkle_{i++}", field).Transform;
+            var half = new Vector2(TwinkleSize / 2 / Backdrop.DesignWidth, TwinkleSize / 2 / Backdrop.DesignHeight);
+            var at = new Vector2(place.X, 1 - place.Y);
+            t.AnchorMin = at - half;
+            t.AnchorMax = at + half;
+            t.OffsetMin = t.OffsetMax = Vector2.Zero;
+            Ui.Picture(t.GameObject, star, Color.White.WithAlpha(0)).PreserveAspect = false;
+        }
+        field.AddComponent<StarTwinkle>();
+        return o.AddComponent<SpaceBackdrop>();
+    }
+
+    protected override void Awake()
+    {
+        _image = GetComponent<Image>();
+        _field = GameObject.Find("star_field")?.Transform;
+        Paint(Screen.Width, Screen.Height);
+    }
+
+    protected override void Update()
+    {
+        FitField();
+        var size = (Screen.Width, Screen.Height);
+        if (size == _painted) { _pending = size; return; }
+        if (size != _pending) { _pending = size; _pendingSince = Time.UnscaledTimeSinceStart; return; }
+        if (Time.UnscaledTimeSinceStart - _pendingSince >= SettleSeconds) Paint(size.Width, size.Height);
+    }
+
+    void Paint(int w, int h)
+    {
+        if (_image == null || w <= 0 || h <= 0) return;
+        _painted = _pending = (w, h);
+        // A huge window gets a smaller picture, stretched: the sky is soft and the stars small.
+        float k = Math.Min(1, MaxSide / (float)Math.Max(w, h));
+        int pw = Math.Max(1, (int)(w * k)), ph = Math.Max(1, (int)(h * k));
+        if (_composed is not { } c || c.W != pw || c.H != ph)
+        {
+            _composed = c = (pw, ph, Backdrop.Compose(pw, ph));
+            c.Picture.Name = "backdrop";
+        }
+        _image.Texture = c.Picture;
+    }
+
+    void FitField()
+    {
+        if (_field == null) return;
+        var box = Transform.Rect;
+        if (box.Width <= 0 || box.Height <= 0) return;
+        float aspect = Backdrop.DesignWidth / (float)Backdrop.DesignHeight;
+        var size = box.Width / box.Height > aspect ? new Vector2(box.Width, box.Width / aspect) : new Vector2(box.Height * aspect, box.Height);
+        _field.AnchorMin = _field.AnchorMax = _field.Pivot = new Vector2(0.5f, 0.5f);
+        if (_field.AnchoredPosition != Vector2.Zero) _field.AnchoredPosition = Vector2.Zero;
+        if (_field.SizeDelta != size) _field.SizeDelta = size;
+    }
+}
+
+/// <summary>
+/// Brightens and dims the few twinkling stars in steps, four times a second and all in the same
+/// frames, each star on its own slow rhythm.
+/// </summary>
+public sealed class StarTwinkle : Component
+{
+    const float StepsPerSecond = 4;
+    readonly List<Image> _stars = new();
+    long _step = -1;
+
+    protected override void Awake()
+    {
+        foreach (var child in GameObject.Children)
+            if (child.GetComponent<Image>() is { } image) _stars.Add(image);
+    }
+
+    protected override void Update()
+    {
+        long step = (long)(Time.UnscaledTimeSinceStart * StepsPerSecond);
+        if (step == _step) return;
+        _step = step;
+        float t = step / StepsPerSecond;
+        for (int i = 0; i < _stars.Count; i++)
+        {
+            float speed = 0.6f + 0.37f * (i % 4), phase = i * 2.1f;
+            float s = MathF.Max(0, MathF.Sin(t * speed + phase));
+            var color = Color.White.WithAlpha(0.85f * s * s);
+            if (_stars[i].Color != color) _stars[i].Color = color;
+        }
+    }
+}
