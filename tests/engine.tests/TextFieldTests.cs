@@ -205,9 +205,8 @@ public class TextFieldTests
         int count = 0;
         foreach (var d in form.Scene.Backend.Recorder.LastFrameDraws)
         {
-            if (d.Texture?.Width != 1) continue;
             for (int i = 0; i + 3 < d.Vertices.Length; i += 4)
-                if (field.Contains(d.Vertices[i].Position) && Math.Abs(d.Vertices[i].Position.Y - d.Vertices[i + 1].Position.Y) > 0) count++;
+                if (Plain(d, i) && field.Contains(d.Vertices[i].Position) && Math.Abs(d.Vertices[i].Position.Y - d.Vertices[i + 1].Position.Y) > 0) count++;
         }
         return count;
     }
@@ -221,7 +220,12 @@ public class TextFieldTests
         form.Host.TypeText("Ada");
         var caret = Caret(form);
         Assert.NotNull(caret);
-        var glyphs = form.Scene.Backend.Recorder.LastFrameDraws.Where(d => d.Texture?.Width == GlyphAtlas.Size).SelectMany(d => d.Vertices).ToList();
+        // Glyphs: small textured quads inside the field (its background is one quad as wide as the field).
+        var field = form.Field.Transform.PixelRect;
+        var glyphs = form.Scene.Backend.Recorder.LastFrameDraws
+            .SelectMany(d => Enumerable.Range(0, d.Vertices.Length / 4).Where(q => !Plain(d, q * 4)).Select(q => d.Vertices[(q * 4)..(q * 4 + 4)]))
+            .Where(q => q.All(v => field.Contains(v.Position)) && q.Max(v => v.Position.X) - q.Min(v => v.Position.X) < 60)
+            .SelectMany(q => q).ToList();
         float textRight = glyphs.Max(v => v.Position.X);
         Assert.InRange(caret!.Value.X, textRight - 1, textRight + 8);
 
@@ -234,16 +238,25 @@ public class TextFieldTests
         Assert.Null(Caret(form));
     }
 
+    // A quad of the white pixel: its own 1×1 texture, or one texel of a shared atlas (all four corners sample the same place).
+    static bool Plain(Engine.Headless.HeadlessRenderer.DrawRecord d, int quad)
+    {
+        if (d.Texture?.Width == 1) return true;
+        var uv = d.Vertices[quad].UV;
+        for (int k = 1; k < 4; k++)
+            if (Vector2.Distance(d.Vertices[quad + k].UV, uv) > 2f / GlyphAtlas.Size) return false;
+        return true;
+    }
+
     static Vector2? Caret(Form form)
     {
         var field = form.Field.Transform.PixelRect;
         foreach (var d in form.Scene.Backend.Recorder.LastFrameDraws)
         {
-            if (d.Texture?.Width != 1) continue;
             for (int i = 0; i + 3 < d.Vertices.Length; i += 4)
             {
                 var (a, c) = (d.Vertices[i].Position, d.Vertices[i + 2].Position);
-                if (field.Contains(a) && Math.Abs(c.Y - a.Y) > 20 && Math.Abs(c.X - a.X) < 5) return a;
+                if (Plain(d, i) && field.Contains(a) && Math.Abs(c.Y - a.Y) > 20 && Math.Abs(c.X - a.X) < 5) return a;
             }
         }
         return null;
