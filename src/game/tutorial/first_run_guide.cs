@@ -39,6 +39,7 @@ public class first_run_guide : Component
     int m_shown_step = -1;
     localization.language_name m_shown_language;
     float m_pulse;
+    const float pulse_seconds = 2 * MathF.PI / 3;
     Image? m_marker_image;
 
     static application_data data => application.instance.data;
@@ -156,10 +157,14 @@ public class first_run_guide : Component
             m_message.Text = message(s);
             m_next_button.GameObject.SetActive(s is step.boost or step.reset);
             point_at(target(s));
+            m_pulse = 0;
         }
-        // A gentle pulse of the marker, so the eye finds the button.
+        // A few gentle pulses of the marker when a step comes up, so the eye finds the button; then
+        // it holds still, so a guide left on screen costs no redraw.
+        if (m_pulse > pulse_seconds) return;
         m_pulse += Time.UnscaledDeltaTime;
-        if (m_marker_image is { } image) image.Color = image.Color with { A = 0.55f + 0.45f * MathF.Abs(MathF.Sin(m_pulse * 3)) };
+        float alpha = m_pulse > pulse_seconds ? 1 : 0.55f + 0.45f * MathF.Abs(MathF.Cos(m_pulse * 3));
+        if (m_marker_image is { } image && image.Color.A != alpha) image.Color = image.Color with { A = alpha };
     }
 
     void hide_all()
