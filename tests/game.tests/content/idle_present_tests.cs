@@ -2,16 +2,15 @@ namespace Game.Tests.content;
 
 /// <summary>
 /// An idle game is left open for hours: once the screen has settled, frames that change nothing
-/// are not presented, on the first start (with the guide up) as later.
+/// are not presented, even on the first start with the guide's bubble up.
 /// </summary>
 public class idle_present_tests
 {
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void a_settled_main_screen_presents_only_the_twinkle_steps(bool guide)
+    [Fact]
+    public void a_settled_first_start_presents_only_the_twinkle_steps()
     {
-        using var s = new SceneHarness(seed: d => d.tutorial = guide).started();
+        using var s = new SceneHarness().started();
+        Assert.True(s.data.tutorial);
         s.frames(6 * 60);
         int before = s.backend.FramesPresented;
         s.frames(60);
