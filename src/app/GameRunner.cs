@@ -35,7 +35,7 @@ static class GameRunner
             Log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
 
         // The pictures are painted while the window opens.
-        Content.Pictures.Art.PaintAhead();
+        Content.StartupWarmup.Begin();
         IBackend backend;
         try { backend = options.Headless ? new Engine.Headless.HeadlessBackend() : new Engine.Sdl.SdlBackend(); }
         catch (Exception e)

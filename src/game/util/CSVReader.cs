@@ -9,7 +9,8 @@ public static class CSVReader
     public const string LINE_SPLIT_RE = @"\r\n|\n\r|\n|\r";
     public static readonly char[] TRIM_CHARS = { '"' };
 
-    static readonly Regex s_line_split = new(LINE_SPLIT_RE, RegexOptions.Compiled);
+    // Interpreted: compiling the expression costs more at start-up than the few hundred lines it splits.
+    static readonly Regex s_line_split = new(LINE_SPLIT_RE);
 
     /// <summary>
     /// The rows of the text asset at resource path <paramref name="file"/>, in file order; empty when the
