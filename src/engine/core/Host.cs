@@ -62,11 +62,23 @@ public sealed partial class Host : IDisposable
         Tween.Reset();
         Keyboard.Reset();
         Current = this;
-        foreach (var make in DefaultSystems) Systems.Add(make(this));
+        Systems.AddRange(EngineSystems(this));
     }
 
-    /// <summary>The engine's own systems, made for every host (UI, tweens, animation, particles, audio).</summary>
-    public static readonly List<Func<Host, IHostSystem>> DefaultSystems = new();
+    /// <summary>
+    /// The engine's own systems, in the order each stage of the frame walks them: text input goes
+    /// before pointer input (so a field takes the frame's keys first), animation before the audio
+    /// clean-up, and the render system, which clears the frame, before the UI system that draws on it.
+    /// </summary>
+    static IHostSystem[] EngineSystems(Host host) =>
+    [
+        new UI.TextInput(),
+        new UI.PointerInput(),
+        new AnimationSystem(),
+        new Audio.AudioMixer(host.Backend.Audio),
+        new RenderSystem(),
+        new UI.UiSystem(),
+    ];
 
     public T? GetSystem<T>() where T : class, IHostSystem
     {
