@@ -28,8 +28,8 @@ unsafe
     SDL_AudioStream* audio = null;
     if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
     {
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = 48000 };
-        audio = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Silence.Feed, IntPtr.Zero);
+        var wanted = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = 48000 };
+        audio = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Silence.Feed, IntPtr.Zero);
         if (audio != null) SDL_ResumeAudioStreamDevice(audio);
     }
 
