@@ -66,23 +66,6 @@ public sealed class VerticalStack : Component
     }
 }
 
-/// <summary>Slowly brightens and dims a star layer.</summary>
-public sealed class Twinkle : Component
-{
-    public float Phase;
-    public float Speed = 0.9f;
-    Image? _image;
-
-    protected override void Awake() => _image = GetComponent<Image>();
-
-    protected override void Update()
-    {
-        if (_image == null) return;
-        float a = 0.6f + 0.4f * MathF.Sin((float)Time.UnscaledTimeSinceStart * Speed + Phase);
-        _image.Color = Color.White.WithAlpha(a);
-    }
-}
-
 /// <summary>Plays the button animation: "down" when pressed, "up" when released.</summary>
 public sealed class PressSpring : Component, IPointerHandler
 {
@@ -99,26 +82,6 @@ public sealed class PressSpring : Component, IPointerHandler
     // A disabled button does not move: it looks plain and stays still.
     public void OnPointerDown(PointerEvent e) { if (_button == null || _button.IsInteractable()) _animator?.SetTrigger("down"); }
     public void OnPointerUp(PointerEvent e) => _animator?.SetTrigger("up");
-}
-
-/// <summary>Sizes its picture to cover the parent while keeping the picture's shape, so stars stay round in any window.</summary>
-public sealed class CoverParent : Component
-{
-    protected override void Awake() => Fit();
-    protected override void Update() => Fit();
-
-    void Fit()
-    {
-        var parent = GameObject.Parent?.Transform;
-        if (parent == null || GetComponent<Image>()?.Texture is not { } texture) return;
-        var box = parent.Rect;
-        float aspect = texture.Width / (float)texture.Height;
-        var size = box.Width / box.Height > aspect ? new Vector2(box.Width, box.Width / aspect) : new Vector2(box.Height * aspect, box.Height);
-        var t = Transform;
-        t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f, 0.5f);
-        t.AnchoredPosition = Vector2.Zero;
-        if (float.IsFinite(size.X) && float.IsFinite(size.Y)) t.SizeDelta = size;
-    }
 }
 
 /// <summary>Turns its object steadily, in real time, so the busy sign moves while game time stands still.</summary>

@@ -110,12 +110,6 @@ public static class DisasterScreen
             var notation = preferences.instance.notation;
             var language = localization.language();
             bool restyle = notation != _shownNotation || language != _shownLanguage;
-            if (notation != _shownNotation)
-            {
-                var data = application.instance.data;
-                Screen.m_atoms_text.Text = helpers.get_number_as_string(data.atoms);
-                Screen.m_energy_text.Text = helpers.get_number_as_string(data.energy);
-            }
             _shownNotation = notation;
             _shownLanguage = language;
             double income = Screen.income_per_second();

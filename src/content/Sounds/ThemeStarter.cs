@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using vorthex;
 
@@ -21,16 +20,9 @@ public sealed class ThemeStarter : Component
         var player = GetComponent<sounder>();
         if (player == null) return;
         if (++_frames < 2) return;
-        _making ??= SoundBank.PrepareInBackground(Clips(player));
+        _making ??= SoundBank.PrepareInBackground(SoundBank.All(SoundBank.StreamRate(Host.Current)).Values);
         if (player.m_main_theme is not { IsReady: true } theme || !player.m_musics.Contains(theme)) return;
         player.play(theme, true, sounder.group_name.default_group);
         Enabled = false;
     }
-
-    static IEnumerable<AudioClip> Clips(sounder player) =>
-        typeof(sounder).GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => f.FieldType == typeof(AudioClip))
-            .Select(f => f.GetValue(player) as AudioClip)
-            .OfType<AudioClip>()
-            .Distinct();
 }

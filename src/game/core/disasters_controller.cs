@@ -41,6 +41,7 @@ public partial class disasters_controller
     float m_autosave_timer;
     double m_shown_atoms = double.NaN;
     double m_shown_energy = double.NaN;
+    preferences.notation_kind m_shown_notation;
 
     /// <summary>The rows made at start, in catalogue order; empty until the second frame.</summary>
     internal IReadOnlyList<disaster_item_controller> rows => m_rows;
@@ -125,6 +126,13 @@ public partial class disasters_controller
     void show_totals()
     {
         var data = application.instance.data;
+        // A new notation rewrites both totals, as a changed amount does.
+        var notation = preferences.instance.notation;
+        if (notation != m_shown_notation)
+        {
+            m_shown_notation = notation;
+            m_shown_atoms = m_shown_energy = double.NaN;
+        }
         if (data.atoms != m_shown_atoms)
         {
             m_shown_atoms = data.atoms;

@@ -74,9 +74,12 @@ public partial class disasters_controller : Component
             var c = setup.m_disasters[i];
             var d = data.disasters[i];
             d.production_in_sec = c.productivity * d.level * d.multipliers;
-            d.cost = d.active ? c.cost * Math.Pow(c.coefficient, d.level - 1) : c.cost;
+            d.cost = d.active ? level_price(c, d.level) : c.cost;
         }
     }
+
+    /// <summary>What the next level costs for a disaster at <paramref name="level"/>: the price grows geometrically by its coefficient.</summary>
+    static double level_price(disasters_setup.disaster c, double level) => c.cost * Math.Pow(c.coefficient, level - 1);
 
     /// <summary>
     /// One frame: after a focus return, credits the whole seconds spent away (a catch-up frame);
@@ -275,7 +278,7 @@ public partial class disasters_controller : Component
         {
             d.level += 1;
             data.energy -= d.cost;
-            d.cost = c.cost * Math.Pow(c.coefficient, d.level - 1);
+            d.cost = level_price(c, d.level);
             bought++;
         }
         if (bought == 0) return 0;

@@ -47,9 +47,10 @@ public static class kept_files
         }
     }
 
-    static string? free_name(string file)
+    /// <summary>A name beside <paramref name="file"/> that nothing holds: the file's name, <paramref name="label"/> and the UTC time, numbered "-2", "-3"… when taken.</summary>
+    internal static string? free_name(string file, string label = ".damaged-")
     {
-        string stamp = file + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string stamp = file + label + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         for (int attempt = 1; attempt <= max_names; attempt++)
         {
             string target = attempt == 1 ? stamp : stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);

@@ -130,9 +130,12 @@ public static class save_transfer
 
     static string? keep_current(application_data data)
     {
-        string target = application_data.path() + ".before-import-"
-                        + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (int attempt = 1; File.Exists(target); attempt++) target = target.Split("~")[0] + "~" + attempt.ToString(CultureInfo.InvariantCulture);
+        string? target = kept_files.free_name(application_data.path(), ".before-import-");
+        if (target == null)
+        {
+            debug.error("import cancelled: no free name to keep the current progress beside " + application_data.path());
+            return null;
+        }
         try
         {
             serializer.to_file(data, target, false);
