@@ -79,6 +79,15 @@ public static class Ui
     }
 
     /// <summary>A fixed label: its text comes from the localisation table under <paramref name="id"/>.</summary>
+    /// <summary>A bold amount that wraps a long power name onto a second line rather than shrinking below the readable size.</summary>
+    public static Label Amount(GameObject o, float size, Color color, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var label = Text(o, "", size, color, bold: true, align);
+        label.Wrap = true;
+        label.MinFontSize = ReadableFontSize;
+        return label;
+    }
+
     public static Label Caption(GameObject o, string id, float size, Color color, bool bold = true,
         TextAlign align = TextAlign.MiddleCenter, localized_text_helper.text_case textCase = localized_text_helper.text_case.NORMAL)
     {

@@ -17,7 +17,8 @@ namespace Content.Screens;
 /// </summary>
 public static class Comforts
 {
-    const float BottomBar = 196 + 20;
+    // The bottom bar with its margin: what sits above the bar starts here.
+    const float BottomBar = DisasterScreen.BottomBar + DisasterScreen.Margin;
 
     public static void Build(GameObject column, Art art, disasters_controller screen, menu_controller menu,
         statistics_controller statistics, popups catalogue, Button resetButton)

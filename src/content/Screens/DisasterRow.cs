@@ -80,14 +80,6 @@ public static class DisasterRow
     }
 
     /// <summary>An amount that wraps its power's name onto a second line rather than shrink below the readable size.</summary>
-    static Label Amount(GameObject o, float size, Color color, TextAlign align = TextAlign.MiddleCenter)
-    {
-        var label = Text(o, "", size, color, bold: true, align);
-        label.Wrap = true;
-        label.MinFontSize = Readable;
-        return label;
-    }
-
     static void BuildNotOwned(GameObject row, disaster_item_controller r, Art art)
     {
         var idle = Fill(row, "notactive");

@@ -13,7 +13,8 @@ namespace Content.Screens;
 /// </summary>
 public static class DisasterScreen
 {
-    const float TopBar = 226, BottomBar = 196, Margin = 20, SelectorWidth = 176;
+    const float TopBar = 226, SelectorWidth = 176;
+    public const float BottomBar = 196, Margin = 20;
 
     public static disasters_controller Build(GameObject column, Art art, disasters_setup catalogue,
         menu_controller menu, managers_controller managers, upgrades_controller upgrades)
@@ -70,9 +71,8 @@ public static class DisasterScreen
         Caption(Place(panel, "caption", new Vector2(0, 0.5f), new Vector2(190, 50), new Vector2(104, 0)), id, 30,
             Palette.Lighter(color, 0.4f) with { A = 0.85f }, bold: true, TextAlign.MiddleLeft);
         // A long power name goes to a second line rather than below the readable size.
-        var value = Text(Fill(panel, "value", 300, 34, 20, 4), "0", 58, color, bold: true, TextAlign.MiddleRight);
-        value.Wrap = true;
-        value.MinFontSize = ReadableFontSize;
+        var value = Amount(Fill(panel, "value", 300, 34, 20, 4), 58, color, TextAlign.MiddleRight);
+        value.Text = "0";
         income = Text(Fill(panel, "income", 300, 4, 20, 73), "", 26, Palette.Lighter(color, 0.25f) with { A = 0.9f }, bold: true, TextAlign.MiddleRight);
         income.MinFontSize = ReadableFontSize;
         return value;

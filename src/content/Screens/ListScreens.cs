@@ -111,9 +111,7 @@ public static class ListScreens
         Picture(Place(captionRow, "icon", new Vector2(0, 0.5f), new Vector2(40, 40)), art.Energy);
         caption = Text(Fill(captionRow, "value", 44, 0, 0, 0), localization.localize(buyCaption), 30, Color.White, bold: true);
         // A long power name goes to a second line rather than below the readable size.
-        price = Text(Band(buyObject, "price", 52, 90, 10, 10), "", 34, Palette.Lighter(Palette.Energy, 0.35f), bold: true);
-        price.Wrap = true;
-        price.MinFontSize = ReadableFontSize;
+        price = Amount(Band(buyObject, "price", 52, 90, 10, 10), 34, Palette.Lighter(Palette.Energy, 0.35f));
         return entry;
     }
 }
