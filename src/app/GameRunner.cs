@@ -90,7 +90,7 @@ static class GameRunner
 
         host.Quit();
         if (window != null) WindowGeometry.Remember(window);
-        if (stats != null) Console.WriteLine(stats.Summary() + (window != null ? $" presented {window.FramesPresented} first-frame-at {window.FirstPresentUnixMs}" : ""));
+        if (stats != null) Console.WriteLine(stats.Summary() + (window != null ? $" presented {host.FramesPresented} first-frame-at {window.FirstPresentUnixMs}" : ""));
         int status = 0;
         if (options.DumpUi != null && !TryWrite(options.DumpUi, () => System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;
         if (options.Screenshot != null && window != null && !WriteScreenshot(window, options.Screenshot)) status = 1;

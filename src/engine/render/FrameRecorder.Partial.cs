@@ -127,7 +127,7 @@ public sealed partial class FrameRecorder
     /// <summary>Adds a rectangle (clamped to the window), merging it into one it touches, or into the nearest when there are many.</summary>
     void AddDamage(RectInt r, int w, int h)
     {
-        r = Intersect(r, new RectInt(0, 0, w, h));
+        r = UI.UiSystem.Intersect(r, new RectInt(0, 0, w, h))!.Value;
         if (r.Width <= 0 || r.Height <= 0) return;
         int best = -1;
         long bestGrowth = long.MaxValue;
@@ -161,12 +161,5 @@ public sealed partial class FrameRecorder
         int x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
         int x1 = Math.Max(a.X + a.Width, b.X + b.Width), y1 = Math.Max(a.Y + a.Height, b.Y + b.Height);
         return new RectInt(x0, y0, x1 - x0, y1 - y0);
-    }
-
-    static RectInt Intersect(RectInt a, RectInt b)
-    {
-        int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
-        int x1 = Math.Min(a.X + a.Width, b.X + b.Width), y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

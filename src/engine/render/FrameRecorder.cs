@@ -78,7 +78,7 @@ public sealed partial class FrameRecorder(IRenderer target) : IRenderer
                 case Op.Clear:
                     if (area is { } r) FillUnblended(r, c.Color); else target.Clear(c.Color);
                     break;
-                case Op.Clip: target.SetClip(area is { } ar ? Intersect(c.Rect, ar) : c.Rect); break;
+                case Op.Clip: target.SetClip(area is { } ar ? UI.UiSystem.Intersect(c.Rect, ar) : c.Rect); break;
                 case Op.NoClip: target.SetClip(area); break;
                 case Op.Blend: target.SetBlendMode((BlendMode)c.VertexStart); break;
                 case Op.Target: target.SetRenderTarget((c.Texture as Handle)?.Inner); break;

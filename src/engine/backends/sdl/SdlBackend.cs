@@ -105,8 +105,7 @@ public sealed unsafe class SdlBackend : IBackend
     /// <summary>Keeps the next presented frame in <see cref="LastCapture"/> (screenshots).</summary>
     public bool CaptureNextFrame { get; set; }
     public (byte[] Rgba, int Width, int Height)? LastCapture { get; private set; }
-    /// <summary>Frames shown on the window so far, and when the first one was (Unix milliseconds), for --frame-stats.</summary>
-    public int FramesPresented { get; private set; }
+    /// <summary>When the first frame was shown on the window (Unix milliseconds), for --frame-stats.</summary>
     public long FirstPresentUnixMs { get; private set; }
 
     public void PollEvents(List<InputEvent> into)
@@ -270,7 +269,6 @@ public sealed unsafe class SdlBackend : IBackend
         }
         _renderer.Present();
         _exposed = false;
-        FramesPresented++;
         if (!_shown)
         {
             _shown = true;
