@@ -25,9 +25,3 @@ public class stream<T>
         subscriptions.add(new subscription(() => m_event += action, () => m_event -= action));
     }
 }
-
-/// <summary>A stream without payload: listeners use the argument-less <c>subscribe</c>.</summary>
-public class empty_stream : stream<int>
-{
-    public void send() => send(0);
-}

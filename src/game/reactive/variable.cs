@@ -37,14 +37,3 @@ public class variable<T>
         subscriptions.add(new subscription(() => m_on_changed += on_changed_callback, () => m_on_changed -= on_changed_callback));
     }
 }
-
-/// <summary>The boolean variable of on/off settings.</summary>
-public class toggle_variable : variable<bool>
-{
-    public toggle_variable() { }
-
-    public toggle_variable(bool value) : base(value) { }
-
-    /// <summary>Writes the negation: always a change, so the listeners are always called.</summary>
-    public void toggle() => data = !data;
-}

@@ -25,12 +25,3 @@ public class bet_locked_dialog_controller : tutorial_dialog_base
         yield return hide();
     }
 }
-
-/// <summary>The notice that automatic swiping is unlocked.</summary>
-public class autoswipe_unlocked_popup : bet_locked_dialog_controller { }
-
-/// <summary>The notice that the eagle is unlocked.</summary>
-public class eagle_unlocked_popup : bet_locked_dialog_controller { }
-
-/// <summary>The notice that betting is unlocked.</summary>
-public class bet_unlocked_popup : bet_locked_dialog_controller { }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.UI;
 
 namespace vorthex;
 
@@ -33,19 +32,5 @@ public class special_event_popup_base : base_controller
         var background = m_background!;
         yield return window_animators.popup(GameObject, m_window!, background, false, null, background.m_maximum_fade);
         GameObject.Destroy(GameObject);
-    }
-}
-
-/// <summary>A special offer: a standard popup whose labels the content fills.</summary>
-public class special_offer_popup : popup_controller
-{
-    public Label? m_timer;
-    public Label? m_num_cards;
-    public Label? m_num_cash;
-    public Label? m_price;
-
-    public IEnumerator show_popup()
-    {
-        yield return show(null);
     }
 }

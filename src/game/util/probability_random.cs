@@ -1,5 +1,3 @@
-// Small random-choice tools: weighted picks, a cosine-shaped distribution, a uniform list pick.
-
 /// <summary>Picks one of several values, each with its own probability; the default when none is hit.</summary>
 public class probability_random<T>
 {
@@ -52,31 +50,4 @@ public class probability_random<T>
         }
         return m_default_value;
     }
-}
-
-/// <summary>A value in [0, 1]: arccos of a uniform draw raised to the power, over a right angle; crowded towards 1 the larger the power, towards 0 the smaller.</summary>
-public class cosine_distribution_random
-{
-    readonly float m_power;
-
-    public cosine_distribution_random(float power) => m_power = power;
-
-    public float get_random() => value_at(helpers.random(0f, 1f));
-
-    internal float value_at(float r)
-    {
-        // Draws near 0 raise the base above 1, where arccos is undefined; 1 maps them to angle 0.
-        float cosine = math.min(math.pow(1.0001f - r, m_power), 1);
-        return math.saturate(MathF.Acos(cosine) / math.half_pi);
-    }
-}
-
-/// <summary>Picks one of its values uniformly; the type's default when it holds none.</summary>
-public class random_list<T>
-{
-    readonly List<T> m_values = new();
-
-    public void add_value(T value) => m_values.Add(value);
-
-    public T? get_random_value() => m_values.Count == 0 ? default : m_values[helpers.random(0, m_values.Count)];
 }
