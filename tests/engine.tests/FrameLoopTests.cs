@@ -116,6 +116,19 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void A_host_disposed_during_a_frame_ends_its_loop()
+    {
+        var (host, probe) = HostWithProbe(new HeadlessBackend());
+        Host? next = null;
+        probe.ActAt = 2;
+        probe.Act = () => next = new Host(new HeadlessBackend()); // a new host replaces the current one
+
+        try { Assert.Equal(2, host.Run(new FrameLoopOptions { FrameLimit = 100 })); }
+        finally { next?.Dispose(); host.Dispose(); }
+        Assert.Equal(2, probe.Updates);
+    }
+
+    [Fact]
     public void A_stop_requested_before_the_loop_runs_no_frame()
     {
         var (host, probe) = HostWithProbe(new HeadlessBackend());

@@ -26,7 +26,7 @@ static class FrameLoop
         long last = 0;
         int frames = 0;
         float duration = FixedFrameSeconds;
-        while (!host.QuitRequested && !options.Stop.IsCancellationRequested)
+        while (!host.QuitRequested && !host.IsDisposed && !options.Stop.IsCancellationRequested)
         {
             if (host.IsMinimized && !window.HasPendingEvents)
             {
@@ -50,7 +50,7 @@ static class FrameLoop
         }
 
         // A stop ends the loop between frames; one more frame is drawn for the screenshot.
-        if (options.Stop.IsCancellationRequested && options.CaptureLastFrame)
+        if (options.Stop.IsCancellationRequested && options.CaptureLastFrame && !host.IsDisposed)
         {
             window.CaptureNextFrame = true;
             RunGuarded(host, duration, ScreenshotFrame);

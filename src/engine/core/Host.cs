@@ -92,6 +92,9 @@ public sealed partial class Host : IDisposable
     /// </summary>
     public int Run(FrameLoopOptions options) => FrameLoop.Run(this, options);
 
+    /// <summary>A disposed host runs no more frames: its loop ends.</summary>
+    internal bool IsDisposed => _disposed;
+
     // A raw duration as the clocks take it: capped, and never negative or not a number.
     static float FrameStep(float rawSeconds) => float.IsFinite(rawSeconds) && rawSeconds > 0 ? Math.Min(rawSeconds, MaxFrameDuration) : 0;
 
