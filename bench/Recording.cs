@@ -69,7 +69,7 @@ static class Recording
         host.Dispose();
     }
 
-    sealed class RecordingBackend(int width, int height) : IBackend
+    sealed class RecordingBackend(int width, int height) : IBackend, IWindow
     {
         readonly Queue<InputEvent> _queue = new();
         bool _presented;
@@ -86,6 +86,21 @@ static class Recording
         public void Present() { _presented = true; Renderer.Presented(); }
         public bool TakePresented() { bool p = _presented; _presented = false; return p; }
         public void Dispose() { }
+
+        // As a window: a fixed-size one that is never waited on, paced or captured.
+        public IWindow Window => this;
+        public bool RealTime => false;
+        public int RefreshRate => 60;
+        public void Sleep(TimeSpan duration) { }
+        public bool HasPendingEvents => _queue.Count > 0;
+        public void WaitForEvents(int timeoutMs) { }
+        public bool CaptureNextFrame { get; set; }
+        public bool CaptureOnQuit { get; set; }
+        public FrameCapture? LastCapture => null;
+        public long FirstPresentUnixMs => 0;
+        public RectInt WindowedRect => new(0, 0, width, height);
+        public void PlaceWindow(RectInt rect) { }
+        public List<RectInt> DisplayBounds() => [WindowedRect];
 
         sealed class Silent : IAudioOutput
         {

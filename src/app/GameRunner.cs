@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.Backends;
@@ -6,19 +5,13 @@ using Engine.Platform;
 
 namespace App;
 
-/// <summary>Builds the backend and the scene, runs frames until quit, then writes the requested files.</summary>
+/// <summary>Opens the data folder, builds the backend and the scene, has the host run its frames, then writes the requested files.</summary>
 static class GameRunner
 {
-    const float HeadlessFrame = 1f / 60f;
-    const int MinimisedWaitMs = 250;
-
-    // Set by a signal handler on another thread, read by the frame loop.
-    static volatile bool s_stopRequested;
-
     public static int Run(Options options)
     {
         // Installed first, so that a signal during start-up also ends the game by the quit path.
-        using var signals = InstallQuitSignals();
+        using var signals = new QuitSignals();
 
         using var folder = DataFolder.Open(options.DataDir ?? Device.DefaultDataPath(), out var folderError);
         if (folder == null)
@@ -43,11 +36,11 @@ static class GameRunner
             Log.Error($"cannot open the window: {e.Message} (try --headless)");
             return 1;
         }
-        var window = backend as Engine.Sdl.SdlBackend;
-        if (window != null) window.CaptureOnQuit = options.Screenshot != null;
-        if (window != null) WindowGeometry.Restore(window);
+        bool onWindow = !options.Headless;
+        var window = backend.Window;
+        if (onWindow) WindowGeometry.Restore(window);
 
-        using var host = new Host(backend) { PresentOnlyChanges = !options.PresentEveryFrame };
+        using var host = new Host(backend);
         try { Content.MainScene.Build(host); }
         catch (Exception e)
         {
@@ -56,76 +49,59 @@ static class GameRunner
         }
         if (options.AskName) Content.Carried.NameEntry.Ask();
 
-        var clock = Stopwatch.StartNew();
+        string? screenshot = onWindow ? options.Screenshot : null;
         var stats = options.FrameStats ? new FrameStats() : null;
-        double last = 0;
-        int frames = 0;
-        float duration = HeadlessFrame;
-        while (!host.QuitRequested && !s_stopRequested)
+        host.Run(new FrameLoopOptions
         {
-            if (window != null && host.IsMinimized && !window.HasPendingEvents)
-            {
-                window.WaitForEvents(MinimisedWaitMs);
-                continue;
-            }
-            double now = clock.Elapsed.TotalSeconds;
-            duration = window == null || frames == 0 ? HeadlessFrame : (float)(now - last);
-            if (frames > 0) stats?.Add(now - last);
-            last = now;
-            bool lastFrame = options.Frames is int limit && frames + 1 >= limit;
-            if (window != null && lastFrame && options.Screenshot != null) window.CaptureNextFrame = true;
-            try { host.RunFrame(duration); }
-            catch (Exception e) { Log.Error($"frame {frames} failed: {e}"); }
-            frames++;
-            if (lastFrame) break;
-        }
-
-        // A signal ends the loop between frames; one more frame is drawn for the screenshot.
-        if (s_stopRequested && window != null && options.Screenshot != null)
-        {
-            window.CaptureNextFrame = true;
-            try { host.RunFrame(duration); }
-            catch (Exception e) { Log.Error($"the screenshot frame failed: {e}"); }
-        }
+            FrameLimit = options.Frames,
+            PresentEveryFrame = options.PresentEveryFrame,
+            CaptureLastFrame = screenshot != null,
+            Stop = signals.Stop,
+            FrameInterval = stats == null ? null : stats.Add,
+        });
 
         host.Quit();
-        if (window != null) WindowGeometry.Remember(window);
-        if (stats != null) Console.WriteLine(stats.Summary() + (window != null ? $" presented {host.FramesPresented} first-frame-at {window.FirstPresentUnixMs}" : ""));
+        if (onWindow) WindowGeometry.Remember(window);
+        if (stats != null) Console.WriteLine(stats.Summary() + (onWindow ? $" presented {host.FramesPresented} first-frame-at {window.FirstPresentUnixMs}" : ""));
         int status = 0;
         if (options.DumpUi != null && !TryWrite(options.DumpUi, () => System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;
-        if (options.Screenshot != null && window != null && !WriteScreenshot(window, options.Screenshot)) status = 1;
+        if (screenshot != null && !WriteScreenshot(window, screenshot)) status = 1;
         return status;
     }
 
     // Ctrl+C (SIGINT), a closed terminal (SIGHUP) and a termination signal (SIGTERM) end the game the
     // same way as closing the window: the loop stops between frames and the quit callbacks save.
-    static CompositeDisposable InstallQuitSignals()
+    sealed class QuitSignals : IDisposable
     {
-        s_stopRequested = false;
-        var registrations = new CompositeDisposable();
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        readonly CancellationTokenSource _stop = new();
+        readonly List<PosixSignalRegistration> _registrations = new();
+
+        public CancellationToken Stop => _stop.Token;
+
+        public QuitSignals()
         {
-            try { registrations.Add(PosixSignalRegistration.Create(signal, c => { c.Cancel = true; s_stopRequested = true; })); }
-            catch (PlatformNotSupportedException) { }
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+            {
+                try { _registrations.Add(PosixSignalRegistration.Create(signal, c => { c.Cancel = true; _stop.Cancel(); })); }
+                catch (PlatformNotSupportedException) { }
+            }
         }
-        return registrations;
+
+        public void Dispose()
+        {
+            foreach (var registration in _registrations) registration.Dispose();
+            _stop.Dispose();
+        }
     }
 
-    sealed class CompositeDisposable : IDisposable
+    static bool WriteScreenshot(IWindow window, string path)
     {
-        readonly List<IDisposable> _items = new();
-        public void Add(IDisposable item) => _items.Add(item);
-        public void Dispose() { foreach (var item in _items) item.Dispose(); }
-    }
-
-    static bool WriteScreenshot(Engine.Sdl.SdlBackend window, string path)
-    {
-        if (window.LastCapture is not var (rgba, w, h))
+        if (window.LastCapture is not { } capture)
         {
             Log.Error("no frame was captured for the screenshot");
             return false;
         }
-        return TryWrite(path, () => Engine.Skia.SkiaPng.Encode(w, h, rgba, premultiplied: false));
+        return TryWrite(path, capture.EncodePng);
     }
 
     static bool TryWrite(string path, Func<byte[]> content)

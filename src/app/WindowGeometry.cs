@@ -1,5 +1,5 @@
+using Engine.Backends;
 using Engine.Platform;
-using Engine.Sdl;
 using vorthex;
 
 namespace App;
@@ -8,7 +8,7 @@ namespace App;
 static class WindowGeometry
 {
     /// <summary>Call before the first frame: the window is still hidden, so the player never sees it jump.</summary>
-    public static void Restore(SdlBackend window)
+    public static void Restore(IWindow window)
     {
         var p = preferences.instance;
         if (window_placement.remembered(p) is { } rect)
@@ -23,5 +23,5 @@ static class WindowGeometry
         if (p.full_screen) window.FullScreen = true;
     }
 
-    public static void Remember(SdlBackend window) => window_placement.remember(preferences.instance, window.WindowedRect, window.FullScreen);
+    public static void Remember(IWindow window) => window_placement.remember(preferences.instance, window.WindowedRect, window.FullScreen);
 }

@@ -21,18 +21,19 @@ public interface IBackend : IDisposable
     string? ClipboardText { get; set; }
     /// <summary>Shows the frame drawn since the last call; blocks for vsync on a window.</summary>
     void Present();
-    /// <summary>A frame that changed nothing is not presented: this keeps the frame's pacing instead.</summary>
+    /// <summary>Called instead of <see cref="Present"/> for a frame that changed nothing and is not presented.</summary>
     void SkipPresent() { }
     /// <summary>True when the window lost what it shows (exposed) or wants the next frame's pixels: the next frame is presented.</summary>
     bool NeedsRedraw => false;
     /// <summary>True where the renderer can keep the frame in a texture between frames, so a frame that changed a little redraws only those parts.</summary>
     bool SupportsPartialRedraw => false;
-    bool FullScreen { get; set; }
     /// <summary>
     /// Turns the platform's text entry on (text and composition events arrive, an on-screen or
     /// composing input method may show near <paramref name="area"/>, window pixels) or off.
     /// </summary>
     void SetTextInput(bool active, RectInt area) { }
+    /// <summary>The window's waits, pacing, capture, full screen and geometry.</summary>
+    IWindow Window { get; }
 }
 
 public enum InputKind

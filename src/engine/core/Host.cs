@@ -80,6 +80,26 @@ public sealed partial class Host : IDisposable
         new UI.UiSystem(),
     ];
 
+    #region frame loop
+
+    /// <summary>The most one frame advances the clocks: a stall (a debugger, a suspended machine) never makes time jump.</summary>
+    public const float MaxFrameDuration = 1f / 3f;
+
+    /// <summary>
+    /// Runs frames until the window closes, the frame limit is reached or a stop is requested,
+    /// paced by the backend's window (<see cref="FrameLoop"/>); returns the frames run. The quit
+    /// callbacks are the caller's: call <see cref="Quit"/> after.
+    /// </summary>
+    public int Run(FrameLoopOptions options) => FrameLoop.Run(this, options);
+
+    /// <summary>A disposed host runs no more frames: its loop ends.</summary>
+    internal bool IsDisposed => _disposed;
+
+    // A raw duration as the clocks take it: capped, and never negative or not a number.
+    static float FrameStep(float rawSeconds) => float.IsFinite(rawSeconds) && rawSeconds > 0 ? Math.Min(rawSeconds, MaxFrameDuration) : 0;
+
+    #endregion
+
     public T? GetSystem<T>() where T : class, IHostSystem
     {
         foreach (var s in Systems) if (s is T t) return t;
@@ -90,7 +110,7 @@ public sealed partial class Host : IDisposable
     public void RunFrame(float rawSeconds)
     {
         if (_disposed) return;
-        Time.Advance(rawSeconds);
+        Time.Advance(FrameStep(rawSeconds));
         RunDelayedDestroys();
 
         _events.Clear();

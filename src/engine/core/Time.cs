@@ -1,13 +1,11 @@
 namespace Engine;
 
 /// <summary>
-/// The current host's clock. Scaled time stops while <see cref="TimeScale"/> is 0; a raw frame
-/// duration is capped at <see cref="MaxFrameDuration"/> so a stall never makes time jump.
+/// The current host's clock. Scaled time stops while <see cref="TimeScale"/> is 0. The host's frame
+/// step hands it durations already capped (<see cref="Host.MaxFrameDuration"/>).
 /// </summary>
 public static class Time
 {
-    public const float MaxFrameDuration = 1f / 3f;
-
     /// <summary>Scaled duration of the current frame in seconds.</summary>
     public static float DeltaTime { get; internal set; }
     public static float UnscaledDeltaTime { get; internal set; }
@@ -31,13 +29,11 @@ public static class Time
         _timeScale = 1;
     }
 
-    internal static void Advance(float rawSeconds)
+    internal static void Advance(float seconds)
     {
-        if (!float.IsFinite(rawSeconds) || rawSeconds < 0) rawSeconds = 0;
-        var capped = Math.Min(rawSeconds, MaxFrameDuration);
-        UnscaledDeltaTime = capped;
-        DeltaTime = capped * _timeScale;
-        UnscaledTimeSinceStart += capped;
+        UnscaledDeltaTime = seconds;
+        DeltaTime = seconds * _timeScale;
+        UnscaledTimeSinceStart += seconds;
         TimeSinceStart += DeltaTime;
         FrameCount++;
     }

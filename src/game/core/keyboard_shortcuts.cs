@@ -165,7 +165,7 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
 
     static void toggle_full_screen()
     {
-        var backend = Host.Current.Backend;
-        backend.FullScreen = !backend.FullScreen;
+        var window = Host.Current.Backend.Window;
+        window.FullScreen = !window.FullScreen;
     }
 }

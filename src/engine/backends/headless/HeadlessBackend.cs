@@ -4,9 +4,10 @@ namespace Engine.Headless;
 
 /// <summary>
 /// No window: events are injected by tests, drawing is recorded, audio has no device
-/// (sources still play for their real length).
+/// (sources still play for their real length). As a window it runs a fixed 1/60 s frame as fast
+/// as it goes, its waits return at once and its geometry is its fixed size.
 /// </summary>
-public sealed class HeadlessBackend : IBackend
+public sealed class HeadlessBackend : IBackend, IWindow
 {
     readonly Queue<InputEvent> _queue = new();
 
@@ -49,23 +50,66 @@ public sealed class HeadlessBackend : IBackend
 
     public void PollEvents(List<InputEvent> into)
     {
-        lock (_queue) while (_queue.Count > 0) into.Add(_queue.Dequeue());
+        lock (_queue)
+            while (_queue.Count > 0)
+            {
+                var e = _queue.Dequeue();
+                if (e.Kind == InputKind.Quit && CaptureOnQuit) CaptureNextFrame = true;
+                into.Add(e);
+            }
     }
 
     bool _exposed;
 
     /// <summary>As a window manager uncovering the window: the next frame is presented even if it changed nothing.</summary>
     public void Expose() => _exposed = true;
-    public bool NeedsRedraw => _exposed;
+    // A frame asked for as a capture is presented even if it changed nothing, so it is kept.
+    public bool NeedsRedraw => _exposed || CaptureNextFrame;
 
     public void Present()
     {
+        if (CaptureNextFrame)
+        {
+            CaptureNextFrame = false;
+            LastCapture = new FrameCapture(Recorder.ReadPixels(out int w, out int h), w, h);
+        }
+        if (FirstPresentUnixMs == 0) FirstPresentUnixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         _exposed = false;
         FramesPresented++;
         Recorder.EndFrame();
     }
 
     public void Dispose() { }
+
+    // ---- as a window ----
+
+    public IWindow Window => this;
+    public bool RealTime => false;
+    public int RefreshRate => 60;
+    public void Sleep(TimeSpan duration) { }
+    public bool HasPendingEvents { get { lock (_queue) return _queue.Count > 0; } }
+
+    /// <summary>How many times the frame loop waited for events (it does while minimised).</summary>
+    public int EventWaits { get; private set; }
+    /// <summary>Raised on every wait for events, on the waiting thread: a test injects what the wait would have delivered.</summary>
+    public event Action? WaitingForEvents;
+
+    /// <summary>Returns at once: nothing arrives here but what is injected.</summary>
+    public void WaitForEvents(int timeoutMs)
+    {
+        EventWaits++;
+        WaitingForEvents?.Invoke();
+    }
+
+    public bool CaptureNextFrame { get; set; }
+    public bool CaptureOnQuit { get; set; }
+    /// <summary>The recorder's pixels of the frame presented after a capture was asked for.</summary>
+    public FrameCapture? LastCapture { get; private set; }
+    public long FirstPresentUnixMs { get; private set; }
+    public RectInt WindowedRect => new(0, 0, PixelWidth, PixelHeight);
+    /// <summary>The size stays what the backend was made with (or resized to); placing is ignored.</summary>
+    public void PlaceWindow(RectInt rect) { }
+    public List<RectInt> DisplayBounds() => [WindowedRect];
 
     sealed class SilentAudio : IAudioOutput
     {

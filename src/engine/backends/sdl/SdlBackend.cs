@@ -10,7 +10,7 @@ namespace Engine.Sdl;
 /// audio stream. Every event comes from SDL's queue in order, so a press and a release that
 /// arrive within one frame are both delivered. Pointer positions are in window pixels.
 /// </summary>
-public sealed unsafe class SdlBackend : IBackend
+public sealed unsafe class SdlBackend : IBackend, IWindow
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     const string XInput2Hint = "SDL_VIDEO_X11_XINPUT2";
@@ -23,7 +23,6 @@ public sealed unsafe class SdlBackend : IBackend
     float _pixelDensity = 1;
     int _pixelWidth, _pixelHeight;
     bool _exposed;
-    ulong _nextFrameNs;
     bool _shown;
 
     public SdlBackend(string title = "vorthex", int width = DefaultWidth, int height = DefaultHeight)
@@ -72,6 +71,8 @@ public sealed unsafe class SdlBackend : IBackend
 
     public IRenderer Renderer => _renderer;
     public IAudioOutput Audio => _audio;
+    public IWindow Window => this;
+    public bool RealTime => true;
 
     public string? ClipboardText
     {
@@ -100,12 +101,9 @@ public sealed unsafe class SdlBackend : IBackend
 
     public bool IsMinimized => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
-    /// <summary>When set, the frame presented after a quit request is kept in <see cref="LastCapture"/>.</summary>
     public bool CaptureOnQuit { get; set; }
-    /// <summary>Keeps the next presented frame in <see cref="LastCapture"/> (screenshots).</summary>
     public bool CaptureNextFrame { get; set; }
-    public (byte[] Rgba, int Width, int Height)? LastCapture { get; private set; }
-    /// <summary>When the first frame was shown on the window (Unix milliseconds), for --frame-stats.</summary>
+    public FrameCapture? LastCapture { get; private set; }
     public long FirstPresentUnixMs { get; private set; }
 
     public void PollEvents(List<InputEvent> into)
@@ -117,10 +115,8 @@ public sealed unsafe class SdlBackend : IBackend
         while (SDL_PollEvent(&e)) Convert(e, into);
     }
 
-    /// <summary>True when events wait to be delivered by the next <see cref="PollEvents"/>.</summary>
     public bool HasPendingEvents => _waited.Count > 0;
 
-    /// <summary>Blocks (the processor idle) until an event arrives or the timeout passes; the event is kept for the next poll.</summary>
     public void WaitForEvents(int timeoutMs)
     {
         SDL_Event e;
@@ -198,10 +194,6 @@ public sealed unsafe class SdlBackend : IBackend
         }
     }
 
-    /// <summary>
-    /// The window's last position and size while it was not full screen, in screen coordinates
-    /// (what a later run passes to <see cref="PlaceWindow"/>).
-    /// </summary>
     public RectInt WindowedRect { get; private set; }
 
     void RememberWindowed()
@@ -212,7 +204,6 @@ public sealed unsafe class SdlBackend : IBackend
         WindowedRect = new RectInt(x, y, w, h);
     }
 
-    /// <summary>Moves and sizes the window (screen coordinates); call before the first frame so the player never sees it jump.</summary>
     public void PlaceWindow(RectInt rect)
     {
         SDL_SetWindowSize(_window, rect.Width, rect.Height);
@@ -222,7 +213,6 @@ public sealed unsafe class SdlBackend : IBackend
         RefreshDensity();
     }
 
-    /// <summary>The usable area of every connected display, in screen coordinates.</summary>
     public List<RectInt> DisplayBounds()
     {
         var bounds = new List<RectInt>();
@@ -257,15 +247,13 @@ public sealed unsafe class SdlBackend : IBackend
     public bool NeedsRedraw => _exposed || CaptureNextFrame;
     public bool SupportsPartialRedraw => true;
 
-    public void SkipPresent() => Pace();
-
     public void Present()
     {
         if (CaptureNextFrame)
         {
             CaptureNextFrame = false;
             var pixels = _renderer.ReadPixels(out int w, out int h);
-            if (pixels.Length > 0) LastCapture = (pixels, w, h);
+            if (pixels.Length > 0) LastCapture = new FrameCapture(pixels, w, h);
         }
         _renderer.Present();
         _exposed = false;
@@ -275,27 +263,22 @@ public sealed unsafe class SdlBackend : IBackend
             SDL_ShowWindow(_window);
             FirstPresentUnixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         }
-        Pace();
     }
 
-    /// <summary>
-    /// Holds frames to the display's rate (60 per second where it has none). With working vsync
-    /// the present already waited and this sleeps little or not at all.
-    /// </summary>
-    void Pace()
+    public int RefreshRate
     {
-        ulong interval = 1_000_000_000UL / (ulong)RefreshRate();
-        ulong now = SDL_GetTicksNS();
-        _nextFrameNs += interval;
-        if (_nextFrameNs > now) SDL_DelayNS(_nextFrameNs - now);
-        else if (now - _nextFrameNs > interval) _nextFrameNs = now; // fell behind: do not try to catch up
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(_window));
+            float rate = mode != null ? mode->refresh_rate : 0;
+            return rate >= 20 && rate <= 500 ? (int)MathF.Round(rate) : 60;
+        }
     }
 
-    int RefreshRate()
+    // SDL's delay sleeps to the nanosecond where the system can; a .NET sleep rounds to milliseconds.
+    public void Sleep(TimeSpan duration)
     {
-        var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(_window));
-        float rate = mode != null ? mode->refresh_rate : 0;
-        return rate >= 20 && rate <= 500 ? (int)MathF.Round(rate) : 60;
+        if (duration > TimeSpan.Zero) SDL_DelayNS((ulong)duration.Ticks * 100);
     }
 
     /// <summary>Releases in reverse order of creation: audio, renderer (and its textures), window, SDL.</summary>
