@@ -20,15 +20,12 @@ static class GameRunner
         // Installed first, so that a signal during start-up also ends the game by the quit path.
         using var signals = InstallQuitSignals();
 
-        using var folder = DataFolder.Open(options.DataDir ?? Device.DefaultDataPath(), out var folderError);
+        using var folder = DataFolder.Open(options.DataDir ?? SystemDevice.DefaultDataPath(), out var folderError);
         if (folder == null)
         {
             Console.Error.WriteLine(folderError);
             return 1;
         }
-        Device.PersistentDataPath = folder.Path;
-        int stale = vorthex.serializer.remove_stale_temporaries(folder.Path);
-        if (stale > 0) Log.Info($"removed {stale} unfinished save file(s) left by an earlier run");
         if (options.AutosaveSeconds is float autosave) vorthex.disasters_controller.autosave_interval = autosave;
 
         if (options.Headless && options.Screenshot != null)
@@ -43,11 +40,14 @@ static class GameRunner
             Log.Error($"cannot open the window: {e.Message} (try --headless)");
             return 1;
         }
+        // The host comes first: the saved preferences the window's placement is read from are in its device's folder.
+        using var host = new Host(backend) { PresentOnlyChanges = !options.PresentEveryFrame, Device = new SystemDevice(folder.Path) };
+        int stale = vorthex.serializer.remove_stale_temporaries(folder.Path);
+        if (stale > 0) Log.Info($"removed {stale} unfinished save file(s) left by an earlier run");
         var window = backend as Engine.Sdl.SdlBackend;
         if (window != null) window.CaptureOnQuit = options.Screenshot != null;
         if (window != null) WindowGeometry.Restore(window);
 
-        using var host = new Host(backend) { PresentOnlyChanges = !options.PresentEveryFrame };
         try { Content.MainScene.Build(host); }
         catch (Exception e)
         {

@@ -45,12 +45,10 @@ public sealed class ScreenFixture : IDisposable
     public ScreenFixture(Action<application_data>? seed = null, string? data_dir = null)
     {
         this.data_dir = data_dir ?? Path.Combine(Path.GetTempPath(), "vorthex-screens-" + Guid.NewGuid().ToString("N"));
-        Engine.Platform.Device.PersistentDataPath = this.data_dir;
+        host = new Host(backend) { Device = new Fakes.fake_device(this.data_dir) };
         Engine.Platform.Log.ConsoleEnabled = false;
-        application.reset_for_tests();
         seed?.Invoke(application.instance.data);
 
-        host = new Host(backend);
         catalogue = disasters_setup.from_game_balance(disasters_controller.m_num_disasters);
         foreach (var c in catalogue.m_disasters)
         {
@@ -232,7 +230,6 @@ public sealed class ScreenFixture : IDisposable
     {
         host.Dispose();
         log.Dispose();
-        application.reset_for_tests();
         if (!keep_data)
             try { Directory.Delete(data_dir, true); } catch (IOException) { }
     }
