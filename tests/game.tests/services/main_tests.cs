@@ -86,6 +86,24 @@ public class main_tests : IDisposable
         Assert.False(main.is_logged_in());
     }
 
+    // The SDK a host has unless it is given another: starts offline, takes the activation event, logs nobody in.
+    [Fact]
+    public void The_offline_sdk_starts_and_takes_the_activation_event()
+    {
+        using var host = new Host(new HeadlessBackend()) { Device = new fake_device(_folder) };
+        new GameObject("main").AddComponent<main>();
+
+        host.RunFrame(1 / 60f);
+        host.RunFrame(1 / 60f);
+
+        Assert.Contains((LogLevel.Information, "init_callback is_initialized: True is_logged_in: False"), _log.Lines);
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(main.is_initialized());
+        Assert.False(main.is_logged_in());
+        main.initialize();                          // a second start only sends the activation event
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void An_sdk_already_started_only_gets_the_activation_event()
     {
