@@ -1,6 +1,6 @@
 namespace Engine.Platform;
 
-/// <summary>What the game asks of the device it runs on: where its files live, the user's language, the network.</summary>
+/// <summary>What the game asks of the device it runs on: where its files live, the user's language, the network, its clock.</summary>
 public interface IDevice
 {
     /// <summary>The folder for persistent files; it exists when this returns.</summary>
@@ -11,4 +11,7 @@ public interface IDevice
 
     /// <summary>Whether the device can reach a network at all.</summary>
     bool IsNetworkReachable { get; }
+
+    /// <summary>The device's clock, in UTC.</summary>
+    DateTime UtcNow { get; }
 }

@@ -3,7 +3,7 @@ using System.Net.NetworkInformation;
 
 namespace Engine.Platform;
 
-/// <summary>The machine the game runs on: its per-user data folder, its locale and its network interfaces.</summary>
+/// <summary>The machine the game runs on: its per-user data folder, its locale, its network interfaces and its clock.</summary>
 public sealed class SystemDevice : IDevice
 {
     readonly string _dataFolder;
@@ -60,6 +60,8 @@ public sealed class SystemDevice : IDevice
             _ => SystemLanguage.Other,
         };
     }
+
+    public DateTime UtcNow => DateTime.UtcNow;
 
     /// <summary>Whether any non-loopback network interface is up.</summary>
     public bool IsNetworkReachable

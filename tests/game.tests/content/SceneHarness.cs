@@ -32,11 +32,10 @@ public sealed class SceneHarness : IDisposable
     public SceneHarness(int width = 540, int height = 960, Action<application_data>? seed = null, SystemLanguage language = SystemLanguage.English)
     {
         data_dir = Path.Combine(Path.GetTempPath(), "vorthex-content-" + Guid.NewGuid().ToString("N"));
-        device = new Fakes.fake_device(data_dir) { language = language };
+        device = new Fakes.fake_device(data_dir) { language = language, clock = () => device_time };
         backend = new HeadlessBackend(width, height);
         host = new Host(backend) { Device = device };
         Engine.Platform.Log.ConsoleEnabled = false;
-        network_time.device_clock = () => device_time;
         if (seed != null)
         {
             var saved = new application_data();
@@ -83,7 +82,6 @@ public sealed class SceneHarness : IDisposable
     {
         host.Dispose();
         log.Dispose();
-        network_time.device_clock = () => DateTime.UtcNow;
         try { Directory.Delete(data_dir, true); } catch (IOException) { }
     }
 }

@@ -2,11 +2,12 @@ using Engine.Platform;
 
 namespace Game.Tests.Fakes;
 
-/// <summary>A device with a chosen data folder, language and network; English and online unless set.</summary>
+/// <summary>A device with a chosen data folder, language, network and clock; English, online and on the machine's clock unless set.</summary>
 public sealed class fake_device(string folder) : IDevice
 {
     public SystemLanguage language = SystemLanguage.English;
     public bool reachable = true;
+    public Func<DateTime> clock = () => DateTime.UtcNow;
 
     public string DataFolder
     {
@@ -19,4 +20,5 @@ public sealed class fake_device(string folder) : IDevice
 
     public SystemLanguage Language => language;
     public bool IsNetworkReachable => reachable;
+    public DateTime UtcNow => clock();
 }

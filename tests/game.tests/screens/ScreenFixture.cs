@@ -42,10 +42,13 @@ public sealed class ScreenFixture : IDisposable
 
     /// <param name="seed">Changes the record before the scene starts, as a saved file would.</param>
     /// <param name="data_dir">Reuses a data folder (a restart); a fresh one by default.</param>
-    public ScreenFixture(Action<application_data>? seed = null, string? data_dir = null)
+    /// <param name="clock">The device's clock; the machine's by default.</param>
+    public ScreenFixture(Action<application_data>? seed = null, string? data_dir = null, Func<DateTime>? clock = null)
     {
         this.data_dir = data_dir ?? Path.Combine(Path.GetTempPath(), "vorthex-screens-" + Guid.NewGuid().ToString("N"));
-        host = new Host(backend) { Device = new Fakes.fake_device(this.data_dir) };
+        var device = new Fakes.fake_device(this.data_dir);
+        if (clock != null) device.clock = clock;
+        host = new Host(backend) { Device = device };
         Engine.Platform.Log.ConsoleEnabled = false;
         seed?.Invoke(application.instance.data);
 
