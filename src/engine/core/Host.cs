@@ -86,7 +86,7 @@ public sealed partial class Host : IDisposable
         return null;
     }
 
-    /// <summary>The device the game runs on: data folder, language, network; the real machine unless given.</summary>
+    /// <summary>The device the game runs on: data folder, language, network, clock; the real machine unless given.</summary>
     public Platform.IDevice Device { get; init; } = new Platform.SystemDevice();
 
     /// <summary>The social SDK; the offline one unless given.</summary>
