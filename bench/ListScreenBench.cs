@@ -18,8 +18,7 @@ public class ListScreenBench
     public void Setup()
     {
         Engine.Platform.Log.ConsoleEnabled = false;
-        Engine.Platform.Device.PersistentDataPath = _folder;
-        _host = new Host(new HeadlessBackend(540, 960));
+        _host = new Host(new HeadlessBackend(540, 960)) { Device = new Engine.Platform.SystemDevice(_folder) };
         Content.MainScene.Build(_host);
         for (int i = 0; i < 3; i++) _host.RunFrame(1f / 60f);
         _upgrades = _host.Find<disasters_controller>()!.m_upgrades_controller;

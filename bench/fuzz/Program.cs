@@ -18,8 +18,9 @@ if (args[0] == "save")
 {
     string folder = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "vorthex-fuzz-" + Environment.ProcessId);
     Directory.CreateDirectory(folder);
-    Device.PersistentDataPath = folder;
-    Device.LanguageOverride = SystemLanguage.English;
+    // The "C" locale reads as English, so every input starts from the same record.
+    Environment.SetEnvironmentVariable("LC_ALL", "C");
+    _ = new Engine.Host(new Engine.Headless.HeadlessBackend()) { Device = new SystemDevice(folder) };
     Fuzzer.OutOfProcess.Run(stream =>
     {
         foreach (var file in Directory.GetFiles(folder)) File.Delete(file);

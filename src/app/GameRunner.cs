@@ -13,15 +13,12 @@ static class GameRunner
         // Installed first, so that a signal during start-up also ends the game by the quit path.
         using var signals = new QuitSignals();
 
-        using var folder = DataFolder.Open(options.DataDir ?? Device.DefaultDataPath(), out var folderError);
+        using var folder = DataFolder.Open(options.DataDir ?? SystemDevice.DefaultDataPath(), out var folderError);
         if (folder == null)
         {
             Console.Error.WriteLine(folderError);
             return 1;
         }
-        Device.PersistentDataPath = folder.Path;
-        int stale = vorthex.serializer.remove_stale_temporaries(folder.Path);
-        if (stale > 0) Log.Info($"removed {stale} unfinished save file(s) left by an earlier run");
         if (options.AutosaveSeconds is float autosave) vorthex.disasters_controller.autosave_interval = autosave;
 
         if (options.Headless && options.Screenshot != null)
@@ -38,9 +35,12 @@ static class GameRunner
         }
         bool onWindow = !options.Headless;
         var window = backend.Window;
+        // The host comes first: the saved preferences the window's placement is read from are in its device's folder.
+        using var host = new Host(backend) { Device = new SystemDevice(folder.Path) };
+        int stale = vorthex.serializer.remove_stale_temporaries(folder.Path);
+        if (stale > 0) Log.Info($"removed {stale} unfinished save file(s) left by an earlier run");
         if (onWindow) WindowGeometry.Restore(window);
 
-        using var host = new Host(backend);
         try { Content.MainScene.Build(host); }
         catch (Exception e)
         {

@@ -9,7 +9,7 @@ sealed class Options
     public string? Screenshot;
     public string? DumpUi;
     public bool FrameStats;
-    /// <summary>Opens the name popup at start (not in the usage: the idle game itself never asks for a name).</summary>
+    /// <summary>Opens the name window once the scene has started; the name entered is written to the log.</summary>
     public bool AskName;
     public string? RenderAudio;
     public float? AutosaveSeconds;
@@ -28,6 +28,7 @@ sealed class Options
           --render-audio DIR write every sound and four test mixes as WAV files into DIR, then exit
           --autosave SECONDS seconds of play between autosaves (default 30)
           --present-every-frame  render and present every frame, also those that change nothing (for measuring)
+          --ask-name         open the name window at start; the name entered is written to the log
           --help             show this text
           --version          show the version
         """;

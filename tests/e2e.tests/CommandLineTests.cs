@@ -37,6 +37,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(expected, output);
     }
 
+    // Every option the game understands is one a player can find in the usage.
+    [Fact]
+    public void The_help_lists_every_option()
+    {
+        Assert.Equal(0, Run(out var output, "--help"));
+        string[] options =
+        [
+            "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--dump-ui FILE", "--frame-stats",
+            "--render-audio DIR", "--autosave SECONDS", "--present-every-frame", "--ask-name", "--help", "--version",
+        ];
+        Assert.All(options, option => Assert.Contains("  " + option + " ", output));
+    }
+
     [Fact]
     public void Headless_run_quits_after_its_frames_and_dumps_the_ui()
     {

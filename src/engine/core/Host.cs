@@ -106,6 +106,15 @@ public sealed partial class Host : IDisposable
         return null;
     }
 
+    /// <summary>The device the game runs on: data folder, language, network, clock; the real machine unless given.</summary>
+    public Platform.IDevice Device { get; init; } = new Platform.SystemDevice();
+
+    /// <summary>The social SDK; the offline one unless given.</summary>
+    public Platform.ISocialSdk Social { get; init; } = new Platform.OfflineSocialSdk();
+
+    /// <summary>The file system the saves are written to; the machine's own unless given.</summary>
+    public Platform.IFileSystem Files { get; init; } = new Platform.LocalFileSystem();
+
     /// <summary>Runs one frame with the given raw duration in seconds.</summary>
     public void RunFrame(float rawSeconds)
     {

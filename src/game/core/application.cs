@@ -1,25 +1,33 @@
 namespace vorthex;
 
 /// <summary>
-/// The process-wide owner of the game's state. The first access of <see cref="instance"/>
-/// creates it, stores it and only then loads the saved progress into <see cref="data"/>.
+/// The owner of the game's state for the running host. The first access of <see cref="instance"/>
+/// under a host creates it, stores it and only then loads the saved progress into <see cref="data"/>
+/// from that host's device; a new host (a new run of the game) loads its own.
 /// </summary>
 public class application
 {
     static application? m_instance;
+    static Engine.Host? m_instance_host;
 
     public static application instance
     {
         get
         {
-            if (m_instance == null)
+            var host = Engine.Host.Current;
+            if (m_instance == null || m_instance_host != host)
             {
+                m_instance_host = host;
                 m_instance = new application();
                 m_instance.initialize();
             }
             return m_instance;
         }
-        set => m_instance = value;
+        set
+        {
+            m_instance = value;
+            m_instance_host = Engine.Host.Current;
+        }
     }
 
     /// <summary>The record in use; set once by <see cref="initialize"/> and never replaced.</summary>
@@ -41,7 +49,7 @@ public class application
     public void start() { }
 
     /// <summary>Deletes the saved file; the record in memory stays, so the next save writes it again.</summary>
-    public void debug_erase() => File.Delete(application_data.path());
+    public void debug_erase() => Engine.Host.Current.Files.Delete(application_data.path());
 
     /// <summary>Plays the intro film full screen on black; a touch ends it. Nothing calls it.</summary>
     public void show_intro() => Engine.Platform.Video.PlayFullScreen("intro.mp4");
@@ -53,7 +61,4 @@ public class application
     public string get_store_write_review_url() => store_url;
 
     public bool support_sign_in_with_apple() => false;
-
-    /// <summary>Forgets the process-wide instance so that the next access loads again (tests only).</summary>
-    internal static void reset_for_tests() => m_instance = null;
 }

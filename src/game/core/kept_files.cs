@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Platform;
 
 namespace vorthex;
 
@@ -12,8 +13,7 @@ public static class kept_files
     /// <summary>The most names tried when earlier kept files already hold the first ones.</summary>
     const int max_names = 100;
 
-    /// <summary>Tests replace the copy to fail it as a full disk does (a partial target, then an error).</summary>
-    internal static Action<string, string> copy = (from, to) => File.Copy(from, to, overwrite: false);
+    static IFileSystem files => Engine.Host.Current.Files;
 
     /// <summary>
     /// Moves (or copies) <paramref name="file"/> aside; the new path, or null when it could not be kept.
@@ -21,8 +21,10 @@ public static class kept_files
     /// </summary>
     public static string? keep_aside(string file, bool move)
     {
-        bool folder = Directory.Exists(file) && new FileInfo(file).LinkTarget == null;
-        if (!folder && !File.Exists(file) && new FileInfo(file).LinkTarget == null) return null;
+        var fs = files;
+        bool link = fs.IsLink(file);
+        bool folder = !link && fs.FolderExists(file);
+        if (!folder && !link && !fs.FileExists(file)) return null;
         if (folder && !move) return null;
         string? target = free_name(file);
         if (target == null)
@@ -32,16 +34,15 @@ public static class kept_files
         }
         try
         {
-            if (folder) Directory.Move(file, target);
-            else if (move) File.Move(file, target, overwrite: false);
-            else copy(file, target);
+            if (move) fs.Move(file, target);
+            else fs.Copy(file, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The name was free a moment ago and the data folder is locked to this process: whatever
             // is there now is this copy's own unfinished work (a full disk leaves a partial file).
-            if (!move && File.Exists(target)) try_delete(target);
+            if (!move && fs.FileExists(target)) try_delete(target);
             debug.error("could not keep " + file + " aside as " + target + ": " + e.Message);
             return null;
         }
@@ -50,11 +51,12 @@ public static class kept_files
     /// <summary>A name beside <paramref name="file"/> that nothing holds: the file's name, <paramref name="label"/> and the UTC time, numbered "-2", "-3"… when taken.</summary>
     internal static string? free_name(string file, string label = ".damaged-")
     {
+        var fs = files;
         string stamp = file + label + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         for (int attempt = 1; attempt <= max_names; attempt++)
         {
             string target = attempt == 1 ? stamp : stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            if (!File.Exists(target) && !Directory.Exists(target) && new FileInfo(target).LinkTarget == null) return target;
+            if (!fs.FileExists(target) && !fs.FolderExists(target) && !fs.IsLink(target)) return target;
         }
         return null;
     }
@@ -63,7 +65,7 @@ public static class kept_files
     {
         try
         {
-            File.Delete(path);
+            files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

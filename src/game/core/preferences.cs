@@ -25,12 +25,26 @@ public class preferences
     public const string file_name = "preferences.xml";
 
     static preferences? m_instance;
+    static Engine.Host? m_instance_host;
 
-    /// <summary>The process-wide preferences, loaded from the data folder on first access.</summary>
+    /// <summary>The running host's preferences, loaded from its device's data folder on first access.</summary>
     public static preferences instance
     {
-        get => m_instance ??= load();
-        set => m_instance = value;
+        get
+        {
+            var host = Engine.Host.Current;
+            if (m_instance == null || m_instance_host != host)
+            {
+                m_instance_host = host;
+                m_instance = load();
+            }
+            return m_instance;
+        }
+        set
+        {
+            m_instance = value;
+            m_instance_host = Engine.Host.Current;
+        }
     }
 
     public static preferences load()
@@ -75,7 +89,4 @@ public class preferences
                     + " is outside 0…1, " + clamped.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is used");
         return clamped;
     }
-
-    /// <summary>Forgets the process-wide instance so that the next access loads again (tests only).</summary>
-    internal static void reset_for_tests() => m_instance = null;
 }

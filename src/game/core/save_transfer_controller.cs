@@ -45,8 +45,10 @@ public class save_transfer_controller : Component
         string path = side_record.path(save_transfer.export_file_name(DateTime.UtcNow));
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, text);
+            var files = Engine.Host.Current.Files;
+            using var file = files.Create(path);
+            files.Write(file, new System.Text.UTF8Encoding(false).GetBytes(text));
+            files.Flush(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

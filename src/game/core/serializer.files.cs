@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
+using Engine.Platform;
 
 namespace vorthex;
 
@@ -19,10 +19,8 @@ public static partial class serializer
 
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>Tests set this to fail a save at a named step ("create", "write", "flush", "replace").</summary>
-    internal static Action<string>? fault_injection;
-
-    static void step(string name) => fault_injection?.Invoke(name);
+    // The current host's file system: the machine's own, or the one a test gave its host.
+    static IFileSystem files => Engine.Host.Current.Files;
 
     static long temporary_counter;
 
@@ -41,7 +39,7 @@ public static partial class serializer
         int removed = 0;
         try
         {
-            foreach (var file in Directory.EnumerateFiles(folder, "*" + temporary_suffix))
+            foreach (var file in files.Files(folder, "*" + temporary_suffix))
             {
                 if (!is_temporary_name(Path.GetFileName(file))) continue;
                 if (delete_quietly(file)) removed++;
@@ -78,22 +76,22 @@ public static partial class serializer
     /// <summary>What is at <paramref name="path"/>; a link counts as what it finally points at.</summary>
     public static path_kind kind_of(string path)
     {
+        var fs = files;
         try
         {
-            var info = new FileInfo(path);
-            if (info.LinkTarget != null)
+            if (fs.IsLink(path))
             {
-                var target = info.ResolveLinkTarget(returnFinalTarget: true);
-                if (target == null || !target.Exists && !Directory.Exists(target.FullName)) return path_kind.dangling_link;
-                path = target.FullName;
+                var target = fs.ResolveLink(path);
+                if (target == null || !fs.FileExists(target) && !fs.FolderExists(target)) return path_kind.dangling_link;
+                path = target;
             }
         }
         catch (IOException)
         {
             return path_kind.dangling_link; // a loop of links
         }
-        if (Directory.Exists(path)) return path_kind.folder;
-        if (!File.Exists(path)) return path_kind.missing;
+        if (fs.FolderExists(path)) return path_kind.folder;
+        if (!fs.FileExists(path)) return path_kind.missing;
         return is_regular_file(path) ? path_kind.file : path_kind.other;
     }
 
@@ -102,7 +100,7 @@ public static partial class serializer
     {
         try
         {
-            using var stream = open_for_reading(path);
+            using var stream = files.OpenRead(path);
             return stream.CanSeek;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -114,43 +112,39 @@ public static partial class serializer
     // The file a save writes: the final target of a link, so that the link itself stays.
     static string write_target(string path)
     {
-        var info = new FileInfo(path);
-        if (info.LinkTarget == null) return path;
-        return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        if (!files.IsLink(path)) return path;
+        return files.ResolveLink(path) ?? path;
     }
 
     static void write_file_atomically(string file_name, byte[] bytes)
     {
+        var fs = files;
         string path = write_target(Path.GetFullPath(file_name));
-        if (Directory.Exists(path)) throw new IOException(path + " is a folder, not a file");
+        if (fs.FolderExists(path)) throw new IOException(path + " is a folder, not a file");
         string temporary = temporary_name(path);
         try
         {
-            step("create");
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = fs.Create(temporary))
             {
-                step("write");
-                stream.Write(bytes);
-                step("flush");
-                stream.Flush(flushToDisk: true);
+                fs.Write(stream, bytes);
+                fs.Flush(stream);
             }
-            step("replace");
-            if (File.Exists(path)) File.Replace(temporary, path, path + backup_suffix, ignoreMetadataErrors: true);
-            else File.Move(temporary, path);
+            if (fs.FileExists(path)) fs.Replace(temporary, path, path + backup_suffix);
+            else fs.Move(temporary, path);
         }
         catch
         {
             delete_quietly(temporary);
             throw;
         }
-        flush_folder(Path.GetDirectoryName(path)!);
+        fs.FlushFolder(Path.GetDirectoryName(path)!);
     }
 
     static bool delete_quietly(string path)
     {
         try
         {
-            File.Delete(path);
+            files.Delete(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -160,28 +154,10 @@ public static partial class serializer
         }
     }
 
-    // Opens without blocking (a named pipe with no writer would hold an ordinary open for ever).
-    static FileStream open_for_reading(string file_name)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
-            return new FileStream(file_name, FileMode.Open, FileAccess.Read, FileShare.Read);
-        int non_blocking = OperatingSystem.IsLinux() ? 0x800 : 0x4;
-        int close_on_exec = OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
-        int fd = posix.open(Path.GetFullPath(file_name), non_blocking | close_on_exec);
-        if (fd < 0)
-        {
-            int errno = Marshal.GetLastPInvokeError();
-            if (errno == 2) throw new FileNotFoundException("no such file", file_name);
-            if (errno == 13) throw new UnauthorizedAccessException("permission denied: " + file_name);
-            throw new IOException("cannot open " + file_name + " (error " + errno.ToString(CultureInfo.InvariantCulture) + ")");
-        }
-        return new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
-    }
-
     static string read_text_file(string file_name)
     {
         byte[] bytes;
-        using (var stream = open_for_reading(file_name))
+        using (var stream = files.OpenRead(file_name))
         {
             if (!stream.CanSeek) throw new InvalidDataException(file_name + " is not a regular file (a pipe or a device)");
             if (stream.Length > max_file_bytes)
@@ -200,34 +176,5 @@ public static partial class serializer
         if (b.StartsWith(new byte[] { 0xFF, 0xFE })) return new UnicodeEncoding(false, false, true).GetString(b[2..]);
         if (b.StartsWith(new byte[] { 0xFE, 0xFF })) return new UnicodeEncoding(true, false, true).GetString(b[2..]);
         return utf8.GetString(b);
-    }
-
-    // A rename is only durable once the folder itself is flushed; this is best effort, as some
-    // file systems refuse to flush a folder. Windows makes the rename durable by itself.
-    static void flush_folder(string folder)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        try
-        {
-            int fd = posix.open(folder, 0);
-            if (fd < 0) return;
-            posix.fsync(fd);
-            posix.close(fd);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
-
-    static class posix
-    {
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
     }
 }

@@ -35,9 +35,10 @@ public class statistics
 
     public static statistics load()
     {
-        bool exists = File.Exists(side_record.path(file_name));
+        var files = Engine.Host.Current.Files;
+        bool exists = files.FileExists(side_record.path(file_name));
         var loaded = side_record.load<statistics>(file_name);
-        loaded.m_from_file = exists && File.Exists(side_record.path(file_name));
+        loaded.m_from_file = exists && files.FileExists(side_record.path(file_name));
         foreach (var repair in loaded.repair()) debug.warning(repair);
         return loaded;
     }

@@ -33,8 +33,8 @@ public class network_time
     public static int ntp_port = 123;
     public static int ntp_receive_timeout_ms = 3000;
 
-    /// <summary>The device's UTC clock, read by <see cref="sync_with_device_clock"/>; tests replace it.</summary>
-    public static Func<DateTime> device_clock = () => DateTime.UtcNow;
+    /// <summary>The running host's device clock, in UTC.</summary>
+    static DateTime device_clock() => Host.Current.Device.UtcNow;
 
     static readonly DateTime valid_after = new(2020, 1, 1, 0, 0, 0);
     static readonly DateTime valid_before = new(2040, 1, 1, 0, 0, 0);

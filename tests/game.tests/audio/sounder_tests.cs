@@ -8,7 +8,7 @@ namespace Game.Tests.Audio;
 public sealed class sounder_scene : IDisposable
 {
     readonly Game.Tests.core.app_sandbox sandbox = new();
-    public readonly Host host = new(new HeadlessBackend());
+    public readonly Host host;
     public readonly sounder player;
     public readonly AudioClip click = clip("click", 0.1f);
     public readonly AudioClip popup = clip("popup", 0.1f);
@@ -16,6 +16,7 @@ public sealed class sounder_scene : IDisposable
 
     public sounder_scene(bool sounds = true, bool music = true, bool started = true)
     {
+        host = sandbox.host_on(new HeadlessBackend());
         var data = application.instance.data;
         data.sounds.data = sounds;
         data.music.data = music;
@@ -245,7 +246,7 @@ public class sounder_volume_tests
     {
         using var sandbox = new Game.Tests.core.app_sandbox();
         var device = new Engine.Audio.OfflineAudio(48000);
-        using var host = new Host(new HeadlessBackend { Audio = device });
+        using var host = sandbox.host_on(new HeadlessBackend { Audio = device });
         var player = new GameObject("sounder").AddComponent<sounder>();
         var tone = Enumerable.Range(0, 48000).Select(i => 0.5f * MathF.Sin(2 * MathF.PI * 220 * i / 48000f)).ToArray();
         player.m_main_theme = new AudioClip("theme", tone, 1, 48000);

@@ -11,8 +11,7 @@ public class FirstStartTests
     [InlineData(SystemLanguage.English, "english")]
     public void a_first_start_saves_the_device_language_at_once_and_shows_the_screen_in_english(SystemLanguage device, string saved)
     {
-        Device.LanguageOverride = device;
-        using var s = new SceneHarness();
+        using var s = new SceneHarness(language: device);
 
         Assert.True(File.Exists(application_data.path()), "no file was written at the first start");
         var file = serializer.from_file<application_data>(application_data.path());

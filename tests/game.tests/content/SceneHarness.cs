@@ -20,28 +20,28 @@ public sealed class SceneHarness : IDisposable
     public readonly HeadlessBackend backend;
     public readonly Host host;
     public readonly MemoryLog log = new();
+    /// <summary>The device the scene runs on: English, online and with its own data folder unless a test changes it.</summary>
+    public readonly Fakes.fake_device device;
     readonly string data_dir;
 
     /// <summary>What the device clock reads while a harness lives; the scene's clock starts from it.</summary>
     public static readonly DateTime device_time = new(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     /// <param name="seed">Fills a record that is saved before the scene is built, so the game starts from that file.</param>
-    public SceneHarness(int width = 540, int height = 960, Action<application_data>? seed = null)
+    /// <param name="language">The device's language.</param>
+    public SceneHarness(int width = 540, int height = 960, Action<application_data>? seed = null, SystemLanguage language = SystemLanguage.English)
     {
         data_dir = Path.Combine(Path.GetTempPath(), "vorthex-content-" + Guid.NewGuid().ToString("N"));
-        Engine.Platform.Device.PersistentDataPath = data_dir;
+        device = new Fakes.fake_device(data_dir) { language = language, clock = () => device_time };
+        backend = new HeadlessBackend(width, height);
+        host = new Host(backend) { Device = device };
         Engine.Platform.Log.ConsoleEnabled = false;
-        network_time.device_clock = () => device_time;
-        application.reset_for_tests();
-        preferences.reset_for_tests();
         if (seed != null)
         {
             var saved = new application_data();
             seed(saved);
             saved.save();
         }
-        backend = new HeadlessBackend(width, height);
-        host = new Host(backend);
         Content.MainScene.Build(host);
     }
 
@@ -82,10 +82,6 @@ public sealed class SceneHarness : IDisposable
     {
         host.Dispose();
         log.Dispose();
-        application.reset_for_tests();
-        preferences.reset_for_tests();
-        network_time.device_clock = () => DateTime.UtcNow;
-        Engine.Platform.Device.LanguageOverride = null;
         try { Directory.Delete(data_dir, true); } catch (IOException) { }
     }
 }

@@ -1,27 +1,46 @@
+using Engine;
+using Engine.Backends;
+using Engine.Headless;
 using Engine.Platform;
+using Game.Tests.Fakes;
 using vorthex;
 
 namespace Game.Tests.core;
 
 /// <summary>
-/// A fresh process-wide state for one test: its own data folder, an English device, no
-/// application yet, the log kept in memory and off the console.
+/// A fresh run of the game for one test: a headless host with its own data folder, an English
+/// device and a file system that can fill up, no record loaded yet, the log kept in memory and off
+/// the console.
 /// </summary>
 public sealed class app_sandbox : IDisposable
 {
     public readonly string folder = Path.Combine(Path.GetTempPath(), "vorthex-core-" + Guid.NewGuid().ToString("N"));
     public readonly MemoryLog log = new();
+    public readonly fake_device device;
+    public readonly faulty_files disk = new();
+    public Host host { get; private set; }
 
     public app_sandbox()
     {
         Log.ConsoleEnabled = false;
         Directory.CreateDirectory(folder);
-        Device.PersistentDataPath = folder;
-        Device.LanguageOverride = SystemLanguage.English;
-        application.reset_for_tests();
-        preferences.reset_for_tests();
-        serializer.fault_injection = null;
+        device = new fake_device(folder);
+        host = new Host(new HeadlessBackend()) { Device = device, Files = disk };
     }
+
+    /// <summary>
+    /// The game started again on the same folder, as a new process would: a new host, which loads
+    /// the record and the preferences from the files afresh. <paramref name="device"/> replaces the device.
+    /// </summary>
+    public Host restart(IDevice? device = null)
+    {
+        var on = device ?? host.Device;
+        host.Dispose();
+        return host = new Host(new HeadlessBackend()) { Device = on, Files = disk };
+    }
+
+    /// <summary>A host on <paramref name="backend"/> with this sandbox's device and files, for a test that needs its own backend.</summary>
+    public Host host_on(IBackend backend) => new(backend) { Device = device, Files = disk };
 
     public string file => application_data.path();
 
@@ -34,10 +53,7 @@ public sealed class app_sandbox : IDisposable
 
     public void Dispose()
     {
-        serializer.fault_injection = null;
-        application.reset_for_tests();
-        preferences.reset_for_tests();
-        Device.LanguageOverride = null;
+        host.Dispose();
         log.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }

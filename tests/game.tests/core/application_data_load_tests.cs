@@ -81,7 +81,7 @@ public class application_data_load_tests : IDisposable
 
     application_data load_fresh_process()
     {
-        application.reset_for_tests();
+        _sandbox.restart();
         return application.instance.data;
     }
 
@@ -93,7 +93,7 @@ public class application_data_load_tests : IDisposable
     [InlineData(SystemLanguage.Other, "english")]
     public void A_first_start_saves_the_device_language_but_runs_in_English(SystemLanguage device, string saved)
     {
-        Device.LanguageOverride = device;
+        _sandbox.device.language = device;
         var data = application.instance.data;
 
         Assert.Equal(localization.language_name.english, data.language.data);
@@ -110,7 +110,7 @@ public class application_data_load_tests : IDisposable
     [InlineData("C", "english")]
     public void The_device_language_comes_from_the_locale(string locale, string saved)
     {
-        Device.LanguageOverride = null;
+        using var host = new Engine.Host(new Engine.Headless.HeadlessBackend()) { Device = new SystemDevice(_sandbox.folder), Files = _sandbox.disk };
         string? before = Environment.GetEnvironmentVariable("LC_ALL");
         Environment.SetEnvironmentVariable("LC_ALL", locale);
         try
@@ -358,21 +358,9 @@ public class application_data_load_tests : IDisposable
     [Fact]
     public void A_failed_copy_on_a_full_disk_is_removed_logged_once_and_not_retried()
     {
-        var copy = kept_files.copy;
-        kept_files.copy = (from, to) =>
-        {
-            File.WriteAllBytes(to, []);
-            throw new IOException("No space left on device");
-        };
-        try
-        {
-            File.WriteAllText(_sandbox.file, played_file().Replace("<level>1</level>", "<level>-2</level>"));
-            for (int start = 0; start < 3; start++) load_fresh_process();
-        }
-        finally
-        {
-            kept_files.copy = copy;
-        }
+        _sandbox.disk.full_disk_at = Fakes.file_step.copy;
+        File.WriteAllText(_sandbox.file, played_file().Replace("<level>1</level>", "<level>-2</level>"));
+        for (int start = 0; start < 3; start++) load_fresh_process();
 
         Assert.Empty(_sandbox.kept_aside());
         Assert.Single(_sandbox.lines(LogLevel.Error), l => l.Contains("No space left on device", StringComparison.Ordinal));

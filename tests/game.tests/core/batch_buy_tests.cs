@@ -104,21 +104,14 @@ public class batch_buy_tests : IDisposable
     {
         owned_at(0, 1, 1e6);
         preferences.instance = new preferences { buy_amount = 10 };
-        try
-        {
-            int saves = 0;
-            serializer.fault_injection = step => { if (step == "replace") saves++; };
-            Assert.Equal(10, _rules.buy_levels(0));
-            Assert.Equal(1, saves);
-            Assert.Equal(11, serializer.from_file<application_data>(application_data.path()).disasters[0].level);
+        int saves = 0;
+        _sandbox.disk.before = step => { if (step is Fakes.file_step.replace or Fakes.file_step.move) saves++; };
+        Assert.Equal(10, _rules.buy_levels(0));
+        Assert.Equal(1, saves);
+        Assert.Equal(11, serializer.from_file<application_data>(application_data.path()).disasters[0].level);
 
-            // Not owned: nothing is bought and nothing saved.
-            Assert.Equal(0, _rules.upgrade_batch(4, 10));
-            Assert.Equal(1, saves);
-        }
-        finally
-        {
-            preferences.reset_for_tests();
-        }
+        // Not owned: nothing is bought and nothing saved.
+        Assert.Equal(0, _rules.upgrade_batch(4, 10));
+        Assert.Equal(1, saves);
     }
 }

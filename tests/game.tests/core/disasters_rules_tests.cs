@@ -46,7 +46,7 @@ public class disasters_rules_tests : IDisposable
     public void On_a_full_disk_play_goes_on_and_each_failed_save_is_one_line()
     {
         data.energy = 1000;
-        serializer.fault_injection = step => { if (step == "write") throw new IOException("No space left on device"); };
+        _sandbox.disk.full_disk_at = Fakes.file_step.write;
 
         Assert.True(_rules.buy(null, 1));
         _rules.run(null, 1);
@@ -212,7 +212,7 @@ public class disasters_rules_tests : IDisposable
         _rules.step(frame, start);
         _rules.quit(start);
 
-        application.reset_for_tests();
+        _sandbox.restart();
         var again = new disasters_controller { m_disasters_setup = disasters_setup_factory.from_game_balance() };
         again.prepare_record();
         again.update_production_and_cost();

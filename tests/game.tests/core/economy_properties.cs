@@ -46,7 +46,7 @@ public class economy_properties : IDisposable
     {
         // The many saves go to memory where there is a memory file system; flushing costs nothing there.
         string? memory = Directory.Exists("/dev/shm") ? Path.Combine("/dev/shm", "vorthex-properties-" + Guid.NewGuid().ToString("N")) : null;
-        if (memory != null) Device.PersistentDataPath = Directory.CreateDirectory(memory).FullName;
+        if (memory != null) _sandbox.restart(new Fakes.fake_device(Directory.CreateDirectory(memory).FullName));
         try
         {
             var property = Prop.ForAll(Arb.From(games), game => play(game.energy, game.plan));
@@ -58,9 +58,9 @@ public class economy_properties : IDisposable
         }
     }
 
-    static void play(double energy, step[] plan)
+    void play(double energy, step[] plan)
     {
-        application.reset_for_tests();
+        _sandbox.restart();
         var setup = disasters_setup_factory.from_game_balance();
         var rules = new disasters_controller { m_disasters_setup = setup };
         rules.prepare_record();

@@ -7,13 +7,7 @@ public class preferences_tests : IDisposable
 {
     readonly app_sandbox _sandbox = new();
 
-    public preferences_tests() => preferences.reset_for_tests();
-
-    public void Dispose()
-    {
-        preferences.reset_for_tests();
-        _sandbox.Dispose();
-    }
+    public void Dispose() => _sandbox.Dispose();
 
     string file => side_record.path(preferences.file_name);
 
@@ -28,7 +22,7 @@ public class preferences_tests : IDisposable
         chosen.full_screen = true;
         Assert.True(chosen.save());
 
-        preferences.reset_for_tests();
+        _sandbox.restart();
         var read = preferences.instance;
         Assert.Equal(preferences.notation_kind.engineering, read.notation);
         Assert.Equal(0, read.buy_amount);

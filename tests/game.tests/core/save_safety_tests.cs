@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Game.Tests.Fakes;
 using vorthex;
 
 namespace Game.Tests.core;
@@ -23,11 +24,11 @@ public class save_safety_tests : IDisposable
     }
 
     [Theory]
-    [InlineData("create")]
-    [InlineData("write")]
-    [InlineData("flush")]
-    [InlineData("replace")]
-    public void A_failure_at_any_step_leaves_the_old_file_and_no_temporary_file(string failing_step)
+    [InlineData(file_step.create)]
+    [InlineData(file_step.write)]
+    [InlineData(file_step.flush)]
+    [InlineData(file_step.replace)]
+    public void A_failure_at_any_step_leaves_the_old_file_and_no_temporary_file(file_step failing_step)
     {
         StartupHook.record(1).save();
         StartupHook.record(2).save();
@@ -35,7 +36,7 @@ public class save_safety_tests : IDisposable
         var backup = File.ReadAllBytes(_sandbox.file + ".bak");
         var data = StartupHook.record(3);
         string before = serializer.to_string(data, false);
-        serializer.fault_injection = step => { if (step == failing_step) throw new IOException("No space left on device"); };
+        _sandbox.disk.full_disk_at = failing_step;
 
         var failure = Record.Exception(data.save);
 
@@ -67,9 +68,9 @@ public class save_safety_tests : IDisposable
         using var writing = new ManualResetEventSlim();
         using var second_done = new ManualResetEventSlim();
         int first_thread = 0;
-        serializer.fault_injection = step =>
+        _sandbox.disk.before = step =>
         {
-            if (step != "write" || Environment.CurrentManagedThreadId != first_thread) return;
+            if (step != file_step.write || Environment.CurrentManagedThreadId != first_thread) return;
             writing.Set();
             second_done.Wait(TimeSpan.FromSeconds(30));
         };

@@ -8,7 +8,7 @@ namespace Game.Tests.Infrastructure;
 public sealed class two_players : IDisposable
 {
     readonly Game.Tests.core.app_sandbox sandbox = new();
-    public readonly Host host = new(new HeadlessBackend());
+    public readonly Host host;
     public readonly sounder first;
     public readonly sounder2 second;
     public readonly AudioClip theme = clip("theme", 1f);
@@ -17,6 +17,7 @@ public sealed class two_players : IDisposable
 
     public two_players(bool sounds = true, bool music = true)
     {
+        host = sandbox.host_on(new HeadlessBackend());
         var data = application.instance.data;
         data.sounds.data = sounds;
         data.music.data = music;

@@ -19,7 +19,7 @@ public sealed class ui_scene : IDisposable
     {
         Log.ConsoleEnabled = false;
         backend = new HeadlessBackend(width, height);
-        host = new Host(backend);
+        host = sandbox.host_on(backend);
         canvas = new GameObject("canvas");
         canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(width, height);
     }

@@ -89,7 +89,7 @@ public class connection_popup_tests
     public void a_close_by_the_user_ends_the_show_routine(kind which, bool by_background)
     {
         using var f = new popup_fixture();
-        Device.ReachabilityOverride = false;
+        f.scene.device.reachable = false;
         f.frame();
         popup_controller popup = which switch
         {
@@ -112,7 +112,7 @@ public class connection_popup_tests
     public void the_second_popup_counts_again_while_offline_and_lets_go_when_online()
     {
         using var f = new popup_fixture();
-        Device.ReachabilityOverride = false;
+        f.scene.device.reachable = false;
         f.frame();
         var popup = GameObject.Instantiate(Content.Popups.PopupContent.Template<connection_lost_2>(), f.layer_0);
         var done = f.run(popup.show(null));
@@ -128,7 +128,7 @@ public class connection_popup_tests
         Assert.False(done());
 
         f.frames(6.5f);
-        Device.ReachabilityOverride = true;
+        f.scene.device.reachable = true;
         f.click(popup.m_retry);
         Assert.True(done());
         Assert.True(popup.GameObject.ActiveSelf);
@@ -142,7 +142,7 @@ public class connection_popup_tests
     public void the_screen_waits_for_the_connection_only_when_it_is_lost(bool reachable)
     {
         using var f = new popup_fixture();
-        Device.ReachabilityOverride = reachable;
+        f.scene.device.reachable = reachable;
         f.frames(0.1f);
         var done = f.run(f.scene.screen.wait_internet());
         var popup = f.layer_0.GetComponentInChildren<connection_lost>(includeInactive: true);

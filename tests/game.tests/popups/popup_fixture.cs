@@ -98,7 +98,6 @@ public sealed class popup_fixture : IDisposable
 
     public void Dispose()
     {
-        Engine.Platform.Device.ReachabilityOverride = null;
         scene.Dispose();
     }
 }

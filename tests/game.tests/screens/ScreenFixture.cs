@@ -42,15 +42,16 @@ public sealed class ScreenFixture : IDisposable
 
     /// <param name="seed">Changes the record before the scene starts, as a saved file would.</param>
     /// <param name="data_dir">Reuses a data folder (a restart); a fresh one by default.</param>
-    public ScreenFixture(Action<application_data>? seed = null, string? data_dir = null)
+    /// <param name="clock">The device's clock; the machine's by default.</param>
+    public ScreenFixture(Action<application_data>? seed = null, string? data_dir = null, Func<DateTime>? clock = null)
     {
         this.data_dir = data_dir ?? Path.Combine(Path.GetTempPath(), "vorthex-screens-" + Guid.NewGuid().ToString("N"));
-        Engine.Platform.Device.PersistentDataPath = this.data_dir;
+        var device = new Fakes.fake_device(this.data_dir);
+        if (clock != null) device.clock = clock;
+        host = new Host(backend) { Device = device };
         Engine.Platform.Log.ConsoleEnabled = false;
-        application.reset_for_tests();
         seed?.Invoke(application.instance.data);
 
-        host = new Host(backend);
         catalogue = disasters_setup.from_game_balance(disasters_controller.m_num_disasters);
         foreach (var c in catalogue.m_disasters)
         {
@@ -232,7 +233,6 @@ public sealed class ScreenFixture : IDisposable
     {
         host.Dispose();
         log.Dispose();
-        application.reset_for_tests();
         if (!keep_data)
             try { Directory.Delete(data_dir, true); } catch (IOException) { }
     }

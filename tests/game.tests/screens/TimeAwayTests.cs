@@ -16,12 +16,10 @@ public sealed class TimeAwayTests : IDisposable
     public TimeAwayTests()
     {
         network_time.instance = new network_time();
-        network_time.device_clock = () => device;
     }
 
     public void Dispose()
     {
-        network_time.device_clock = () => DateTime.UtcNow;
         network_time.instance = new network_time();
     }
 
@@ -40,7 +38,7 @@ public sealed class TimeAwayTests : IDisposable
     public void a_restart_after_time_away_credits_it_once()
     {
         string dir;
-        using (var first = new ScreenFixture())
+        using (var first = new ScreenFixture(clock: () => device))
         {
             network_time.follow_device_clock(first.host);
             first.started();
@@ -53,7 +51,7 @@ public sealed class TimeAwayTests : IDisposable
 
         device = start.AddHours(2);
         network_time.instance = new network_time();
-        using var second = new ScreenFixture(data_dir: dir);
+        using var second = new ScreenFixture(data_dir: dir, clock: () => device);
         network_time.follow_device_clock(second.host);
         var d = second.data.disasters[0];
         var expected = expected_payout(d, 7200);
@@ -74,7 +72,7 @@ public sealed class TimeAwayTests : IDisposable
     [Fact]
     public void a_minimise_saves_and_a_restore_credits_the_time_away_once()
     {
-        using var f = new ScreenFixture(managed_first_disaster);
+        using var f = new ScreenFixture(managed_first_disaster, clock: () => device);
         network_time.follow_device_clock(f.host);
         f.started();
         managed_first_disaster(f.data);
@@ -108,7 +106,7 @@ public sealed class TimeAwayTests : IDisposable
     {
         using var game = new SceneHarness();
         var at = SceneHarness.device_time;
-        network_time.device_clock = () => at;
+        game.device.clock = () => at;
         game.started();
         managed_first_disaster(game.data);
         for (int i = 0; i < 36_000; i++)

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Headless;
 using Engine.Platform;
+using Game.Tests.Fakes;
 using vorthex;
 
 namespace Game.Tests.Services;
@@ -9,24 +10,21 @@ namespace Game.Tests.Services;
 public class main_tests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "vorthex-main-" + Guid.NewGuid().ToString("N"));
-    readonly Host _host = new(new HeadlessBackend());
+    readonly fake_social_sdk _sdk = new();
+    readonly Host _host;
     readonly MemoryLog _log = new();
 
     public main_tests()
     {
+        _host = new(new HeadlessBackend()) { Device = new fake_device(_folder), Social = _sdk };
         Log.ConsoleEnabled = false;
-        Device.PersistentDataPath = _folder;
-        application.reset_for_tests();
-        SocialSdk.Reset();
     }
 
     public void Dispose()
     {
         _host.Dispose();
         _log.Dispose();
-        SocialSdk.Reset();
         Screen.SafeAreaOverride = null;
-        application.reset_for_tests();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
@@ -69,39 +67,54 @@ public class main_tests : IDisposable
         Assert.Contains("<application_data", File.ReadAllText(application_data.path()));
     }
 
-    public enum Sdk { Offline, Throws, StaysUninitialized }
-
     [Theory]
-    [InlineData(Sdk.Offline, LogLevel.Information, "init_callback is_initialized: True is_logged_in: False", 1)]
-    [InlineData(Sdk.Throws, LogLevel.Error, "Facebook initialization error!", 0)]
-    [InlineData(Sdk.StaysUninitialized, LogLevel.Information, "Failed to Initialize the Facebook SDK", 0)]
-    public void Start_brings_up_the_sdk_and_a_failure_leaves_the_game_running(Sdk sdk, LogLevel level, string line, int activations)
+    [InlineData(fake_social_sdk.start.works, LogLevel.Information, "init_callback is_initialized: True is_logged_in: False", 1)]
+    [InlineData(fake_social_sdk.start.throws, LogLevel.Error, "Facebook initialization error!", 0)]
+    [InlineData(fake_social_sdk.start.stays_uninitialized, LogLevel.Information, "Failed to Initialize the Facebook SDK", 0)]
+    public void Start_brings_up_the_sdk_and_a_failure_leaves_the_game_running(fake_social_sdk.start sdk, LogLevel level, string line, int activations)
     {
-        SocialSdk.ThrowOnInit = sdk == Sdk.Throws;
-        SocialSdk.InitStaysUninitialized = sdk == Sdk.StaysUninitialized;
+        _sdk.on_init = sdk;
         AddMain();
-        Assert.Equal(0, SocialSdk.InitCount + SocialSdk.ActivationCount);   // nothing before the first frame
+        Assert.Equal(0, _sdk.init_count + _sdk.activation_count);   // nothing before the first frame
 
         _host.RunFrame(1 / 60f);
         _host.RunFrame(1 / 60f);
 
         Assert.Contains((level, line), _log.Lines);
-        Assert.Equal(activations, SocialSdk.ActivationCount);
-        Assert.Equal(sdk == Sdk.Offline, main.is_initialized());
+        Assert.Equal(activations, _sdk.activation_count);
+        Assert.Equal(sdk == fake_social_sdk.start.works, main.is_initialized());
         Assert.False(main.is_logged_in());
+    }
+
+    // The SDK a host has unless it is given another: starts offline, takes the activation event, logs nobody in.
+    [Fact]
+    public void The_offline_sdk_starts_and_takes_the_activation_event()
+    {
+        using var host = new Host(new HeadlessBackend()) { Device = new fake_device(_folder) };
+        new GameObject("main").AddComponent<main>();
+
+        host.RunFrame(1 / 60f);
+        host.RunFrame(1 / 60f);
+
+        Assert.Contains((LogLevel.Information, "init_callback is_initialized: True is_logged_in: False"), _log.Lines);
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(main.is_initialized());
+        Assert.False(main.is_logged_in());
+        main.initialize();                          // a second start only sends the activation event
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
     public void An_sdk_already_started_only_gets_the_activation_event()
     {
         var shown = new List<bool>();
-        SocialSdk.Init(() => { }, shown.Add);
+        _sdk.Init(() => { }, shown.Add);
 
         main.initialize();
 
-        Assert.Equal(1, SocialSdk.InitCount);
-        Assert.Equal(1, SocialSdk.ActivationCount);
-        SocialSdk.HideGame();                       // still the first owner's callback, not main's
+        Assert.Equal(1, _sdk.init_count);
+        Assert.Equal(1, _sdk.activation_count);
+        _sdk.hide_game();                           // still the first owner's callback, not main's
         Assert.Equal([false], shown);
         Assert.Equal(1f, Engine.Time.TimeScale);
     }
@@ -126,13 +139,13 @@ public class main_tests : IDisposable
         _host.RunFrame(0.1f);                       // main starts the SDK
         clock.StartRoutine(clock.Wait());
 
-        SocialSdk.HideGame();
+        _sdk.hide_game();
         for (var i = 0; i < 20; i++) _host.RunFrame(0.1f);
         Assert.Equal(0f, Engine.Time.TimeScale);
         Assert.Equal(TimeSpan.FromMilliseconds(100), network_time.instance.m_time - DateTime.MinValue);
         Assert.Equal(0, clock.waited);
 
-        SocialSdk.ShowGame();
+        _sdk.show_game();
         for (var i = 0; i < 6; i++) _host.RunFrame(0.1f);
         Assert.Equal(1f, Engine.Time.TimeScale);
         Assert.Equal(TimeSpan.FromMilliseconds(700), network_time.instance.m_time - DateTime.MinValue);

@@ -21,7 +21,6 @@ public class network_time_tests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        network_time.device_clock = () => DateTime.UtcNow;
         network_time.ntp_servers = ["0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org"];
         network_time.ntp_port = 123;
     }
@@ -261,9 +260,9 @@ public class network_time_tests : IDisposable
     public void The_device_clock_sets_the_time_at_start_and_before_the_frame_after_a_restore()
     {
         var device = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-        network_time.device_clock = () => device;
         var backend = new HeadlessBackend();
-        using var host = new Host(backend);
+        var folder = Path.Combine(Path.GetTempPath(), "vorthex-clock-" + Guid.NewGuid().ToString("N"));
+        using var host = new Host(backend) { Device = new Fakes.fake_device(folder) { clock = () => device } };
         var probe = new GameObject("probe").AddComponent<Probe>();
 
         network_time.follow_device_clock(host);

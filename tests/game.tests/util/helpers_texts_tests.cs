@@ -20,8 +20,13 @@ public sealed class comma_cultureAttribute : BeforeAfterTestAttribute
 }
 
 [comma_culture]
-public class helpers_texts_tests
+public class helpers_texts_tests : IDisposable
 {
+    // The amount texts follow the notation in the preferences, which live in the data folder.
+    readonly Game.Tests.core.app_sandbox _sandbox = new();
+
+    public void Dispose() => _sandbox.Dispose();
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(7.5, "7.5")]

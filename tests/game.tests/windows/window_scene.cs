@@ -72,7 +72,7 @@ public sealed class window_scene : IDisposable
 
     public window_scene()
     {
-        host = new Host(backend);
+        host = sandbox.host_on(backend);
         Content.WindowTemplates.RegisterAnimations();
         appear = Resources.LoadRequired<AnimationAsset>(window_animators.appear_path);
         disappear = Resources.LoadRequired<AnimationAsset>(window_animators.disappear_path);
