@@ -17,7 +17,6 @@ public sealed class Scene : IDisposable
     {
         Engine.Platform.Log.ConsoleEnabled = false;
         LoadFonts();
-        Resources.Clear();
         Backend = new HeadlessBackend(width, height, displayScale);
         Host = new Host(Backend);
         Canvas = new GameObject("canvas").AddComponent<Canvas>();
@@ -61,6 +60,5 @@ public sealed class Scene : IDisposable
     {
         Host.Dispose();
         Log.Dispose();
-        Resources.Clear();
     }
 }

@@ -88,7 +88,7 @@ public sealed class RenderSystem : IHostSystem
     {
         renderer.SetClip(null);
         renderer.SetBlendMode(BlendMode.Alpha);
-        renderer.Clear(Camera.Main?.BackgroundColor ?? Color.Black);
+        renderer.Clear(Camera.MainOf(host)?.BackgroundColor ?? Color.Black);
         foreach (var d in _draws)
         {
             if (d.IndexCount == 0) continue;

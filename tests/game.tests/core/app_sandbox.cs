@@ -1,14 +1,17 @@
+using Engine;
+using Engine.Headless;
 using Engine.Platform;
 using vorthex;
 
 namespace Game.Tests.core;
 
 /// <summary>
-/// A fresh process-wide state for one test: its own data folder, an English device, no
-/// application yet, the log kept in memory and off the console.
+/// A fresh process-wide state for one test: a headless host, its own data folder, an English
+/// device, no application yet, the log kept in memory and off the console.
 /// </summary>
 public sealed class app_sandbox : IDisposable
 {
+    public readonly Host host = new(new HeadlessBackend());
     public readonly string folder = Path.Combine(Path.GetTempPath(), "vorthex-core-" + Guid.NewGuid().ToString("N"));
     public readonly MemoryLog log = new();
 
@@ -39,6 +42,7 @@ public sealed class app_sandbox : IDisposable
         preferences.reset_for_tests();
         Device.LanguageOverride = null;
         log.Dispose();
+        host.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 }

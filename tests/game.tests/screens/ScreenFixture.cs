@@ -47,10 +47,10 @@ public sealed class ScreenFixture : IDisposable
         this.data_dir = data_dir ?? Path.Combine(Path.GetTempPath(), "vorthex-screens-" + Guid.NewGuid().ToString("N"));
         Engine.Platform.Device.PersistentDataPath = this.data_dir;
         Engine.Platform.Log.ConsoleEnabled = false;
+        host = new Host(backend);
         application.reset_for_tests();
         seed?.Invoke(application.instance.data);
 
-        host = new Host(backend);
         catalogue = disasters_setup.from_game_balance(disasters_controller.m_num_disasters);
         foreach (var c in catalogue.m_disasters)
         {
