@@ -11,7 +11,9 @@ public sealed class Scene : IDisposable
     public Host Host { get; }
     public HeadlessBackend Backend { get; }
     public Canvas Canvas { get; }
-    public MemoryLog Log { get; } = new();
+    // Test classes run in parallel, each scene on its own thread: only this thread's lines are kept.
+    public MemoryLog Log { get; } = new(thisThreadOnly: true);
+    static readonly object FontGate = new();
 
     public Scene(int width = 540, int height = 960, float displayScale = 1)
     {
@@ -24,6 +26,11 @@ public sealed class Scene : IDisposable
     }
 
     public static void LoadFonts()
+    {
+        lock (FontGate) LoadFontsOnce();
+    }
+
+    static void LoadFontsOnce()
     {
         if (Engine.Text.Fonts.Regular != null) return;
         var dir = AppContext.BaseDirectory;
