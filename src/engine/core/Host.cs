@@ -16,6 +16,8 @@ namespace Engine;
 /// <item>drawing, then present.</item>
 /// </list>
 /// Every callback is guarded: an exception is logged at error level and the frame goes on.
+/// The host owns its services (clock, keys, screen, assets, fades, glyph atlas); engine code
+/// reaches them through the host it belongs to, so hosts on different threads never share state.
 /// </summary>
 public sealed partial class Host : IDisposable
 {

@@ -74,7 +74,7 @@ public sealed class UiSystem : IHostSystem
     {
         WatchCanvasSettings(host);
         foreach (var s in _scrollViews) s.Apply();
-        float dt = Time.UnscaledDeltaTime;
+        float dt = host.Time.UnscaledDeltaTime;
         foreach (var b in _buttons) b.TickTint(dt);
     }
 

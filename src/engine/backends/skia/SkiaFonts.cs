@@ -16,11 +16,12 @@ static class SkiaFonts
     {
         lock (Gate)
         {
-            if (_version != Fonts.Version)
+            var faces = Fonts.Current;
+            if (_version != faces.Version)
             {
-                _version = Fonts.Version;
-                _regular = Make(Fonts.Regular);
-                _bold = Make(Fonts.Bold) ?? _regular;
+                _version = faces.Version;
+                _regular = Make(faces.Regular);
+                _bold = Make(faces.Bold) ?? _regular;
             }
             var face = bold ? _bold : _regular;
             if (face != null) return face;
