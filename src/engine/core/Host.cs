@@ -17,12 +17,13 @@ namespace Engine;
 /// </list>
 /// Every callback is guarded: an exception is logged at error level and the frame goes on.
 /// The host owns its services (clock, keys, screen, assets, fades, glyph atlas); engine code
-/// reaches them through the host it belongs to, so hosts on different threads never share state.
+/// reaches them through the host it belongs to, so hosts on different threads do not disturb each other.
 /// </summary>
 public sealed partial class Host : IDisposable
 {
-    // Per thread, so hosts on two threads never see each other. A thread-static field costs nothing
-    // to read or set; an async-local one would copy the execution context on every frame's set.
+    // Per thread, so hosts on two threads never see each other. Reading or setting a thread-static
+    // field allocates nothing; setting an async-local one copies the execution context, which
+    // would cost the idle frame an allocation each time a frame makes its host current.
     [ThreadStatic] static Host? _current;
 
     /// <summary>
