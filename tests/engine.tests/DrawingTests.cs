@@ -103,10 +103,10 @@ public class DrawingTests
 
         var before = label.UsedFontSize;
         label.Text = new string("A rather long caption that must wrap".ToCharArray()); // equal text, new string
-        int generation = GlyphAtlas.Shared.Generation;
+        int generation = scene.Host.Glyphs.Generation;
         scene.Frames();
         Assert.Equal(before, label.UsedFontSize);
-        Assert.Equal(generation, GlyphAtlas.Shared.Generation);
+        Assert.Equal(generation, scene.Host.Glyphs.Generation);
     }
 
     [Theory]
@@ -230,7 +230,7 @@ public class DrawingTests
         Assert.Equal(2, draws.Count);
         // Corners bottom-left, top-left, top-right, bottom-right: the top-left and bottom-right uvs
         // land on the copy's first and last pixels.
-        var atlas = Engine.Text.GlyphAtlas.Shared.Texture;
+        var atlas = scene.Host.Glyphs.Texture;
         byte[] At(Vector2 uv, int dx, int dy)
         {
             int x = (int)MathF.Round(uv.X * atlas.Width) + dx, y = (int)MathF.Round(uv.Y * atlas.Height) + dy;

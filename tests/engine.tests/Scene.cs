@@ -11,13 +11,14 @@ public sealed class Scene : IDisposable
     public Host Host { get; }
     public HeadlessBackend Backend { get; }
     public Canvas Canvas { get; }
-    public MemoryLog Log { get; } = new();
+    // Test classes run in parallel, each scene on its own thread: only this thread's lines are kept.
+    public MemoryLog Log { get; } = new(thisThreadOnly: true);
+    static readonly object FontGate = new();
 
     public Scene(int width = 540, int height = 960, float displayScale = 1)
     {
         Engine.Platform.Log.ConsoleEnabled = false;
         LoadFonts();
-        Resources.Clear();
         Backend = new HeadlessBackend(width, height, displayScale);
         Host = new Host(Backend);
         Canvas = new GameObject("canvas").AddComponent<Canvas>();
@@ -25,6 +26,11 @@ public sealed class Scene : IDisposable
     }
 
     public static void LoadFonts()
+    {
+        lock (FontGate) LoadFontsOnce();
+    }
+
+    static void LoadFontsOnce()
     {
         if (Engine.Text.Fonts.Regular != null) return;
         var dir = AppContext.BaseDirectory;
@@ -61,6 +67,5 @@ public sealed class Scene : IDisposable
     {
         Host.Dispose();
         Log.Dispose();
-        Resources.Clear();
     }
 }

@@ -139,7 +139,7 @@ public sealed class AudioMixer : IHostSystem
                 var v = _voices[i];
                 if (v.LetGo || !AudioSource.IsPlayable(v.Clip)) { Remove(v); continue; }
                 int frames = v.Clip.Frames;
-                v.Position += Time.UnscaledDeltaTime * v.Clip.SampleRate;
+                v.Position += host.Time.UnscaledDeltaTime * v.Clip.SampleRate;
                 if (v.Position < frames) continue;
                 if (v.Loop) v.Position %= frames; else Remove(v);
             }

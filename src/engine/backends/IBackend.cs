@@ -13,6 +13,8 @@ public interface IBackend : IDisposable
     int PixelHeight { get; }
     /// <summary>Pixels per logical unit of the display (1 on a plain display, 2 on a doubled one).</summary>
     float DisplayScale { get; }
+    /// <summary>The part of the window free of notches and rounded corners, in pixels from the lower-left corner (y up); null for the whole window.</summary>
+    Rect? SafeArea => null;
     /// <summary>Appends every event that arrived since the last call, in order.</summary>
     void PollEvents(List<InputEvent> into);
     IRenderer Renderer { get; }

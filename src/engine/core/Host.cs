@@ -16,19 +16,32 @@ namespace Engine;
 /// <item>drawing, then present.</item>
 /// </list>
 /// Every callback is guarded: an exception is logged at error level and the frame goes on.
+/// The host owns its services (clock, keys, screen, assets, fades, glyph atlas); engine code
+/// reaches them through the host it belongs to, so hosts on different threads do not disturb each other.
 /// </summary>
 public sealed partial class Host : IDisposable
 {
-    static Host? _current;
+    // Per thread, so hosts on two threads never see each other. Reading or setting a thread-static
+    // field allocates nothing; setting an async-local one copies the execution context, which
+    // would cost the idle frame an allocation each time a frame makes its host current.
+    [ThreadStatic] static Host? _current;
 
-    /// <summary>The host new objects join; made headless on first use if none was created.</summary>
-    public static Host Current
+    /// <summary>
+    /// The host made or last run on this thread: new objects join it and the static service
+    /// forwarders (<see cref="Engine.Time"/>, <see cref="Engine.Resources"/>...) read it.
+    /// Throws when no live host is on this thread.
+    /// </summary>
+    public static Host Current => _current is { _disposed: false } host ? host
+        : throw new InvalidOperationException("no host is running on this thread: make a Host before scene objects or services are used");
+
+    public static bool HasCurrent => _current is { _disposed: false };
+
+    /// <summary>Makes this host the current one of the calling thread, for a worker that acts for it (loading, say).</summary>
+    public void MakeCurrent()
     {
-        get => _current ??= new Host(new Headless.HeadlessBackend());
-        private set => _current = value;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _current = this;
     }
-
-    public static bool HasCurrent => _current != null;
 
     readonly List<GameObject> _roots = new();
     readonly List<Component> _all = new();
@@ -41,7 +54,15 @@ public sealed partial class Host : IDisposable
     bool _quitDone;
 
     public IBackend Backend { get; }
-    public RoutineRunner Routines { get; } = new();
+    public RoutineRunner Routines { get; }
+    /// <summary>This host's clock: frame durations, time since start, the time scale.</summary>
+    public Clock Time { get; } = new();
+    public KeyboardState Keyboard { get; } = new();
+    public ScreenInfo Screen { get; }
+    public AssetStore Resources { get; } = new();
+    public TweenRunner Tweens { get; } = new();
+    /// <summary>The glyphs and small pictures this host's renderer draws text and images from.</summary>
+    public Text.GlyphAtlas Glyphs { get; } = new();
     public List<IHostSystem> Systems { get; } = new();
     public IReadOnlyList<GameObject> Roots => _roots;
     public bool QuitRequested { get; private set; }
@@ -56,12 +77,10 @@ public sealed partial class Host : IDisposable
 
     public Host(IBackend backend)
     {
-        if (_current != null && !_current._disposed) _current.Dispose();
         Backend = backend;
-        Time.Reset();
-        Tween.Reset();
-        Keyboard.Reset();
-        Current = this;
+        Screen = new ScreenInfo(backend);
+        Routines = new RoutineRunner(Time);
+        _current = this;
         Systems.AddRange(EngineSystems(this));
     }
 
@@ -119,6 +138,7 @@ public sealed partial class Host : IDisposable
     public void RunFrame(float rawSeconds)
     {
         if (_disposed) return;
+        if (_current != this) _current = this;
         Time.Advance(FrameStep(rawSeconds));
         RunDelayedDestroys();
 

@@ -17,16 +17,19 @@ public sealed class Routine
     double _resumeAt;
     int _waitFrame;
 
+    readonly Clock? _clock;
+
     public Component Owner { get; }
     public bool IsDone { get; private set; }
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body, Clock? clock)
     {
         Owner = owner;
+        _clock = clock;
         _stack.Push(body);
     }
 
-    internal static Routine Finished(Component owner) => new(owner, Array.Empty<object>().GetEnumerator()) { IsDone = true };
+    internal static Routine Finished(Component owner) => new(owner, Array.Empty<object>().GetEnumerator(), null) { IsDone = true };
 
     /// <summary>Ends the routine; it is never resumed. Stopping an ended routine does nothing.</summary>
     public void Stop()
@@ -46,10 +49,10 @@ public sealed class Routine
             case Routine r: return r.IsDone;
             case Task t: return t.IsCompleted;
         }
-        if (Time.FrameCount <= _waitFrame) return false;
+        if (_clock!.FrameCount <= _waitFrame) return false;
         return _wait switch
         {
-            WaitForSeconds => Time.TimeSinceStart >= _resumeAt,
+            WaitForSeconds => _clock!.TimeSinceStart >= _resumeAt,
             IKeepWaiting k => !k.KeepWaiting,
             _ => true,
         };
@@ -78,7 +81,7 @@ public sealed class Routine
                 continue;
             }
             var yielded = top.Current;
-            _waitFrame = Time.FrameCount;
+            _waitFrame = _clock!.FrameCount;
             switch (yielded)
             {
                 case IEnumerator nested:
@@ -94,7 +97,7 @@ public sealed class Routine
                     _wait = task;
                     return;
                 case WaitForSeconds seconds:
-                    _resumeAt = Time.TimeSinceStart + seconds.Seconds;
+                    _resumeAt = _clock!.TimeSinceStart + seconds.Seconds;
                     _wait = seconds;
                     return;
                 default:
@@ -117,7 +120,7 @@ public sealed class Routine
 public interface IRoutineHandle { Routine? Routine { get; } }
 
 /// <summary>All running routines of one host, stepped once per frame after the frame callbacks.</summary>
-public sealed class RoutineRunner
+public sealed class RoutineRunner(Clock clock)
 {
     readonly List<Routine> _running = new();
 
@@ -125,7 +128,7 @@ public sealed class RoutineRunner
 
     internal Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body, clock);
         (owner.Routines ??= new()).Add(routine);
         _running.Add(routine);
         routine.Step();

@@ -23,8 +23,8 @@ public sealed class AnimationSystem : IHostSystem
 
     public void AfterLateUpdate(Host host)
     {
-        float dt = Time.DeltaTime;
-        Tween.Tick(dt);
+        float dt = host.Time.DeltaTime;
+        host.Tweens.Tick(dt);
         for (int i = 0; i < _animators.Count; i++) Guard(_animators[i], dt, static (a, d) => a.Tick(d));
         for (int i = 0; i < _particles.Count; i++) Guard(_particles[i], dt, static (p, d) => p.Tick(d));
     }

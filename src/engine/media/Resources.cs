@@ -1,27 +1,17 @@
 namespace Engine;
 
+// Forwards to the assets of the host running on this thread; engine code uses its own host's Resources.
 public static partial class Resources
 {
-    static readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
+    static AssetStore Store => Host.Current.Resources;
 
-    public static partial void Register(string path, object asset)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        ArgumentNullException.ThrowIfNull(asset);
-        Assets[path] = asset;
-    }
+    public static partial void Register(string path, object asset) => Store.Register(path, asset);
 
-    public static partial T? Load<T>(string path) where T : class
-        => !string.IsNullOrEmpty(path) && Assets.TryGetValue(path, out var a) ? a as T : null;
+    public static partial T? Load<T>(string path) where T : class => Store.Load<T>(path);
 
-    public static partial T LoadRequired<T>(string path) where T : class
-    {
-        if (string.IsNullOrEmpty(path) || !Assets.TryGetValue(path, out var asset))
-            throw new KeyNotFoundException($"resource not found: {path}");
-        return asset as T ?? throw new InvalidCastException($"resource {path} is a {asset.GetType().Name}, not a {typeof(T).Name}");
-    }
+    public static partial T LoadRequired<T>(string path) where T : class => Store.LoadRequired<T>(path);
 
-    public static bool Contains(string path) => !string.IsNullOrEmpty(path) && Assets.ContainsKey(path);
+    public static bool Contains(string path) => Store.Contains(path);
 
-    public static partial void Clear() => Assets.Clear();
+    public static partial void Clear() => Store.Clear();
 }

@@ -21,14 +21,16 @@ public sealed class Camera : Component
     /// <summary>Width over height; follows the window unless set.</summary>
     public float? AspectOverride;
 
-    /// <summary>The first active camera, or null.</summary>
-    public static Camera? Main
+    /// <summary>The first active camera of the host running on this thread, or null.</summary>
+    public static Camera? Main => MainOf(Host.Current);
+
+    /// <summary>The first active camera of <paramref name="host"/>, or null.</summary>
+    public static Camera? MainOf(Host host)
     {
-        get
-        {
-            foreach (var c in Active) if (c.IsActiveAndEnabled && c.GameObjectOrNull?.Host == Host.Current) return c;
-            return null;
-        }
+        // Hosts on other threads enable and disable their cameras at the same time.
+        lock (Active)
+            foreach (var c in Active) if (c.IsActiveAndEnabled && c.GameObjectOrNull?.Host == host) return c;
+        return null;
     }
 
     public float Aspect
@@ -50,9 +52,9 @@ public sealed class Camera : Component
         return backend == null ? (0, 0) : (backend.PixelWidth, backend.PixelHeight);
     }
 
-    protected internal override void OnEnable() { if (!Active.Contains(this)) Active.Add(this); }
-    protected internal override void OnDisable() => Active.Remove(this);
-    protected internal override void OnDestroy() => Active.Remove(this);
+    protected internal override void OnEnable() { lock (Active) if (!Active.Contains(this)) Active.Add(this); }
+    protected internal override void OnDisable() { lock (Active) Active.Remove(this); }
+    protected internal override void OnDestroy() { lock (Active) Active.Remove(this); }
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {

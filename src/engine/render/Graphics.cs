@@ -12,9 +12,10 @@ public static class Graphics
     public static void DrawMesh(Mesh mesh, Texture? texture, Shader? shader, ShaderProperties? properties, Matrix4x4? transform = null)
     {
         ArgumentNullException.ThrowIfNull(mesh);
-        var system = Host.Current.GetSystem<RenderSystem>();
+        var host = Host.Current;
+        var system = host.GetSystem<RenderSystem>();
         if (system == null) { Platform.Log.Error("DrawMesh without a render system"); return; }
-        system.Queue(mesh, texture, shader ?? Shader.Default, properties ?? new ShaderProperties(), transform ?? Matrix4x4.Identity);
+        system.Queue(host, mesh, texture, shader ?? Shader.Default, properties ?? new ShaderProperties(), transform ?? Matrix4x4.Identity);
     }
 }
 
@@ -28,7 +29,7 @@ public sealed class RenderSystem : IHostSystem
 
     public int QueuedDraws => _draws.Count;
 
-    internal void Queue(Mesh mesh, Texture? texture, Shader shader, ShaderProperties props, Matrix4x4 transform)
+    internal void Queue(Host host, Mesh mesh, Texture? texture, Shader shader, ShaderProperties props, Matrix4x4 transform)
     {
         int n = mesh.Vertices.Count;
         var tris = mesh.Triangles;
@@ -38,10 +39,10 @@ public sealed class RenderSystem : IHostSystem
         if (_vertexCount + n > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + n));
         if (_indexCount + tris.Count > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + tris.Count));
 
-        var backend = Host.Current.Backend;
+        var backend = host.Backend;
         var input = new ShaderInput
         {
-            Mesh = mesh, Properties = props, Camera = Camera.Main, Transform = transform,
+            Mesh = mesh, Properties = props, Camera = Camera.MainOf(host), Transform = transform,
             ScreenWidth = backend.PixelWidth, ScreenHeight = backend.PixelHeight,
         };
         var output = _vertices.AsSpan(_vertexCount, n);
@@ -88,7 +89,7 @@ public sealed class RenderSystem : IHostSystem
     {
         renderer.SetClip(null);
         renderer.SetBlendMode(BlendMode.Alpha);
-        renderer.Clear(Camera.Main?.BackgroundColor ?? Color.Black);
+        renderer.Clear(Camera.MainOf(host)?.BackgroundColor ?? Color.Black);
         foreach (var d in _draws)
         {
             if (d.IndexCount == 0) continue;

@@ -2,21 +2,28 @@ namespace Engine.Text;
 
 /// <summary>
 /// The bundled font faces (TTF bytes) that pictures and labels use. Content loads them at
-/// start-up; until then a built-in face is used and a warning is logged once.
+/// start-up; until then a built-in face is used and a warning is logged once. They are the
+/// process's, not a host's: pictures are painted on workers before any host exists, and every
+/// host draws with the same faces.
 /// </summary>
 public static class Fonts
 {
-    public static byte[]? Regular { get; private set; }
-    public static byte[]? Bold { get; private set; }
+    /// <summary>One load: both faces and its number, replaced whole so a reader on another thread never sees half a load.</summary>
+    public sealed record Faces(byte[]? Regular, byte[]? Bold, int Version);
+
+    static Faces _current = new(null, null, 0);
+    static readonly object Gate = new();
+
+    public static Faces Current => Volatile.Read(ref _current);
+    public static byte[]? Regular => Current.Regular;
+    public static byte[]? Bold => Current.Bold;
     /// <summary>Bumped on every load, so rasterised glyphs are made again.</summary>
-    public static int Version { get; private set; }
+    public static int Version => Current.Version;
 
     public static void Load(byte[] regular, byte[]? bold = null)
     {
         ArgumentNullException.ThrowIfNull(regular);
-        Regular = regular;
-        Bold = bold ?? regular;
-        Version++;
+        lock (Gate) Volatile.Write(ref _current, new Faces(regular, bold ?? regular, _current.Version + 1));
     }
 
     /// <summary>Loads DejaVuSans.ttf and DejaVuSans-Bold.ttf from a folder.</summary>

@@ -7,7 +7,7 @@ namespace Engine.Text;
 public readonly record struct Glyph(Vector2 UvMin, Vector2 UvMax, int Width, int Height, int Left, int Top);
 
 /// <summary>
-/// One texture holding every glyph rasterised so far, keyed by code point, weight and pixel size,
+/// One host's texture holding every glyph rasterised so far, keyed by code point, weight and pixel size,
 /// and copies of the small pictures, so text and pictures draw in one batch. Rows are packed
 /// shelf by shelf; when glyphs no longer fit the texture is emptied and <see cref="Generation"/>
 /// moves on, so labels lay themselves out (and rasterise) again and pictures are copied again.
@@ -29,8 +29,6 @@ public sealed class GlyphAtlas
 
     // Weak keys: a picture no longer used by anything does not stay alive for the atlas.
     readonly ConditionalWeakTable<Texture, Placement> _pictures = new();
-
-    public static GlyphAtlas Shared { get; } = new();
 
     readonly Dictionary<(int Codepoint, bool Bold, int PixelSize), Glyph> _glyphs = new();
     readonly Dictionary<(int Codepoint, bool Bold), float> _advances = new();

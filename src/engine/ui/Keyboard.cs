@@ -3,61 +3,20 @@ using Engine.Backends;
 namespace Engine;
 
 /// <summary>
-/// Keys of the current frame, fed from the platform's events: a key pressed and released within
-/// one frame still reads as down for that frame.
+/// The keys of the host running on this thread (<see cref="Host.Current"/>), for game code that
+/// has no host at hand; engine code reads its own host's <see cref="Host.Keyboard"/>.
 /// </summary>
 public static class Keyboard
 {
-    static readonly int Count = Enum.GetValues<Key>().Length;
-    static readonly bool[] Held = new bool[Count];
-    static readonly bool[] Down = new bool[Count];
-    static readonly bool[] Up = new bool[Count];
-    static readonly bool[] SeenDown = new bool[Count];
+    static KeyboardState State => Host.Current.Keyboard;
 
-    public static KeyModifiers Modifiers { get; private set; }
-
+    public static KeyModifiers Modifiers => State.Modifiers;
     /// <summary>Pressed during this frame.</summary>
-    public static bool GetKeyDown(Key key) => Valid(key) && Down[(int)key];
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     /// <summary>Released during this frame.</summary>
-    public static bool GetKeyUp(Key key) => Valid(key) && Up[(int)key];
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
     /// <summary>Held now, or down at some moment of this frame.</summary>
-    public static bool GetKey(Key key) => Valid(key) && (Held[(int)key] || SeenDown[(int)key]);
-
+    public static bool GetKey(Key key) => State.GetKey(key);
     /// <summary>True in a frame in which a text field had the keys: every key then reads as not pressed.</summary>
-    public static bool Captured { get; internal set; }
-
-    static bool Valid(Key key) => !Captured && (uint)key < (uint)Count;
-
-    internal static void BeginFrame()
-    {
-        Array.Clear(Down);
-        Array.Clear(Up);
-        Array.Clear(SeenDown);
-    }
-
-    internal static void Feed(in InputEvent e)
-    {
-        if (e.Kind is not (InputKind.KeyDown or InputKind.KeyUp) || e.Repeat || (uint)e.Key >= (uint)Count) return;
-        Modifiers = e.Modifiers;
-        int k = (int)e.Key;
-        if (e.Kind == InputKind.KeyDown)
-        {
-            if (!Held[k]) Down[k] = true;
-            Held[k] = SeenDown[k] = true;
-        }
-        else
-        {
-            Held[k] = false;
-            Up[k] = true;
-        }
-    }
-
-    internal static void Reset() { BeginFrame(); ReleaseAll(); Captured = false; }
-
-    /// <summary>Forgets held keys (focus lost: the release would never arrive).</summary>
-    internal static void ReleaseAll()
-    {
-        Array.Clear(Held);
-        Modifiers = KeyModifiers.None;
-    }
+    public static bool Captured => State.Captured;
 }

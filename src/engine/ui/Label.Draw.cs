@@ -20,10 +20,13 @@ public sealed partial class Label
     /// <summary>Width and height the laid-out text takes, in canvas units.</summary>
     public Vector2 TextSize { get { EnsureLayout(); return _layout.TextSize; } }
 
+    /// <summary>The atlas of the host this label lives in (a template's: the host running on this thread).</summary>
+    internal GlyphAtlas Atlas => (GameObjectOrNull?.Host ?? Engine.Host.Current).Glyphs;
+
     /// <summary>Lays the text out again only when the text, a setting, the box or the pixel scale changed.</summary>
     internal void EnsureLayout()
     {
-        var atlas = GlyphAtlas.Shared;
+        var atlas = Atlas;
         var s = new TextLayout.Settings
         {
             FontSize = FontSize, MinFontSize = MinFontSize, LineSpacing = LineSpacing,
@@ -44,7 +47,7 @@ public sealed partial class Label
         var color = DrawColor(groupAlpha);
         if (color.A <= 0) return;
         EnsureLayout();
-        var texture = GlyphAtlas.Shared.Texture;
+        var texture = batch.Atlas.Texture;
         var m = Transform.LocalToPixels;
         var center = Transform.Rect.Center;
         // Without rotation, glyph corners go to whole pixels so text stays crisp.

@@ -27,14 +27,15 @@ public sealed class PointerInput : IHostSystem
 
     public void ProcessInput(Host host, IReadOnlyList<InputEvent> events)
     {
-        Keyboard.BeginFrame();
+        var keyboard = host.Keyboard;
+        keyboard.BeginFrame();
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
             switch (e.Kind)
             {
-                case InputKind.KeyDown or InputKind.KeyUp: Keyboard.Feed(e); break;
-                case InputKind.FocusLost or InputKind.Minimized: Keyboard.ReleaseAll(); break;
+                case InputKind.KeyDown or InputKind.KeyUp: keyboard.Feed(e); break;
+                case InputKind.FocusLost or InputKind.Minimized: keyboard.ReleaseAll(); break;
                 case InputKind.PointerMove: Move(host, e.Position); break;
                 case InputKind.PointerDown: Down(host, e); break;
                 case InputKind.PointerUp: Up(host, e); break;

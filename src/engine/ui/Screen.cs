@@ -1,18 +1,17 @@
 namespace Engine;
 
-/// <summary>The current host's window: size in pixels, display scale and safe area.</summary>
+/// <summary>
+/// The window of the host running on this thread (<see cref="Host.Current"/>), for game code that
+/// has no host at hand; engine code reads its own host's <see cref="Host.Screen"/>.
+/// </summary>
 public static class Screen
 {
-    static Backends.IBackend? Backend => Host.HasCurrent ? Host.Current.Backend : null;
+    static ScreenInfo Info => Host.Current.Screen;
 
-    public static int Width => Backend?.PixelWidth ?? 0;
-    public static int Height => Backend?.PixelHeight ?? 0;
+    public static int Width => Info.Width;
+    public static int Height => Info.Height;
     /// <summary>Pixels per logical unit of the display (1 plain, 2 doubled).</summary>
-    public static float DpiScale => Backend?.DisplayScale ?? 1;
-
-    /// <summary>Set by tests or a platform with notches; null means the whole window.</summary>
-    public static Rect? SafeAreaOverride { get; set; }
-
+    public static float DpiScale => Info.DpiScale;
     /// <summary>The part of the window free of notches, in pixels from the lower-left corner (y up, as canvas anchors are).</summary>
-    public static Rect SafeArea => SafeAreaOverride ?? new Rect(0, 0, Width, Height);
+    public static Rect SafeArea => Info.SafeArea;
 }

@@ -63,6 +63,7 @@ public sealed class TextField : Graphic, IPointerHandler
 
     int Limit => MaxLength > 0 ? MaxLength : int.MaxValue;
     TextInput? System => GameObjectOrNull?.Host?.GetSystem<TextInput>();
+    Clock Clock => (GameObjectOrNull?.Host ?? Engine.Host.Current).Time;
 
     public void Focus() => System?.Focus(this);
 
@@ -79,7 +80,7 @@ public sealed class TextField : Graphic, IPointerHandler
     {
         if (focused) _textWhenFocused = _text;
         else _composition = "";
-        _lastChange = Time.UnscaledTimeSinceStart;
+        _lastChange = Clock.UnscaledTimeSinceStart;
         Show();
     }
 
@@ -104,7 +105,7 @@ public sealed class TextField : Graphic, IPointerHandler
         for (int i = 0; i < cursorCodePoints && units < _composition.Length; i++)
             units += char.IsSurrogatePair(_composition, units) ? 2 : 1;
         _compositionCursor = Math.Min(units, _composition.Length);
-        _lastChange = Time.UnscaledTimeSinceStart;
+        _lastChange = Clock.UnscaledTimeSinceStart;
         Show();
     }
 
@@ -146,13 +147,13 @@ public sealed class TextField : Graphic, IPointerHandler
         }
     }
 
-    void Move(int caret) { Caret = Math.Clamp(caret, 0, _text.Length); _lastChange = Time.UnscaledTimeSinceStart; }
+    void Move(int caret) { Caret = Math.Clamp(caret, 0, _text.Length); _lastChange = Clock.UnscaledTimeSinceStart; }
 
     void Replace(int start, int length, string with) => _text = string.Concat(_text.AsSpan(0, start), with, _text.AsSpan(start + length));
 
     void Edited()
     {
-        _lastChange = Time.UnscaledTimeSinceStart;
+        _lastChange = Clock.UnscaledTimeSinceStart;
         Show();
         Changed?.Invoke(_text);
     }
@@ -192,26 +193,26 @@ public sealed class TextField : Graphic, IPointerHandler
         var shown = label.Text.AsSpan();
         var white = Texture.WhitePixel;
         var uv = new Vector2(0.5f, 0.5f);
+        var atlas = batch.Atlas;
 
         if (_composition.Length > 0)
         {
-            float from = lineStart + Width(shown[..Caret], label.Bold, size);
-            float to = from + Width(shown.Slice(Caret, _composition.Length), label.Bold, size);
+            float from = lineStart + Width(atlas, shown[..Caret], label.Bold, size);
+            float to = from + Width(atlas, shown.Slice(Caret, _composition.Length), label.Bold, size);
             float thickness = MathF.Max(1.5f / ppu, size * 0.05f);
             batch.AddRect(white, m, new Rect(from, middle - lineHeight * 0.42f, to - from, thickness), uv, uv, color);
         }
-        bool on = (Time.UnscaledTimeSinceStart - _lastChange) % BlinkPeriod < BlinkPeriod / 2;
+        bool on = (Clock.UnscaledTimeSinceStart - _lastChange) % BlinkPeriod < BlinkPeriod / 2;
         if (!on) return;
         int caret = Math.Min(shown.Length, Caret + (_composition.Length > 0 ? _compositionCursor : 0));
         float width = MathF.Max(2 / ppu, size * 0.06f);
         // Centred on the boundary, so before the first letter it does not cover it.
-        float x = lineStart + Width(shown[..caret], label.Bold, size) - width / 2;
+        float x = lineStart + Width(atlas, shown[..caret], label.Bold, size) - width / 2;
         batch.AddRect(white, m, new Rect(x, middle - lineHeight * 0.45f, width, lineHeight * 0.9f), uv, uv, color);
     }
 
-    static float Width(ReadOnlySpan<char> text, bool bold, float size)
+    static float Width(GlyphAtlas atlas, ReadOnlySpan<char> text, bool bold, float size)
     {
-        var atlas = GlyphAtlas.Shared;
         float w = 0;
         while (!text.IsEmpty)
         {

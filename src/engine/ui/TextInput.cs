@@ -36,7 +36,7 @@ public sealed class TextInput : IHostSystem
                 case InputKind.PointerDown when !Within(host, e, field): Focus(null); break;
             }
         }
-        Keyboard.Captured = captured || Focused != null;
+        host.Keyboard.Captured = captured || Focused != null;
         FollowField();
     }
 
@@ -54,18 +54,19 @@ public sealed class TextInput : IHostSystem
         if (field != null && !field.IsActiveAndEnabled) field = null;
         if (field == Focused) return;
         var old = Focused;
+        _host ??= (field ?? old)?.GameObjectOrNull?.Host;
         Focused = field;
         old?.FocusChanged(false);
         field?.FocusChanged(true);
         // Keys of the frame in which a field takes focus are its own from then on.
-        if (field != null) Keyboard.Captured = true;
+        if (field != null && _host != null) _host.Keyboard.Captured = true;
         FollowField();
     }
 
     // The platform's text entry follows the focus, and its input method window the field's place.
     void FollowField()
     {
-        var backend = (_host ?? (Host.HasCurrent ? Host.Current : null))?.Backend;
+        var backend = _host?.Backend;
         if (backend == null) return;
         if (Focused == null)
         {

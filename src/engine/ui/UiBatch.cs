@@ -20,12 +20,18 @@ public sealed class UiBatch
     bool _mapped;
     Vector2 _uvMin, _uvSize;
     IRenderer? _renderer;
+    Text.GlyphAtlas? _atlas;
+    Texture? _atlasTexture;
 
     public int DrawCalls { get; private set; }
+    /// <summary>The atlas of the host being drawn: glyphs and copied small pictures come from it.</summary>
+    public Text.GlyphAtlas Atlas => _atlas ?? throw new InvalidOperationException("the batch is drawn between Begin and End");
 
-    public void Begin(IRenderer renderer)
+    public void Begin(IRenderer renderer, Text.GlyphAtlas atlas)
     {
         _renderer = renderer;
+        _atlas = atlas;
+        _atlasTexture = atlas.Texture;
         _vertexCount = _indexCount = 0;
         _texture = null;
         _clip = null;
@@ -64,8 +70,9 @@ public sealed class UiBatch
     /// <summary>Room for <paramref name="vertices"/> more vertices and <paramref name="indices"/> indices with this texture; returns the first vertex index.</summary>
     public int Reserve(Texture texture, int vertices, int indices)
     {
-        _mapped = Text.GlyphAtlas.Shared.TryPicture(texture, out _uvMin, out _uvSize);
-        if (_mapped) texture = Text.GlyphAtlas.Shared.Texture;
+        // Glyphs come from the atlas itself: only other pictures are looked up for a copy in it.
+        _mapped = texture != _atlasTexture && Atlas.TryPicture(texture, out _uvMin, out _uvSize);
+        if (_mapped) texture = _atlasTexture!;
         if (texture != _texture) { Flush(); _texture = texture; }
         if (_vertexCount + vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertices));
         if (_indexCount + indices > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indices));

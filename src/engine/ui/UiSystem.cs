@@ -74,7 +74,7 @@ public sealed class UiSystem : IHostSystem
     {
         WatchCanvasSettings(host);
         foreach (var s in _scrollViews) s.Apply();
-        float dt = Time.UnscaledDeltaTime;
+        float dt = host.Time.UnscaledDeltaTime;
         foreach (var b in _buttons) b.TickTint(dt);
     }
 
@@ -87,9 +87,9 @@ public sealed class UiSystem : IHostSystem
         foreach (var l in _labels) l.EnsureLayout();
         // Then copy new small pictures into the same atlas, so it is uploaded once before drawing.
         foreach (var i in _images)
-            if (i.Texture is { } t) GlyphAtlas.Shared.TryPicture(t, out _, out _);
+            if (i.Texture is { } t) host.Glyphs.TryPicture(t, out _, out _);
         SortedCanvases(_drawOrder);
-        _batch.Begin(renderer);
+        _batch.Begin(renderer, host.Glyphs);
         foreach (var canvas in _drawOrder) DrawTree(canvas.GameObject, 1f, null);
         _batch.End();
     }

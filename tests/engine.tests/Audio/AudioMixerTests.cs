@@ -227,7 +227,7 @@ public sealed class AudioMixerTests : IDisposable
     public void Clip_without_samples_is_refused_with_a_warning()
     {
         _host = new Host(new HeadlessBackend());
-        using var log = new Engine.Platform.MemoryLog();
+        using var log = new Engine.Platform.MemoryLog(thisThreadOnly: true);
         var source = Source(new AudioClip("empty", [], 0, 0));
         source.Play();
         Assert.False(source.IsPlaying);

@@ -35,7 +35,7 @@ public class application_data_load_tests : IDisposable
         make_odd(kind);
 
         // Only a guard against a loader that blocks, not a measurement.
-        var load = Task.Run(load_fresh_process);
+        var load = Task.Run(() => { _sandbox.host.MakeCurrent(); return load_fresh_process(); });
         Assert.True(load.Wait(TimeSpan.FromSeconds(30)), "loading waited on " + kind);
 
         Assert.Equal(played_file(), serializer.to_string(load.Result, false));

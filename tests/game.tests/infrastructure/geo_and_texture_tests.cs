@@ -4,8 +4,11 @@ using Engine.Headless;
 
 namespace Game.Tests.Infrastructure;
 
-public class geo_and_texture_tests
+public class geo_and_texture_tests : IDisposable
 {
+    readonly Engine.Host _host = new(new Engine.Headless.HeadlessBackend());
+    public void Dispose() => _host.Dispose();
+
     [Theory]
     [InlineData("48°51'24\"N", true, 48.856667f)]
     [InlineData("48°51'24\"S", true, -48.856667f)]

@@ -15,8 +15,7 @@ public class LanguagePopupTests : IDisposable
     public LanguagePopupTests()
     {
         // Registered first: the scene's sound player is the first to reach the saved progress, which loads the table.
-        Resources.Register(localization.data_path(), new TextAsset("data", "id,english,russian\nPLAY,Play,Играть"));
-        _scene = new window_scene();
+        _scene = new window_scene(() => Resources.Register(localization.data_path(), new TextAsset("data", "id,english,russian\nPLAY,Play,Играть")));
 
         var root = new GameObject("language", _scene.canvas);
         _popup = root.AddComponent<language>();

@@ -11,12 +11,13 @@ public class main_tests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "vorthex-main-" + Guid.NewGuid().ToString("N"));
     readonly fake_social_sdk _sdk = new();
+    readonly HeadlessBackend _backend = new(safeArea: new Rect(10, 20, 500, 900));
     readonly Host _host;
     readonly MemoryLog _log = new();
 
     public main_tests()
     {
-        _host = new(new HeadlessBackend()) { Device = new fake_device(_folder), Social = _sdk };
+        _host = new(_backend) { Device = new fake_device(_folder), Social = _sdk };
         Log.ConsoleEnabled = false;
     }
 
@@ -24,7 +25,6 @@ public class main_tests : IDisposable
     {
         _host.Dispose();
         _log.Dispose();
-        Screen.SafeAreaOverride = null;
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
@@ -33,7 +33,6 @@ public class main_tests : IDisposable
     [Fact]
     public void Creation_records_itself_and_the_safe_area_and_loads_the_progress()
     {
-        Screen.SafeAreaOverride = new Rect(10, 20, 500, 900);
         var component = AddMain();
         Assert.Same(component, main.instance);
         Assert.Equal(new Rect(10, 20, 500, 900), application.instance.m_screen_safe_area);
@@ -42,16 +41,20 @@ public class main_tests : IDisposable
     }
 
     [Fact]
-    public void A_resized_window_stores_its_new_safe_area()
+    public void A_resized_window_or_moved_notch_stores_the_new_safe_area()
     {
+        _backend.SetSafeArea(null);
         AddMain();
         _host.RunFrame(1 / 60f);
         Assert.Equal(new Rect(0, 0, 540, 960), application.instance.m_screen_safe_area);
 
-        ((HeadlessBackend)_host.Backend).Resize(720, 1280);
+        _backend.Resize(720, 1280);
         _host.RunFrame(1 / 60f);
-
         Assert.Equal(new Rect(0, 0, 720, 1280), application.instance.m_screen_safe_area);
+
+        _backend.SetSafeArea(new Rect(0, 40, 720, 1200));
+        _host.RunFrame(1 / 60f);
+        Assert.Equal(new Rect(0, 40, 720, 1200), application.instance.m_screen_safe_area);
     }
 
     [Fact]

@@ -2,8 +2,11 @@ using Engine;
 
 namespace Game.Tests.Util;
 
-public class CSVReaderTests
+public class CSVReaderTests : IDisposable
 {
+    readonly Engine.Host _host = new(new Engine.Headless.HeadlessBackend());
+    public void Dispose() => _host.Dispose();
+
     // Rows written as "key=value;key=value", joined with " | ".
     static string Show(List<Dictionary<string, string>> rows)
         => string.Join(" | ", rows.Select(r => string.Join(";", r.Select(kv => $"{kv.Key}={kv.Value}"))));

@@ -70,9 +70,11 @@ public sealed class window_scene : IDisposable
     public readonly test_message message_template;
     readonly Game.Tests.core.app_sandbox sandbox = new();
 
-    public window_scene()
+    /// <param name="register">Registers assets in the new host before anything in the scene reads them.</param>
+    public window_scene(Action? register = null)
     {
         host = sandbox.host_on(backend);
+        register?.Invoke();
         Content.WindowTemplates.RegisterAnimations();
         appear = Resources.LoadRequired<AnimationAsset>(window_animators.appear_path);
         disappear = Resources.LoadRequired<AnimationAsset>(window_animators.disappear_path);

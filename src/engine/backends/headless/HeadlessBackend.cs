@@ -11,16 +11,19 @@ public sealed class HeadlessBackend : IBackend, IWindow
 {
     readonly Queue<InputEvent> _queue = new();
 
-    public HeadlessBackend(int width = 540, int height = 960, float displayScale = 1f)
+    /// <param name="safeArea">The part of the window free of notches, in pixels from the lower-left corner; null for the whole window.</param>
+    public HeadlessBackend(int width = 540, int height = 960, float displayScale = 1f, Rect? safeArea = null)
     {
         Renderer = new HeadlessRenderer(width, height);
         DisplayScale = displayScale;
+        SafeArea = safeArea;
     }
 
     public HeadlessRenderer Recorder => (HeadlessRenderer)Renderer;
     public int PixelWidth => Recorder.Width;
     public int PixelHeight => Recorder.Height;
     public float DisplayScale { get; private set; }
+    public Rect? SafeArea { get; private set; }
     public IRenderer Renderer { get; }
     /// <summary>No device unless one is given (an offline output that a render pulls).</summary>
     public IAudioOutput Audio { get; init; } = new SilentAudio();
@@ -46,6 +49,13 @@ public sealed class HeadlessBackend : IBackend, IWindow
     {
         DisplayScale = scale;
         Inject(new InputEvent(InputKind.ScaleChanged));
+    }
+
+    /// <summary>As a display whose notches moved (a rotation): the safe area changes and the layout follows next frame.</summary>
+    public void SetSafeArea(Rect? area)
+    {
+        SafeArea = area;
+        Inject(new InputEvent(InputKind.Resized));
     }
 
     public void PollEvents(List<InputEvent> into)

@@ -6,22 +6,28 @@ namespace Engine.Skia;
 /// <summary>Typefaces made from the loaded font bytes, remade when <see cref="Fonts.Version"/> changes.</summary>
 static class SkiaFonts
 {
+    // Hosts on several threads rasterise at once; the typefaces themselves are safe to share.
+    static readonly object Gate = new();
     static int _version = -1;
     static SKTypeface? _regular, _bold;
     static bool _warned;
 
     public static SKTypeface Get(bool bold)
     {
-        if (_version != Fonts.Version)
+        lock (Gate)
         {
-            _version = Fonts.Version;
-            _regular = Make(Fonts.Regular);
-            _bold = Make(Fonts.Bold) ?? _regular;
+            var faces = Fonts.Current;
+            if (_version != faces.Version)
+            {
+                _version = faces.Version;
+                _regular = Make(faces.Regular);
+                _bold = Make(faces.Bold) ?? _regular;
+            }
+            var face = bold ? _bold : _regular;
+            if (face != null) return face;
+            if (!_warned) { _warned = true; Platform.Log.Warning("no font loaded: text uses the built-in face"); }
+            return SKTypeface.Default;
         }
-        var face = bold ? _bold : _regular;
-        if (face != null) return face;
-        if (!_warned) { _warned = true; Platform.Log.Warning("no font loaded: text uses the built-in face"); }
-        return SKTypeface.Default;
     }
 
     static SKTypeface? Make(byte[]? bytes)

@@ -1,0 +1,61 @@
+using Engine.Backends;
+
+namespace Engine;
+
+/// <summary>
+/// One host's keys of the current frame, fed from the platform's events: a key pressed and
+/// released within one frame still reads as down for that frame.
+/// </summary>
+public sealed class KeyboardState
+{
+    static readonly int Count = Enum.GetValues<Key>().Length;
+    readonly bool[] _held = new bool[Count];
+    readonly bool[] _down = new bool[Count];
+    readonly bool[] _up = new bool[Count];
+    readonly bool[] _seenDown = new bool[Count];
+
+    public KeyModifiers Modifiers { get; private set; }
+
+    /// <summary>Pressed during this frame.</summary>
+    public bool GetKeyDown(Key key) => Valid(key) && _down[(int)key];
+    /// <summary>Released during this frame.</summary>
+    public bool GetKeyUp(Key key) => Valid(key) && _up[(int)key];
+    /// <summary>Held now, or down at some moment of this frame.</summary>
+    public bool GetKey(Key key) => Valid(key) && (_held[(int)key] || _seenDown[(int)key]);
+
+    /// <summary>True in a frame in which a text field had the keys: every key then reads as not pressed.</summary>
+    public bool Captured { get; internal set; }
+
+    bool Valid(Key key) => !Captured && (uint)key < (uint)Count;
+
+    internal void BeginFrame()
+    {
+        Array.Clear(_down);
+        Array.Clear(_up);
+        Array.Clear(_seenDown);
+    }
+
+    internal void Feed(in InputEvent e)
+    {
+        if (e.Kind is not (InputKind.KeyDown or InputKind.KeyUp) || e.Repeat || (uint)e.Key >= (uint)Count) return;
+        Modifiers = e.Modifiers;
+        int k = (int)e.Key;
+        if (e.Kind == InputKind.KeyDown)
+        {
+            if (!_held[k]) _down[k] = true;
+            _held[k] = _seenDown[k] = true;
+        }
+        else
+        {
+            _held[k] = false;
+            _up[k] = true;
+        }
+    }
+
+    /// <summary>Forgets held keys (focus lost: the release would never arrive).</summary>
+    internal void ReleaseAll()
+    {
+        Array.Clear(_held);
+        Modifiers = KeyModifiers.None;
+    }
+}
