@@ -119,12 +119,11 @@ public class FrameLoopTests
     public void A_host_disposed_during_a_frame_ends_its_loop()
     {
         var (host, probe) = HostWithProbe(new HeadlessBackend());
-        Host? next = null;
         probe.ActAt = 2;
-        probe.Act = () => next = new Host(new HeadlessBackend()); // a new host replaces the current one
+        probe.Act = host.Dispose;
 
         try { Assert.Equal(2, host.Run(new FrameLoopOptions { FrameLimit = 100 })); }
-        finally { next?.Dispose(); host.Dispose(); }
+        finally { host.Dispose(); }
         Assert.Equal(2, probe.Updates);
     }
 

@@ -37,6 +37,7 @@ public class application_data_load_tests : IDisposable
         // Only a guard against a loader that blocks, not a measurement.
         var load = Task.Run(() => { _sandbox.host.MakeCurrent(); return load_fresh_process(); });
         Assert.True(load.Wait(TimeSpan.FromSeconds(30)), "loading waited on " + kind);
+        _sandbox.host.MakeCurrent(); // the restart made the new host on the loading thread
 
         Assert.Equal(played_file(), serializer.to_string(load.Result, false));
         Assert.Equal(serializer.path_kind.file, serializer.kind_of(_sandbox.file));

@@ -75,9 +75,10 @@ public class save_safety_tests : IDisposable
             second_done.Wait(TimeSpan.FromSeconds(30));
         };
         Exception? first_failure = null;
+        var host = _sandbox.host;
         var first = new Thread(() =>
         {
-            try { StartupHook.record(2).save(); }
+            try { host.MakeCurrent(); StartupHook.record(2).save(); }
             catch (Exception e) { first_failure = e; }
         });
         first_thread = first.ManagedThreadId;
