@@ -117,6 +117,7 @@ static class AllocProbe
             before = GC.GetAllocatedBytesForCurrentThread();
             s.ProcessInput(host, []);
             s.AfterLateUpdate(host);
+            s.Layout(host);
             s.Draw(host, host.Backend.Renderer);
             Console.WriteLine($"{s.GetType().Name}: {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
         }

@@ -29,8 +29,10 @@ public static class MainScene
         canvasObject.SetActive(false);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
-        // Fit the height: the column is always the full window height, at most 1080 units wide.
-        canvas.MatchWidthOrHeight = 1;
+        // The whole design stays in the window: a window narrower than the portrait shape is fitted
+        // by its width (the canvas grows taller), any other by its height, so no row is ever
+        // squeezed below the width its texts need.
+        canvas.FitReferenceInside = true;
 
         SpaceBackdrop.Build(canvasObject);
 

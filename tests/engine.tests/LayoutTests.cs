@@ -55,6 +55,25 @@ public class LayoutTests
         Assert.Equal(expected, scene.Canvas.ScaleFactor, 4);
     }
 
+    // Keeping the whole reference inside: the smaller ratio, whatever the match says.
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(540, 1300, 0.5f)]    // narrower than the reference's shape: fitted by the width
+    [InlineData(960, 600, 0.3125f)]  // wider: fitted by the height
+    [InlineData(2160, 3840, 2f)]
+    public void Canvas_can_keep_the_whole_reference_inside_the_window(int w, int h, float expected)
+    {
+        using var scene = new Scene(w, h);
+        scene.Canvas.ReferenceResolution = new Vector2(1080, 1920);
+        scene.Canvas.MatchWidthOrHeight = 1;
+        scene.Canvas.FitReferenceInside = true;
+        Assert.Equal(expected, scene.Canvas.ScaleFactor, 4);
+        var full = new GameObject("full", scene.Canvas.GameObject).Transform;
+        full.Stretch();
+        scene.Frames();
+        Assert.True(full.Rect.Width >= 1080 - 0.01f && full.Rect.Height >= 1920 - 0.01f, $"{full.Rect} is smaller than the reference");
+    }
+
     [Fact]
     public void Layout_follows_a_window_resize_and_a_changed_reference_resolution()
     {

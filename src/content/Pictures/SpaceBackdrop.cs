@@ -22,7 +22,6 @@ public sealed class SpaceBackdrop : Component
     static (int W, int H, Texture Picture)? _composed;
 
     Image? _image;
-    RectTransform? _field;
     (int W, int H) _painted, _pending;
     double _pendingSince;
 
@@ -35,6 +34,7 @@ public sealed class SpaceBackdrop : Component
         picture.Opaque = true;
         // The stars' field covers the window at the design's proportions, as the painted stars do.
         var field = new GameObject("star_field", o);
+        field.AddComponent<CoverParent>().AspectRatio = Backdrop.DesignWidth / (float)Backdrop.DesignHeight;
         var star = Art.Get().TwinklingStar;
         int i = 0;
         foreach (var place in Backdrop.TwinklePlaces(TwinkleCount))
@@ -54,13 +54,11 @@ public sealed class SpaceBackdrop : Component
     protected override void Awake()
     {
         _image = GetComponent<Image>();
-        _field = GameObject.Find("star_field")?.Transform;
         Paint(Screen.Width, Screen.Height);
     }
 
     protected override void Update()
     {
-        FitField();
         var size = (Screen.Width, Screen.Height);
         if (size == _painted) { _pending = size; return; }
         if (size != _pending) { _pending = size; _pendingSince = Time.UnscaledTimeSinceStart; return; }
@@ -80,18 +78,6 @@ public sealed class SpaceBackdrop : Component
             c.Picture.Name = "backdrop";
         }
         _image.Texture = c.Picture;
-    }
-
-    void FitField()
-    {
-        if (_field == null) return;
-        var box = Transform.Rect;
-        if (box.Width <= 0 || box.Height <= 0) return;
-        float aspect = Backdrop.DesignWidth / (float)Backdrop.DesignHeight;
-        var size = box.Width / box.Height > aspect ? new Vector2(box.Width, box.Width / aspect) : new Vector2(box.Height * aspect, box.Height);
-        _field.AnchorMin = _field.AnchorMax = _field.Pivot = new Vector2(0.5f, 0.5f);
-        if (_field.AnchoredPosition != Vector2.Zero) _field.AnchoredPosition = Vector2.Zero;
-        if (_field.SizeDelta != size) _field.SizeDelta = size;
     }
 }
 

@@ -20,7 +20,6 @@ public static class DisasterScreen
         menu_controller menu, managers_controller managers, upgrades_controller upgrades)
     {
         var root = Fill(column, "disasters");
-        root.AddComponent<ColumnFit>();
         var c = root.AddComponent<disasters_controller>();
         c.m_disasters_setup = catalogue;
         c.m_menu_controller = menu;
@@ -121,27 +120,6 @@ public static class DisasterScreen
     }
 
     /// <summary>
-    /// Keeps the screen's column at its full design width: a window narrower than the design's
-    /// portrait shape is fitted by its width (the column grows taller instead of narrower), any
-    /// other by its height, so no row is ever squeezed below the width its texts need.
-    /// </summary>
-    public sealed class ColumnFit : Component
-    {
-        protected override void Awake() => Fit();
-        protected override void Update() => Fit();
-
-        void Fit()
-        {
-            var canvas = Transform.Canvas;
-            var backend = Host.HasCurrent ? Host.Current.Backend : null;
-            if (canvas == null || backend == null || backend.PixelHeight <= 0) return;
-            var design = canvas.ReferenceResolution;
-            float match = backend.PixelWidth * design.Y < design.X * backend.PixelHeight ? 0 : 1;
-            if (canvas.MatchWidthOrHeight != match) canvas.MatchWidthOrHeight = match;
-        }
-    }
-
-    /// <summary>
     /// Hides what the disaster screen shows (totals, rows, bottom bar, buy amount selector) while a
     /// full-panel screen (managers, upgrades) is open over it, so nothing of it shows through the
     /// panel, and nothing hidden under the panel is drawn.
@@ -185,19 +163,32 @@ public static class DisasterScreen
         public disasters_controller? Screen;
         public GameObject? Badge;
         public Label? Factor;
+        readonly subscriptions _subscriptions = new();
         double _shown = 1;
         preferences.notation_kind _shownNotation;
 
         protected override void Awake() => Badge?.SetActive(false);
 
+        protected override void OnEnable()
+        {
+            _subscriptions.cancel();
+            Screen?.m_boost_factor.subscribe(_subscriptions, Show);
+        }
+
+        protected override void OnDisable() => _subscriptions.cancel();
+
+        // The notation is a plain setting without a change event: a switch of it is seen here.
         protected override void LateUpdate()
         {
-            var notation = preferences.instance.notation;
-            if (Screen == null || (Screen.boost_factor == _shown && notation == _shownNotation)) return;
-            _shown = Screen.boost_factor;
-            _shownNotation = notation;
-            if (Factor != null) Factor.Text = factor_text(_shown, notation);
-            Badge?.SetActive(_shown != 1);
+            if (preferences.instance.notation != _shownNotation) Show(_shown);
+        }
+
+        void Show(double factor)
+        {
+            _shown = factor;
+            _shownNotation = preferences.instance.notation;
+            if (Factor != null) Factor.Text = factor_text(factor, _shownNotation);
+            Badge?.SetActive(factor != 1);
         }
 
         public static string factor_text(double factor, preferences.notation_kind notation) =>

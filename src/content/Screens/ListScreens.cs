@@ -79,7 +79,7 @@ public static class ListScreens
         var content = Band(view, "content", 0, 0);
         var stack = content.AddComponent<VerticalStack>();
         stack.Spacing = 14;
-        stack.FitHeight = true;
+        stack.FitContent = true;
         view.AddComponent<ScrollView>().Content = content.Transform;
         // The scroll view takes wheel and drags anywhere over the list, not only over entries.
         Picture(view, null, Color.Clear, hits: true);

@@ -13,6 +13,8 @@ namespace Engine;
 /// <item>routines;</item>
 /// <item>LateUpdate;</item>
 /// <item>systems' after-late stage (tweens, animators, particles, audio clean-up);</item>
+/// <item>layout: the UI system's layout groups and scroll views, only when something they
+/// depend on changed (so rows cloned or shown by a routine are placed before they are drawn);</item>
 /// <item>drawing, then present.</item>
 /// </list>
 /// Every callback is guarded: an exception is logged at error level and the frame goes on.
@@ -154,6 +156,7 @@ public sealed partial class Host : IDisposable
         foreach (var c in UpdateSnapshot())
             if (c.IsActiveAndEnabled && c.Started) Guard(c, static c => c.LateUpdate());
         foreach (var s in Systems) Guard(s, static (s, h) => s.AfterLateUpdate(h), this);
+        foreach (var s in Systems) Guard(s, static (s, h) => s.Layout(h), this);
 
         DrawAndPresent();
     }

@@ -3,7 +3,7 @@ using Engine.Backends;
 namespace Engine;
 
 /// <summary>
-/// An engine subsystem the host drives each frame (UI input and drawing, tweens, animators,
+/// An engine subsystem the host drives each frame (UI input, layout and drawing, tweens, animators,
 /// particles, audio). Each stage is optional.
 /// </summary>
 public interface IHostSystem
@@ -12,6 +12,8 @@ public interface IHostSystem
     void ProcessInput(Host host, IReadOnlyList<InputEvent> events) { }
     /// <summary>After the late frame callbacks: tweens, animations, particles, audio clean-up.</summary>
     void AfterLateUpdate(Host host) { }
+    /// <summary>After animation, before drawing: rectangles placed from the layout of others.</summary>
+    void Layout(Host host) { }
     /// <summary>Draws the frame.</summary>
     void Draw(Host host, IRenderer renderer) { }
     /// <summary>A component joined (true) or left (false) the active scene.</summary>

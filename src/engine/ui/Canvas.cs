@@ -2,6 +2,13 @@ namespace Engine.UI;
 
 public sealed partial class Canvas
 {
+    /// <summary>
+    /// When set, the scale keeps the whole reference area inside the window: the smaller of the
+    /// width and height ratios, so the canvas grows beyond the reference along the other axis
+    /// (never shrinks below it); <see cref="MatchWidthOrHeight"/> is then not used.
+    /// </summary>
+    public bool FitReferenceInside;
+
     /// <summary>Window pixels per canvas unit for the current window size.</summary>
     public float ScaleFactor
     {
@@ -20,6 +27,7 @@ public sealed partial class Canvas
     {
         var reference = ReferenceResolution;
         if (width <= 0 || height <= 0 || !(reference.X > 0) || !(reference.Y > 0)) return 1;
+        if (FitReferenceInside) return MathF.Min(width / reference.X, height / reference.Y);
         float match = Math.Clamp(float.IsFinite(MatchWidthOrHeight) ? MatchWidthOrHeight : 0, 0, 1);
         float logW = MathF.Log2(width / reference.X);
         float logH = MathF.Log2(height / reference.Y);

@@ -7,7 +7,8 @@ namespace Engine.UI;
 /// <summary>
 /// Draws every root canvas, lowest <see cref="Canvas.SortOrder"/> first, each in tree order
 /// (an object before its children, later siblings on top). Group opacity multiplies down the
-/// tree; a scroll view clips its subtree. Also ticks button tints and scroll views.
+/// tree; a scroll view clips its subtree. Before drawing it runs the layout stage (layout groups,
+/// then scroll views), and it ticks button tints.
 /// </summary>
 public sealed class UiSystem : IHostSystem
 {
@@ -16,10 +17,16 @@ public sealed class UiSystem : IHostSystem
     readonly List<Image> _images = new();
     readonly List<Button> _buttons = new();
     readonly List<ScrollView> _scrollViews = new();
+    readonly List<LayoutGroup> _groups = new();
+    readonly List<(LayoutGroup Group, int Depth)> _layoutOrder = new();
+    int _laidVersion = int.MinValue, _laidWidth, _laidHeight;
     readonly UiBatch _batch = new();
-    readonly List<(Canvas Canvas, Vector2 Reference, float Match)> _canvasSettings = new();
+    readonly List<(Canvas Canvas, Vector2 Reference, float Match, bool Inside)> _canvasSettings = new();
 
     public UiBatch Batch => _batch;
+
+    /// <summary>Layout stages that did work (something had changed); an idle frame adds none.</summary>
+    public int LayoutPasses { get; private set; }
 
     public void ComponentActivated(Component component, bool active)
     {
@@ -30,6 +37,7 @@ public sealed class UiSystem : IHostSystem
             case Button b: Track(_buttons, b, active); break;
             case ScrollView s: Track(_scrollViews, s, active); break;
             case Image i: Track(_images, i, active); break;
+            case LayoutGroup g: Track(_groups, g, active); break;
         }
     }
 
@@ -61,21 +69,75 @@ public sealed class UiSystem : IHostSystem
         bool changed = _canvasSettings.Count != _canvases.Count;
         for (int i = 0; !changed && i < _canvases.Count; i++)
         {
-            var (c, r, m) = _canvasSettings[i];
-            changed = c != _canvases[i] || r != _canvases[i].ReferenceResolution || m != _canvases[i].MatchWidthOrHeight;
+            var (c, r, m, inside) = _canvasSettings[i];
+            changed = c != _canvases[i] || r != _canvases[i].ReferenceResolution || m != _canvases[i].MatchWidthOrHeight
+                || inside != _canvases[i].FitReferenceInside;
         }
         if (!changed) return;
         _canvasSettings.Clear();
-        foreach (var c in _canvases) _canvasSettings.Add((c, c.ReferenceResolution, c.MatchWidthOrHeight));
+        foreach (var c in _canvases) _canvasSettings.Add((c, c.ReferenceResolution, c.MatchWidthOrHeight, c.FitReferenceInside));
         host.MarkLayoutDirty();
     }
 
     public void AfterLateUpdate(Host host)
     {
         WatchCanvasSettings(host);
-        foreach (var s in _scrollViews) s.Apply();
         float dt = host.Time.UnscaledDeltaTime;
         foreach (var b in _buttons) b.TickTint(dt);
+    }
+
+    /// <summary>
+    /// Runs the active layout groups, then places every scroll view's content, when anything that
+    /// layout reads changed since the last pass: a transform, the tree (an object added, removed,
+    /// moved, shown or hidden), a canvas's scaling or the window's size. Groups size themselves
+    /// from their content deepest first, then place themselves and their children shallowest
+    /// first, so each reads rectangles that are already final. One pass suffices: what a group
+    /// writes is read only by groups that run after it.
+    /// </summary>
+    public void Layout(Host host)
+    {
+        WatchCanvasSettings(host);
+        int width = host.Backend.PixelWidth, height = host.Backend.PixelHeight;
+        if (host.LayoutVersion == _laidVersion && width == _laidWidth && height == _laidHeight) return;
+        LayoutPasses++;
+        OrderGroupsByDepth();
+        for (int i = _layoutOrder.Count - 1; i >= 0; i--) RunGuarded(_layoutOrder[i].Group, fit: true);
+        for (int i = 0; i < _layoutOrder.Count; i++) RunGuarded(_layoutOrder[i].Group, fit: false);
+        foreach (var s in _scrollViews) s.Apply();
+        // What the groups wrote themselves is laid out now; only a later change runs the stage again.
+        _laidVersion = host.LayoutVersion;
+        _laidWidth = width;
+        _laidHeight = height;
+    }
+
+    void OrderGroupsByDepth()
+    {
+        _layoutOrder.Clear();
+        foreach (var g in _groups)
+        {
+            int depth = 0;
+            for (var p = g.GameObject.Parent; p != null; p = p.Parent) depth++;
+            _layoutOrder.Add((g, depth));
+        }
+        // Insertion sort: stable (siblings keep their order) and allocation-free.
+        for (int i = 1; i < _layoutOrder.Count; i++)
+        {
+            var x = _layoutOrder[i];
+            int j = i - 1;
+            while (j >= 0 && _layoutOrder[j].Depth > x.Depth) { _layoutOrder[j + 1] = _layoutOrder[j]; j--; }
+            _layoutOrder[j + 1] = x;
+        }
+    }
+
+    static void RunGuarded(LayoutGroup group, bool fit)
+    {
+        if (!group.IsActiveAndEnabled) return;
+        try
+        {
+            if (fit) group.FitToContent();
+            else group.Arrange();
+        }
+        catch (Exception e) { Platform.Log.Error($"{group.GetType().Name} on {group.GameObject.Path} failed: {e}"); }
     }
 
     readonly List<Canvas> _drawOrder = new();

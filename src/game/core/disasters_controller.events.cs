@@ -22,6 +22,8 @@ public partial class disasters_controller
     /// <summary>An upgrade bought: the disaster's index and the upgrade's (0 … 4).</summary>
     public readonly stream<(int disaster, int upgrade)> m_upgrade_bought = new();
     public readonly empty_stream m_boosted = new();
+    /// <summary>The factor every payout is multiplied by (1, then doubled by each boost); held by the screen, never saved.</summary>
+    public readonly variable<double> m_boost_factor = new(1);
     /// <summary>A new game laid out: at a first start, and at every reset once the screen is up.</summary>
     public readonly empty_stream m_new_game = new();
 }

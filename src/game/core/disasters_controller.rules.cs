@@ -16,7 +16,7 @@ public partial class disasters_controller : Component
     public disasters_setup m_disasters_setup = null!;
 
     // Held by the screen, never saved.
-    internal double m_boost = 1;
+    internal double m_boost { get => m_boost_factor.data; set => m_boost_factor.data = value; }
     internal bool m_has_focus = true;
     internal bool m_ticked;
 

@@ -139,7 +139,8 @@ public class effects : Component
         m_own_layer = new GameObject("effects_layer");
         var canvas = m_own_layer.AddComponent<Canvas>();
         canvas.SortOrder = layer_sort_order;
-        if (like != null) (canvas.ReferenceResolution, canvas.MatchWidthOrHeight) = (like.ReferenceResolution, like.MatchWidthOrHeight);
+        if (like != null)
+            (canvas.ReferenceResolution, canvas.MatchWidthOrHeight, canvas.FitReferenceInside) = (like.ReferenceResolution, like.MatchWidthOrHeight, like.FitReferenceInside);
         m_own_layer.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         return m_own_layer;
     }

@@ -66,6 +66,44 @@ public class LayoutTests
         }
     }
 
+    [Fact]
+    public void the_rows_are_stacked_in_the_frame_the_screen_makes_them()
+    {
+        using var s = new SceneHarness();
+        int frame = 0;
+        while (s.screen.rows.Count < 6 && frame++ < 10) s.frames(1);
+        Assert.Equal(6, s.screen.rows.Count);
+
+        // Laid out before that first frame was drawn: one under the other, the gap apart, none on another.
+        float scale = s.row(0).Transform.Canvas!.ScaleFactor;
+        for (int i = 1; i < 6; i++)
+        {
+            var above = s.row(i - 1).Transform.PixelRect;
+            var below = s.row(i).Transform.PixelRect;
+            Assert.Equal(above.Y + above.Height + 12 * scale, below.Y, 2);
+            Assert.Equal(above.X, below.X, 2);
+        }
+    }
+
+    [Fact]
+    public void an_idle_scene_lays_nothing_out_again_until_something_changes()
+    {
+        using var s = new SceneHarness().started();
+        s.frames(300);
+        var ui = s.host.GetSystem<UiSystem>()!;
+        int before = ui.LayoutPasses;
+        s.frames(120);
+        Assert.Equal(before, ui.LayoutPasses);
+
+        // The managers screen opens: its entries are laid out, then the scene is idle again.
+        coroutines.instance.execute(s.screen.m_managers_controller.show());
+        s.frames(70);
+        Assert.True(ui.LayoutPasses > before, "opening a screen lays it out");
+        before = ui.LayoutPasses;
+        s.frames(120);
+        Assert.Equal(before, ui.LayoutPasses);
+    }
+
     internal static void assert_labels_fit(SceneHarness s)
     {
         foreach (var label in s.host.FindAll<Label>())

@@ -206,6 +206,16 @@ public class MainSceneTests
         s.screen.boost();
         s.frames(1);
         Assert.Equal("x" + helpers.get_number_as_string(16), boost.Find("factor/value")!.GetComponent<Label>()!.Text);
+
+        // A switch of the notation rewrites the badge without another press.
+        for (int i = 0; i < 6; i++) s.screen.boost();
+        s.frames(1);
+        string named = boost.Find("factor/value")!.GetComponent<Label>()!.Text;
+        preferences.instance.notation = preferences.notation_kind.scientific;
+        s.frames(1);
+        string scientific = boost.Find("factor/value")!.GetComponent<Label>()!.Text;
+        Assert.Equal(Content.Screens.DisasterScreen.BoostCounter.factor_text(1024, preferences.notation_kind.scientific), scientific);
+        Assert.NotEqual(named, scientific);
     }
 
     [Fact]
