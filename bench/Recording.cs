@@ -124,18 +124,25 @@ static class Recording
         public int Width => width;
         public int Height => height;
 
-        sealed class Handle(int id, int w, int h) : ITextureHandle
+        // A rewrite lands in the recorded pixels: the replay starts from what the texture holds by then.
+        sealed class Handle(int id, int w, int h, byte[] pixels) : ITextureHandle
         {
             public int Id => id;
             public int Width => w;
             public int Height => h;
+            public void Update(RectInt area, ReadOnlySpan<byte> rgba, int pitch)
+            {
+                for (int y = 0; y < area.Height; y++)
+                    rgba.Slice(y * pitch, area.Width * 4).CopyTo(pixels.AsSpan(((area.Y + y) * w + area.X) * 4));
+            }
             public void Dispose() { }
         }
 
         public ITextureHandle CreateTexture(int w, int h, ReadOnlySpan<byte> rgba)
         {
-            Textures.Add((w, h, rgba[..(w * h * 4)].ToArray()));
-            return new Handle(Textures.Count - 1, w, h);
+            var pixels = rgba[..(w * h * 4)].ToArray();
+            Textures.Add((w, h, pixels));
+            return new Handle(Textures.Count - 1, w, h, pixels);
         }
 
         public ITextureHandle CreateRenderTarget(int w, int h) => CreateTexture(w, h, new byte[w * h * 4]);

@@ -89,4 +89,54 @@ public class PartialRedrawTests
         Assert.Equal(2, f.Draw((10, 10, 20), (100, 100, 20), (200, 220, 20)).Count);
         Assert.Empty(f.Frame.LastDamage);
     }
+
+    public static TheoryData<string, RectInt, bool, bool> Rewrites => new()
+    {
+        // rewritten texels of the 64×64 texture -> left square redrawn, right square redrawn
+        { "under the right square only", new RectInt(36, 36, 4, 4), false, true },
+        { "under both", new RectInt(0, 0, 64, 64), true, true },
+        { "next to the left square's texels", new RectInt(16, 0, 2, 2), true, false },
+        { "sampled by neither", new RectInt(60, 0, 4, 4), false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewrites))]
+    public void Texels_rewritten_under_a_square_that_did_not_move_redraw_that_square(string what, RectInt area, bool left, bool right)
+    {
+        var f = new Fixture();
+        var texture = f.Frame.CreateTexture(64, 64, new byte[64 * 64 * 4]);
+        // Left square samples texels 0..16, right one 32..48, of the same texture.
+        var vertices = new Vertex[]
+        {
+            new(new(10, 10), Color.White, new(0, 0)), new(new(30, 10), Color.White, new(0.25f, 0)),
+            new(new(30, 30), Color.White, new(0.25f, 0.25f)), new(new(10, 30), Color.White, new(0, 0.25f)),
+            new(new(300, 500), Color.White, new(0.5f, 0.5f)), new(new(320, 500), Color.White, new(0.75f, 0.5f)),
+            new(new(320, 520), Color.White, new(0.75f, 0.75f)), new(new(300, 520), Color.White, new(0.5f, 0.75f)),
+        };
+        int[] indices = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7];
+        bool Frame()
+        {
+            f.Frame.Begin();
+            f.Frame.SetClip(null);
+            f.Frame.Clear(Color.Black);
+            f.Frame.DrawTriangles(texture, vertices, indices);
+            bool changed = f.Frame.Changed;
+            if (changed) f.Frame.Replay();
+            f.Frame.EndFrame();
+            f.Window.EndFrame();
+            return changed;
+        }
+        Frame(); Frame();
+        Assert.False(Frame());
+
+        texture.Update(area, new byte[area.Width * area.Height * 4], area.Width * 4);
+        Assert.True(Frame(), what);
+        var damage = f.Frame.LastDamage;
+        Assert.Equal(left, damage.Any(d => d.X <= 10 && d.Y <= 10 && d.X + d.Width >= 30 && d.Y + d.Height >= 30));
+        Assert.Equal(right, damage.Any(d => d.X <= 300 && d.Y <= 500 && d.X + d.Width >= 320 && d.Y + d.Height >= 520));
+        Assert.Equal(left || right, damage.Count > 0);
+        Assert.True(damage.All(d => d.X + d.Width <= 40 || d.X >= 290), "a redrawn rectangle reaches between the squares");
+        // Sent once: the next frame is the one shown.
+        Assert.False(Frame());
+    }
 }

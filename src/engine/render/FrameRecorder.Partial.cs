@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Backends;
 
@@ -7,7 +8,8 @@ namespace Engine;
 /// Redrawing only what changed. The frame is drawn into a canvas texture kept between frames
 /// and copied to the window. When a frame has the same commands as the last one and only some
 /// triangles moved or changed colour, only the rectangles those triangles covered before and
-/// cover now are drawn again, clipped to them; the copy then shows the whole frame. A frame
+/// cover now are drawn again, clipped to them, and so are the triangles that sample texels
+/// rewritten since (a new glyph in the atlas); the copy then shows the whole frame. A frame
 /// whose commands changed is drawn whole (into the canvas, or straight to the window while such
 /// frames follow each other, as in a scroll).
 /// </summary>
@@ -96,8 +98,14 @@ public sealed partial class FrameRecorder
             if (c.Op != Op.Triangles) continue;
             var vNow = now.Vertices.AsSpan(c.VertexStart, c.VertexCount);
             var vBefore = before.Vertices.AsSpan(c.VertexStart, c.VertexCount);
-            if (MemoryMarshal.AsBytes(vNow).SequenceEqual(MemoryMarshal.AsBytes(vBefore))) continue;
             var indices = now.Indices.AsSpan(c.IndexStart, c.IndexCount);
+            if (c.Revision != b.Revision)
+            {
+                // Rewritten texels show wherever a triangle samples them, moved or not.
+                if (c.Texture is not Handle { ChangedSinceShown: { } changed } texture) return false;
+                AddSampling(vNow, indices, texture, changed, w, h);
+            }
+            if (MemoryMarshal.AsBytes(vNow).SequenceEqual(MemoryMarshal.AsBytes(vBefore))) continue;
             for (int t = 0; t + 2 < indices.Length; t += 3)
             {
                 int i0 = indices[t], i1 = indices[t + 1], i2 = indices[t + 2];
@@ -110,6 +118,22 @@ public sealed partial class FrameRecorder
         foreach (var r in _damage) area += (long)r.Width * r.Height;
         if (area > MaxDamagedShare * w * h) { _damage.Clear(); return false; }
         return true;
+    }
+
+    /// <summary>Adds where the triangles that sample <paramref name="changed"/> (texels of the texture) fall on the window.</summary>
+    void AddSampling(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Handle texture, RectInt changed, int w, int h)
+    {
+        // Smooth scaling reads a texel past the sampled rectangle.
+        float x0 = (changed.X - 1f) / texture.Width, y0 = (changed.Y - 1f) / texture.Height;
+        float x1 = (changed.X + changed.Width + 1f) / texture.Width, y1 = (changed.Y + changed.Height + 1f) / texture.Height;
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            Vector2 a = vertices[indices[t]].UV, b = vertices[indices[t + 1]].UV, c = vertices[indices[t + 2]].UV;
+            var min = Vector2.Min(a, Vector2.Min(b, c));
+            var max = Vector2.Max(a, Vector2.Max(b, c));
+            if (max.X < x0 || max.Y < y0 || min.X > x1 || min.Y > y1) continue;
+            AddDamage(Bounds(vertices[indices[t]], vertices[indices[t + 1]], vertices[indices[t + 2]]), w, h);
+        }
     }
 
     static bool Same(in Vertex a, in Vertex b)

@@ -7,16 +7,18 @@ namespace Engine;
 /// Stands between the drawing systems and the real renderer for one frame: it keeps every
 /// command (clear, clip, blend, render target, triangles) and compares the whole frame with the
 /// last one it sent on. A frame that would draw exactly what the window already shows need not
-/// be rendered or presented. Textures are made on the real renderer at once, but a texture given
-/// up (re-uploaded pixels) is only freed after the frame, since the kept commands still name it.
+/// be rendered or presented. Textures are made and rewritten on the real renderer at once, but a
+/// texture given up is only freed after the frame, since the kept commands still name it. A draw
+/// keeps the count of rewrites its texture had, so a frame drawing from a texture rewritten since
+/// (a glyph added to the atlas) differs from the one shown even where its triangles do not.
 /// Buffers are kept between frames, so a steady frame allocates nothing.
 /// </summary>
 public sealed partial class FrameRecorder(IRenderer target) : IRenderer
 {
     enum Op : byte { Clear, Clip, NoClip, Blend, Target, Triangles }
 
-    // One command; which fields count depends on the op.
-    record struct Command(Op Op, object? Texture, RectInt Rect, Color Color, int VertexStart, int VertexCount, int IndexStart, int IndexCount);
+    // One command; which fields count depends on the op. Revision: the texture's rewrites so far.
+    record struct Command(Op Op, object? Texture, RectInt Rect, Color Color, int VertexStart, int VertexCount, int IndexStart, int IndexCount, int Revision = 0);
 
     sealed class Frame
     {
@@ -42,11 +44,24 @@ public sealed partial class FrameRecorder(IRenderer target) : IRenderer
         public ITextureHandle Inner => inner;
         public int Width => inner.Width;
         public int Height => inner.Height;
+        /// <summary>Rewrites so far, and the texels rewritten since the frame shown was sent.</summary>
+        public int Revision { get; private set; }
+        public RectInt? ChangedSinceShown { get; set; }
+
+        public void Update(RectInt area, ReadOnlySpan<byte> rgbaPremultiplied, int pitch)
+        {
+            inner.Update(area, rgbaPremultiplied, pitch);
+            Revision++;
+            if (ChangedSinceShown == null) owner._rewritten.Add(this);
+            ChangedSinceShown = ChangedSinceShown is { } c ? Union(c, area) : area;
+        }
+
         public void Dispose() => owner._released.Add(inner);
     }
 
     Frame _current = new(), _shown = new();
     readonly List<ITextureHandle> _released = new();
+    readonly List<Handle> _rewritten = new();
     bool _hasShown;
 
     public IRenderer Target => target;
@@ -65,6 +80,8 @@ public sealed partial class FrameRecorder(IRenderer target) : IRenderer
         if (!PartialRedraw || !ReplayThroughCanvas()) Send(_current, null);
         (_shown, _current) = (_current, _shown);
         _hasShown = true;
+        foreach (var h in _rewritten) h.ChangedSinceShown = null;
+        _rewritten.Clear();
     }
 
     /// <summary>Sends a frame's commands, all of it or (with <paramref name="area"/>) only what falls in that rectangle.</summary>
@@ -121,7 +138,7 @@ public sealed partial class FrameRecorder(IRenderer target) : IRenderer
         if (f.IndexCount + indices.Length > f.Indices.Length) Array.Resize(ref f.Indices, Math.Max(f.Indices.Length * 2, f.IndexCount + indices.Length));
         vertices.CopyTo(f.Vertices.AsSpan(f.VertexCount));
         indices.CopyTo(f.Indices.AsSpan(f.IndexCount));
-        Add(new Command(Op.Triangles, texture, default, default, f.VertexCount, vertices.Length, f.IndexCount, indices.Length));
+        Add(new Command(Op.Triangles, texture, default, default, f.VertexCount, vertices.Length, f.IndexCount, indices.Length, (texture as Handle)?.Revision ?? 0));
         f.VertexCount += vertices.Length;
         f.IndexCount += indices.Length;
     }

@@ -11,7 +11,8 @@ public readonly record struct Glyph(Vector2 UvMin, Vector2 UvMax, int Width, int
 /// and copies of the small pictures, so text and pictures draw in one batch. Rows are packed
 /// shelf by shelf; when glyphs no longer fit the texture is emptied and <see cref="Generation"/>
 /// moves on, so labels lay themselves out (and rasterise) again and pictures are copied again.
-/// A picture that does not fit keeps drawing from its own texture.
+/// A picture that does not fit keeps drawing from its own texture. Every write marks its
+/// rectangle on the texture, so the next upload sends only the part written since the last one.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -54,7 +55,7 @@ public sealed class GlyphAtlas
         _glyphs.Clear();
         Array.Clear(Texture.Pixels);
         _shelfX = _shelfY = _shelfHeight = 0;
-        Texture.Version++;
+        Texture.MarkChanged(0, 0, Size, Size);
         Generation++;
     }
 
@@ -90,7 +91,6 @@ public sealed class GlyphAtlas
         }
         Blit(coverage, w, h, x, y);
         g = new Glyph(new Vector2(x / (float)Size, y / (float)Size), new Vector2((x + w) / (float)Size, (y + h) / (float)Size), w, h, left, top);
-        Texture.Version++;
         return _glyphs[key] = g;
     }
 
@@ -145,7 +145,7 @@ public sealed class GlyphAtlas
                 dst[d] = src[s]; dst[d + 1] = src[s + 1]; dst[d + 2] = src[s + 2]; dst[d + 3] = src[s + 3];
             }
         }
-        Texture.Version++;
+        Texture.MarkChanged(x0, y0, w + 2, h + 2);
         uvMin = new Vector2((x0 + 1) / (float)Size, (y0 + 1) / (float)Size);
         uvSize = new Vector2(w / (float)Size, h / (float)Size);
         return true;
@@ -153,6 +153,7 @@ public sealed class GlyphAtlas
 
     void Blit(byte[] coverage, int w, int h, int x0, int y0)
     {
+        Texture.MarkChanged(x0, y0, w, h);
         var pixels = Texture.Pixels;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)

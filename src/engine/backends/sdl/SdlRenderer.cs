@@ -16,7 +16,9 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     SDL_Renderer* _renderer;
     SDL_Vertex[] _vertices = new SDL_Vertex[1024];
     BlendMode _blend = BlendMode.Alpha;
-    bool _reportedDrawFailure;
+    bool _reportedDrawFailure, _reportedUpdateFailure;
+    // Rows made straight for the software renderer, kept between updates.
+    byte[] _straightRows = [];
 
     readonly bool _straightAlpha;
 
@@ -64,6 +66,34 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         }
         fixed (byte* p = pixels) SDL_UpdateTexture(tex.Pointer, null, (IntPtr)p, width * 4);
         return tex;
+    }
+
+    /// <summary>Sends one rectangle of a texture's pixels; the rest of the texture stays as it is.</summary>
+    void Update(SdlTexture tex, RectInt area, ReadOnlySpan<byte> rgba, int pitch)
+    {
+        if (area.X < 0 || area.Y < 0 || area.Width <= 0 || area.Height <= 0 || area.X + area.Width > tex.Width || area.Y + area.Height > tex.Height)
+            throw new ArgumentOutOfRangeException(nameof(area), $"{area} is not inside the {tex.Width}x{tex.Height} texture");
+        int row = area.Width * 4;
+        if (pitch < row || rgba.Length < (area.Height - 1) * pitch + row)
+            throw new ArgumentException($"rows of {row} bytes every {pitch} need {(area.Height - 1) * pitch + row} bytes, got {rgba.Length}");
+        if (tex.Pointer == null || !IsAlive) return;
+        if (_straightAlpha)
+        {
+            int size = row * area.Height;
+            if (_straightRows.Length < size) _straightRows = new byte[size];
+            for (int y = 0; y < area.Height; y++) rgba.Slice(y * pitch, row).CopyTo(_straightRows.AsSpan(y * row));
+            Unpremultiply(_straightRows.AsSpan(0, size));
+            rgba = _straightRows.AsSpan(0, size);
+            pitch = row;
+        }
+        var rect = new SDL_Rect { x = area.X, y = area.Y, w = area.Width, h = area.Height };
+        bool ok;
+        fixed (byte* p = rgba) ok = SDL_UpdateTexture(tex.Pointer, &rect, (IntPtr)p, pitch);
+        if (!ok && !_reportedUpdateFailure)
+        {
+            _reportedUpdateFailure = true;
+            Platform.Log.Error($"SDL could not update a texture: {SDL_GetError()}");
+        }
     }
 
     public ITextureHandle CreateRenderTarget(int width, int height)
@@ -169,7 +199,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         return result;
     }
 
-    static void Unpremultiply(byte[] rgba)
+    static void Unpremultiply(Span<byte> rgba)
     {
         for (int i = 0; i < rgba.Length; i += 4)
         {
@@ -207,6 +237,8 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         public SDL_Texture* Pointer { get; private set; } = pointer;
         public int Width { get; } = width;
         public int Height { get; } = height;
+
+        public void Update(RectInt area, ReadOnlySpan<byte> rgba, int pitch) => Owner.Update(this, area, rgba, pitch);
 
         public void Apply(BlendMode mode)
         {
