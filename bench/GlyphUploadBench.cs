@@ -72,7 +72,7 @@ public class GlyphUploadBench
         public float DisplayScale => 1;
         public IAudioOutput Audio { get; } = new Silent();
         public string? ClipboardText { get; set; }
-        public bool FullScreen { get; set; }
+        public IWindow Window { get; } = new OffscreenWindow(width, height, static () => false);
         public void PollEvents(List<InputEvent> into) { }
         public void Present() => Renderer.Frames++;
         public void Dispose() { }

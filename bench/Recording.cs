@@ -67,38 +67,31 @@ static class Recording
         host.Dispose();
     }
 
-    sealed class RecordingBackend(int width, int height) : IBackend, IWindow
+    sealed class RecordingBackend : IBackend
     {
         readonly Queue<InputEvent> _queue = new();
+        readonly int width, height;
+        public RecordingBackend(int width, int height)
+        {
+            (this.width, this.height) = (width, height);
+            Renderer = new(width, height);
+            Window = new OffscreenWindow(width, height, () => _queue.Count > 0);
+        }
         bool _presented;
-        public RecordingRenderer Renderer { get; } = new(width, height);
+        public RecordingRenderer Renderer { get; }
         IRenderer IBackend.Renderer => Renderer;
         public int PixelWidth => width;
         public int PixelHeight => height;
         public float DisplayScale => 1;
         public IAudioOutput Audio { get; } = new Silent();
         public string? ClipboardText { get; set; }
-        public bool FullScreen { get; set; }
         public void Inject(InputEvent e) => _queue.Enqueue(e);
         public void PollEvents(List<InputEvent> into) { while (_queue.Count > 0) into.Add(_queue.Dequeue()); }
         public void Present() { _presented = true; Renderer.Presented(); }
         public bool TakePresented() { bool p = _presented; _presented = false; return p; }
         public void Dispose() { }
 
-        // As a window: a fixed-size one that is never waited on, paced or captured.
-        public IWindow Window => this;
-        public bool RealTime => false;
-        public int RefreshRate => 60;
-        public void Sleep(TimeSpan duration) { }
-        public bool HasPendingEvents => _queue.Count > 0;
-        public void WaitForEvents(int timeoutMs) { }
-        public bool CaptureNextFrame { get; set; }
-        public bool CaptureOnQuit { get; set; }
-        public FrameCapture? LastCapture => null;
-        public long FirstPresentUnixMs => 0;
-        public RectInt WindowedRect => new(0, 0, width, height);
-        public void PlaceWindow(RectInt rect) { }
-        public List<RectInt> DisplayBounds() => [WindowedRect];
+        public IWindow Window { get; }
 
         sealed class Silent : IAudioOutput
         {

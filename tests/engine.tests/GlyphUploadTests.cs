@@ -91,7 +91,7 @@ public class GlyphUploadTests
         var (handle, pixels) = f.AtlasOnRenderer();
         Assert.Same(handle, update.Texture);
         Assert.True(Coverage(pixels, GlyphAtlas.Size, glyph) > 255 * 4, "the glyph's rectangle holds no ink");
-        Assert.True(pixels.AsSpan().SequenceEqual(GlyphAtlas.Shared.Texture.Pixels), "the renderer's atlas differs from the atlas");
+        Assert.True(pixels.AsSpan().SequenceEqual(f.Scene.Host.Glyphs.Texture.Pixels), "the renderer's atlas differs from the atlas");
 
         // Frames with nothing new send nothing and present nothing.
         f.Scene.Frames(5);
@@ -112,7 +112,7 @@ public class GlyphUploadTests
         Assert.Equal(3, newQuads.Count);
         var update = Assert.Single(f.Renderer.Updates.Skip(updates));
         Assert.All(newQuads, q => Assert.True(Inside(q, update.Area), $"{q} is outside the sent {update.Area}"));
-        Assert.True(f.AtlasOnRenderer().Pixels.AsSpan().SequenceEqual(GlyphAtlas.Shared.Texture.Pixels));
+        Assert.True(f.AtlasOnRenderer().Pixels.AsSpan().SequenceEqual(f.Scene.Host.Glyphs.Texture.Pixels));
     }
 
     [Fact]
