@@ -11,7 +11,7 @@ public static class Assets
     {
         LoadFonts();
         Resources.Register(LocalizationPath, new TextAsset("data", ReadText("data.csv") ?? "id,english,russian\n"));
-        Animations.Register();
+        Animations.UiAnimations.Register();
         // The templates use the animations and the text table.
         Popups.PopupContent.Register();
         // The card game's windows and the quad canvas's shader: carried, not opened by the idle game.

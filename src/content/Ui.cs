@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Animations;
 using Engine;
 using Engine.UI;
 using vorthex;

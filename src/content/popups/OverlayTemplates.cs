@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Animations;
 using Content.Pictures;
 using Engine;
 using Engine.UI;

@@ -214,7 +214,7 @@ public class MainSceneTests
         preferences.instance.notation = preferences.notation_kind.scientific;
         s.frames(1);
         string scientific = boost.Find("factor/value")!.GetComponent<Label>()!.Text;
-        Assert.Equal(Content.Screens.DisasterScreen.BoostCounter.factor_text(1024, preferences.notation_kind.scientific), scientific);
+        Assert.Equal(Content.Screens.BoostCounter.factor_text(1024, preferences.notation_kind.scientific), scientific);
         Assert.NotEqual(named, scientific);
     }
 

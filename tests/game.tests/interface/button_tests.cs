@@ -17,7 +17,7 @@ public class button_tests
     public void a_button_controller_gets_the_shared_press_animation_and_plays_down_then_up()
     {
         using var scene = new ui_scene();
-        Content.Animations.Register();
+        Content.Animations.UiAnimations.Register();
         var o = box(scene.canvas, "button", size);
         o.AddComponent<Button>();
         var controller = o.AddComponent<button_controller>();
@@ -49,7 +49,7 @@ public class button_tests
         }
         finally
         {
-            Content.Animations.Register();
+            Content.Animations.UiAnimations.Register();
         }
         Assert.Contains(scene.log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(button_controller.animation_path));
         Assert.Equal("", o.GetComponent<Animator>()!.CurrentState);

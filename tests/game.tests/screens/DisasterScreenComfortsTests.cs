@@ -70,7 +70,7 @@ public sealed class DisasterScreenComfortsTests
     {
         using var s = new SceneHarness().started();
         s.data.language.data = localization.language_name.english;
-        var extras = s.screen.GetComponent<DisasterScreen.TotalsExtras>()!;
+        var extras = s.screen.GetComponent<TotalsExtras>()!;
         s.frames(1);
         Assert.All(extras.Incomes, l => Assert.Equal("", l.Text));
 

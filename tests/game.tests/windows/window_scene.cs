@@ -75,7 +75,7 @@ public sealed class window_scene : IDisposable
     {
         host = sandbox.host_on(backend);
         register?.Invoke();
-        Content.WindowTemplates.RegisterAnimations();
+        Content.Animations.StandardWindowAnimations.Register();
         appear = Resources.LoadRequired<AnimationAsset>(window_animators.appear_path);
         disappear = Resources.LoadRequired<AnimationAsset>(window_animators.disappear_path);
 

@@ -89,58 +89,6 @@ public static class DisasterScreen
         return o;
     }
 
-    /// <summary>
-    /// Writes the income beneath the totals (hidden while nothing earns by itself) and writes the
-    /// totals again when the notation changes, so every amount on screen follows the setting.
-    /// </summary>
-    public sealed class TotalsExtras : Component
-    {
-        public disasters_controller? Screen;
-        public Label[] Incomes = [];
-        double _shownIncome = double.NaN;
-        preferences.notation_kind _shownNotation;
-        localization.language_name _shownLanguage;
-
-        protected override void Start() => _shownNotation = preferences.instance.notation;
-
-        protected override void LateUpdate()
-        {
-            if (Screen == null) return;
-            var notation = preferences.instance.notation;
-            var language = localization.language();
-            bool restyle = notation != _shownNotation || language != _shownLanguage;
-            _shownNotation = notation;
-            _shownLanguage = language;
-            double income = Screen.income_per_second();
-            if (income == _shownIncome && !restyle) return;
-            _shownIncome = income;
-            string text = income > 0 ? localization.localize("income_per_second").Replace("{amount}", helpers.get_number_as_string(income)) : "";
-            foreach (var label in Incomes) label.Text = text;
-        }
-    }
-
-    /// <summary>
-    /// Hides what the disaster screen shows (totals, rows, bottom bar, buy amount selector) while a
-    /// full-panel screen (managers, upgrades) is open over it, so nothing of it shows through the
-    /// panel, and nothing hidden under the panel is drawn.
-    /// </summary>
-    public sealed class FullPanelCover : Component
-    {
-        public GameObject[] Covered = [];
-        public GameObject[] Panels = [];
-
-        protected override void LateUpdate()
-        {
-            bool covered = false;
-            foreach (var panel in Panels) covered |= panel.ActiveSelf;
-            if (Covered.Length == 0 || Covered[0].ActiveSelf != covered) return;
-            foreach (var o in Covered) o.SetActive(!covered);
-            // Shown again after the frame's updates: the rows write today's values before this frame is drawn.
-            if (!covered)
-                foreach (var row in GameObject.GetComponentsInChildren<disaster_item_controller>()) row.update();
-        }
-    }
-
     /// <summary>A small badge on the boost button with the payout factor the presses have reached; hidden until the first.</summary>
     static void BoostBadge(disasters_controller screen, Art art)
     {
@@ -151,49 +99,6 @@ public static class DisasterScreen
         counter.Screen = screen;
         counter.Badge = badge;
         counter.Factor = Text(Fill(badge, "value", 6, 2, 6, 2), "", 28, Palette.SpaceTop, bold: true);
-    }
-
-    /// <summary>
-    /// Shows the payout factor the boosts have reached (each doubles every later payout, for as
-    /// long as the screen lives), so a player sees what the presses bought; hidden until the first.
-    /// The badge is small: from a million on, a factor in names is written in the scientific form.
-    /// </summary>
-    public sealed class BoostCounter : Component
-    {
-        public disasters_controller? Screen;
-        public GameObject? Badge;
-        public Label? Factor;
-        readonly subscriptions _subscriptions = new();
-        double _shown = 1;
-        preferences.notation_kind _shownNotation;
-
-        protected override void Awake() => Badge?.SetActive(false);
-
-        protected override void OnEnable()
-        {
-            _subscriptions.cancel();
-            Screen?.m_boost_factor.subscribe(_subscriptions, Show);
-        }
-
-        protected override void OnDisable() => _subscriptions.cancel();
-
-        // The notation is a plain setting without a change event: a switch of it is seen here.
-        protected override void LateUpdate()
-        {
-            if (preferences.instance.notation != _shownNotation) Show(_shown);
-        }
-
-        void Show(double factor)
-        {
-            _shown = factor;
-            _shownNotation = preferences.instance.notation;
-            if (Factor != null) Factor.Text = factor_text(factor, _shownNotation);
-            Badge?.SetActive(factor != 1);
-        }
-
-        public static string factor_text(double factor, preferences.notation_kind notation) =>
-            "x" + helpers.format_amount(factor, factor >= 1e6 && notation == preferences.notation_kind.names
-                ? preferences.notation_kind.scientific : notation);
     }
 
     static Button NavButton(GameObject bar, string name, int slot, Texture icon, string caption, Art art, Color color)

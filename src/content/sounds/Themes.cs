@@ -48,7 +48,7 @@ public static class Themes
         float step = length / melody.Length;
         for (int i = 0; i < melody.Length; i++)
             s.Note(i * step + 0.02f, step * 1.6f, Pitch(melody[i]), 0.16f, Wave.Sine, 2.2f);
-        return s.As(name, Kind.Music);
+        return s.As(name, ClipKind.Music);
     }
 
     /// <summary>Each pad note with the chord it starts in and how many chords in a row (around the loop) keep it.</summary>

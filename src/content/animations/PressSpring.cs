@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Content;
+namespace Content.Animations;
 
 /// <summary>Plays the button animation: "down" when pressed, "up" when released.</summary>
 public sealed class PressSpring : Component, IPointerHandler
@@ -13,18 +13,10 @@ public sealed class PressSpring : Component, IPointerHandler
     {
         _button = GetComponent<Button>();
         _animator = GetComponent<Animator>() ?? GameObject.AddComponent<Animator>();
-        _animator.Asset = Resources.Load<AnimationAsset>(Animations.ButtonPress);
+        _animator.Asset = Resources.Load<AnimationAsset>(UiAnimations.ButtonPress);
     }
 
     // A disabled button does not move: it looks plain and stays still.
     public void OnPointerDown(PointerEvent e) { if (_button == null || _button.IsInteractable()) _animator?.SetTrigger("down"); }
     public void OnPointerUp(PointerEvent e) => _animator?.SetTrigger("up");
-}
-
-/// <summary>Turns its object steadily, in real time, so the busy sign moves while game time stands still.</summary>
-public sealed class Spin : Component
-{
-    public float DegreesPerSecond = -240;
-
-    protected override void Update() => Transform.LocalRotation = (Transform.LocalRotation + DegreesPerSecond * Time.UnscaledDeltaTime) % 360;
 }

@@ -10,17 +10,12 @@ namespace Content.Sounds;
 /// </summary>
 public sealed class Synth
 {
-    public enum Wave { Sine, Triangle, Soft }
-
-    /// <summary>What a clip is for; each kind has its loudness target.</summary>
-    public enum Kind { Click, Effect, Jingle, Music }
-
     /// <summary>The level of each kind in LUFS: the loudest 400 ms for sounds, the integrated level for music.</summary>
-    public static float TargetLufs(Kind kind) => kind switch
+    public static float TargetLufs(ClipKind kind) => kind switch
     {
-        Kind.Click => -21f,
-        Kind.Effect => -21f,
-        Kind.Jingle => -19f,
+        ClipKind.Click => -21f,
+        ClipKind.Effect => -21f,
+        ClipKind.Jingle => -19f,
         _ => -30f,
     };
 
@@ -34,7 +29,7 @@ public sealed class Synth
     float _loop;
 
     public string Name { get; private set; } = "";
-    public Kind Sort { get; private set; } = Kind.Effect;
+    public ClipKind Sort { get; private set; } = ClipKind.Effect;
 
     /// <summary>A one-shot clip: as long as its notes.</summary>
     public Synth() { }
@@ -93,7 +88,7 @@ public sealed class Synth
     }
 
     /// <summary>Names the clip and gives its kind, which sets its level.</summary>
-    public Synth As(string name, Kind kind)
+    public Synth As(string name, ClipKind kind)
     {
         Name = name;
         Sort = kind;
@@ -112,7 +107,7 @@ public sealed class Synth
         var buffer = new float[frames];
         foreach (var part in _parts) part.Render(buffer, rate, _loop > 0);
         if (_loop <= 0) FadeTail(buffer, rate);
-        float loudness = Sort == Kind.Music ? AudioMeasure.Integrated(buffer, 1, rate) : AudioMeasure.MaxMomentary(buffer, 1, rate);
+        float loudness = Sort == ClipKind.Music ? AudioMeasure.Integrated(buffer, 1, rate) : AudioMeasure.MaxMomentary(buffer, 1, rate);
         float peak = AudioMeasure.Peak(buffer);
         if (peak <= 0 || loudness <= -150) return buffer;
         float gain = MathF.Pow(10, (TargetLufs(Sort) - loudness) / 20);

@@ -1,21 +1,23 @@
 using Engine;
 using vorthex;
 
-namespace Content;
+namespace Content.Animations;
 
 /// <summary>
 /// The standard window animations: a popup's window scales up from 85 % and fades in with an
 /// ease-out, and shrinks back and fades out when it closes. Both end within the 0.2 s that the
 /// window framework waits. Alpha goes to a CanvasGroup on the window when it has one (so its
-/// labels fade with it), else to the window's own image.
+/// labels fade with it), else to the window's own image. The main scene registers the livelier
+/// <see cref="UiAnimations"/> at the same paths instead; these plain curves serve a window scene
+/// built without the rest of the content.
 /// </summary>
-public static class WindowTemplates
+public static class StandardWindowAnimations
 {
     public const string AppearState = "appear";
     public const string DisappearState = "disappear";
     const float StartScale = 0.85f;
 
-    public static void RegisterAnimations()
+    public static void Register()
     {
         Resources.Register(window_animators.appear_path, Appear());
         Resources.Register(window_animators.disappear_path, Disappear());

@@ -1,12 +1,12 @@
 using Engine;
 
-namespace Content;
+namespace Content.Animations;
 
 /// <summary>
-/// The animation assets windows and buttons load by path: a popup grows from 85 % with an ease-out
+/// The animation assets the game's windows and buttons load by path: a popup grows from 85 % with an ease-out
 /// and fades in, shrinks back as it fades out; a pressed button dips to 92 % and springs back.
 /// </summary>
-public static class Animations
+public static class UiAnimations
 {
     public const string Appear = "animations/ui_appear";
     public const string Disappear = "animations/ui_disappear";

@@ -1,0 +1,35 @@
+using Engine;
+using Engine.UI;
+using vorthex;
+
+namespace Content.Screens;
+
+/// <summary>
+/// Writes the income beneath the totals (hidden while nothing earns by itself) and writes the
+/// totals again when the notation changes, so every amount on screen follows the setting.
+/// </summary>
+public sealed class TotalsExtras : Component
+{
+    public disasters_controller? Screen;
+    public Label[] Incomes = [];
+    double _shownIncome = double.NaN;
+    preferences.notation_kind _shownNotation;
+    localization.language_name _shownLanguage;
+
+    protected override void Start() => _shownNotation = preferences.instance.notation;
+
+    protected override void LateUpdate()
+    {
+        if (Screen == null) return;
+        var notation = preferences.instance.notation;
+        var language = localization.language();
+        bool restyle = notation != _shownNotation || language != _shownLanguage;
+        _shownNotation = notation;
+        _shownLanguage = language;
+        double income = Screen.income_per_second();
+        if (income == _shownIncome && !restyle) return;
+        _shownIncome = income;
+        string text = income > 0 ? localization.localize("income_per_second").Replace("{amount}", helpers.get_number_as_string(income)) : "";
+        foreach (var label in Incomes) label.Text = text;
+    }
+}
