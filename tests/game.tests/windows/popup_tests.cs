@@ -51,7 +51,7 @@ public class popup_tests
         Assert.Same(scene.disappear, popup.m_window.GameObject.GetComponent<Animator>()!.Asset);
         scene.frames(0.3f);
         Assert.False(popup.GameObject.ActiveSelf);
-        Assert.Equal(0.85f, popup.m_window.LocalScale.X, 3);
+        Assert.Equal(0.88f, popup.m_window.LocalScale.X, 3); // the game's closing curve ends at 88 %
         Assert.Equal(0f, background.m_image.Color.A, 3);
     }
 

@@ -75,7 +75,7 @@ public sealed class window_scene : IDisposable
     {
         host = sandbox.host_on(backend);
         register?.Invoke();
-        Content.Animations.StandardWindowAnimations.Register();
+        Content.Animations.UiAnimations.Register();
         appear = Resources.LoadRequired<AnimationAsset>(window_animators.appear_path);
         disappear = Resources.LoadRequired<AnimationAsset>(window_animators.disappear_path);
 
