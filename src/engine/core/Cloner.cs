@@ -98,6 +98,3 @@ static class Cloner
         }
     }
 }
-
-/// <summary>Lets a component adjust itself after its fields were copied from the original.</summary>
-public interface ICloneCallback { void OnCloned(Component original); }

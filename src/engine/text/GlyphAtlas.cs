@@ -3,9 +3,6 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Text;
 
-/// <summary>Where a rasterised glyph sits in the atlas and how it lies on the baseline, in pixels.</summary>
-public readonly record struct Glyph(Vector2 UvMin, Vector2 UvMax, int Width, int Height, int Left, int Top);
-
 /// <summary>
 /// One host's texture holding every glyph rasterised so far, keyed by code point, weight and pixel size,
 /// and copies of the small pictures, so text and pictures draw in one batch. Rows are packed

@@ -1,9 +1,24 @@
+using System.Numerics;
 using Engine.Backends;
 
 namespace Engine;
 
-public sealed partial class Texture
+/// <summary>A picture: premultiplied RGBA pixels made once (rasterised at start-up), uploaded on first draw.</summary>
+public sealed class Texture
 {
+    public string Name { get; set; } = "";
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>Nine-slice insets in pixels (left, bottom, right, top); zero for a plain picture.</summary>
+    public Vector4 Border { get; set; }
+    public byte[] Pixels { get; }
+
+    public Texture(int width, int height, byte[] rgbaPremultiplied)
+    {
+        if (rgbaPremultiplied.Length != width * height * 4) throw new ArgumentException("pixel buffer size mismatch");
+        Width = width; Height = height; Pixels = rgbaPremultiplied;
+    }
+
     /// <summary>Makes a picture by drawing into a transparent canvas of w x h pixels.</summary>
     public static Texture Paint(int w, int h, Action<IPainter> draw)
     {

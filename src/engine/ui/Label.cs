@@ -3,8 +3,19 @@ using Engine.Text;
 
 namespace Engine.UI;
 
-public sealed partial class Label
+public sealed class Label : Graphic
 {
+    [Authored] string _text = "";
+    public float FontSize = 36;
+    public bool Bold;
+    public TextAlign Alignment = TextAlign.MiddleCenter;
+    public bool Wrap = true;
+    /// <summary>Shrinks the font (down to <see cref="MinFontSize"/>) until the text fits its box.</summary>
+    public bool AutoSize = true;
+    public float MinFontSize = 14;
+    public float LineSpacing = 1;
+    public string Text { get => _text; set { _text = value ?? ""; } }
+
     readonly TextLayout _layout = new();
     TextLayout.Settings _laidOut;
     string? _laidOutText;

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Engine.Backends;
+
+public enum BlendMode { Alpha, Additive, None }

@@ -1,0 +1,7 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Lets a component adjust itself after its fields were copied from the original.</summary>
+public interface ICloneCallback { void OnCloned(Component original); }

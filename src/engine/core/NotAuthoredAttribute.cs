@@ -1,0 +1,7 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>Marks a public field that cloning must not copy (runtime state).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotAuthoredAttribute : Attribute { }
