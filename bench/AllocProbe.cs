@@ -1,11 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Running;
-using Engine;
-using Engine.Backends;
-using Engine.Headless;
-using Engine.UI;
 
 /// <summary>
 /// Where a steady frame allocates: run with "alloc" (the UI scene) or "alloc scene" (the main

@@ -1,8 +1,4 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine;
-using Engine.Backends;
-using Engine.UI;
 
 /// <summary>
 /// What sending the atlas costs on the window's renderer (run under an X server, as the
@@ -12,7 +8,7 @@ using Engine.UI;
 [MemoryDiagnoser]
 public class AtlasUploadWindowBench
 {
-    Engine.Sdl.SdlBackend _window = null!;
+    Engine.Backends.Sdl.SdlBackend _window = null!;
     ITextureHandle _atlas = null!;
     byte[] _pixels = null!;
     int _x;
@@ -24,7 +20,7 @@ public class AtlasUploadWindowBench
     public void Setup()
     {
         Engine.Platform.Log.ConsoleEnabled = false;
-        _window = new Engine.Sdl.SdlBackend("atlas upload");
+        _window = new Engine.Backends.Sdl.SdlBackend("atlas upload");
         _pixels = new byte[Engine.Text.GlyphAtlas.Size * Engine.Text.GlyphAtlas.Size * 4];
         new Random(1).NextBytes(_pixels);
         _atlas = _window.Renderer.CreateTexture(Engine.Text.GlyphAtlas.Size, Engine.Text.GlyphAtlas.Size, _pixels);

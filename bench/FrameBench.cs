@@ -2,10 +2,6 @@ using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Running;
-using Engine;
-using Engine.Backends;
-using Engine.Headless;
-using Engine.UI;
 
 if (args.Length > 0 && args[0] == "alloc") AllocProbe.Run(args.Length > 1 && args[1] == "scene");
 else if (args.Length == 2 && args[0] == "seed-managed") Recording.SeedManaged(args[1]);

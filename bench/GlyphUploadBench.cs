@@ -1,8 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine;
-using Engine.Backends;
-using Engine.UI;
 
 /// <summary>
 /// One frame in which a label shows a character the atlas has not rasterised yet: the glyph is

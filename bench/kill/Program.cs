@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Xml.Linq;
 using vorthex;
 
 // The black-box kill test of the real executable. Each worker owns a data folder with a game

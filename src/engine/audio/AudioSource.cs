@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Audio;
-
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>
 /// Playback of one clip through the host's mixer; stops when its object is deactivated. A stop,

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Backends;
 
 /// <summary>Pulls mixed stereo float samples from the engine's mixer.</summary>

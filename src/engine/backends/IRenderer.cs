@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Backends;
 
 /// <summary>Immediate 2D drawing: textured, coloured triangles with clip rectangles and blend modes.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Backends;
 
 /// <summary>A GPU (or recorded) texture made from premultiplied RGBA pixels.</summary>

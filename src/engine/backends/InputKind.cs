@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Backends;
 
 public enum InputKind

@@ -1,6 +1,4 @@
-using System.Collections;
-
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Marks a non-public field as set by the content (the editor's value): cloning copies it.</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,6 +1,4 @@
-using Engine.Backends;
-
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Owns one scene and runs its frames. A frame, in order:
@@ -30,7 +28,7 @@ public sealed class Host : IDisposable
 
     /// <summary>
     /// The host made or last run on this thread: new objects join it and the static service
-    /// forwarders (<see cref="Engine.Time"/>, <see cref="Engine.Resources"/>...) read it.
+    /// forwarders (<see cref="Engine.Core.Time"/>, <see cref="Engine.Media.Resources"/>...) read it.
     /// Throws when no live host is on this thread.
     /// </summary>
     public static Host Current => _current is { _disposed: false } host ? host

@@ -1,6 +1,4 @@
-using System.Collections;
-
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Marks a public field that cloning must not copy (runtime state).</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.UI;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Every object's placement. Under a canvas it is a UI rectangle: anchors (fractions of the

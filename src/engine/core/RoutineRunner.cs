@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>All running routines of one host, stepped once per frame after the frame callbacks.</summary>
 public sealed class RoutineRunner(Clock clock)

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Resumes in the first frame in which the condition is true.</summary>
 public sealed class WaitUntil(Func<bool> condition) : IKeepWaiting

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Resumes in the first frame in which the condition is false.</summary>
 public sealed class WaitWhile(Func<bool> condition) : IKeepWaiting

@@ -1,5 +1,4 @@
-using System.Numerics;
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>An animation asset: named clips of keyed scale, alpha, position and rotation.</summary>
 public sealed class AnimationAsset

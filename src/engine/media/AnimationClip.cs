@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Media;
 
 public sealed class AnimationClip(string name, float length, params AnimationCurve[] curves)
 {

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>Keys for one property of one object ("" is the animator's own object, else a child path).</summary>
 public sealed class AnimationCurve(AnimatedProperty property, Keyframe[] keys, string path = "")

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>A named state: a clip, whether it loops, and the state that follows when it ends.</summary>
 public sealed class AnimationState(string name, AnimationClip clip, bool loop = false, string? next = null)

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.UI;
 
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>
 /// Plays the states of its asset in scaled time. A fired trigger is kept until the next tick,

@@ -1,7 +1,4 @@
-// The public surface of pictures, sound, animation and particles that the game codes against.
-using System.Numerics;
-
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>
 /// PCM samples (interleaved float, -1..1) with a rate and channel count. A clip may be made on

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>How a shape is filled or stroked: a solid colour or a gradient, optionally blurred.</summary>
 public readonly struct Brush

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Media;
 
 public static class Easing
 {

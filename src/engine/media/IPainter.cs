@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>
 /// Draws a generated picture (see <see cref="Texture.Paint"/>). Pixels, y down, origin at the

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.UI;
 
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>
 /// Emits textured quads from its object's pivot, in the object's local units (canvas units,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>An outline made of straight and curved segments, for polygons and custom shapes.</summary>
 public sealed class PathBuilder

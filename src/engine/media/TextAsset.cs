@@ -1,6 +1,4 @@
-using System.Numerics;
-
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>A text asset (CSV tables, JSON).</summary>
 public sealed class TextAsset(string name, string text)

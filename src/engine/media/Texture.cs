@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Backends;
 
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>A picture: premultiplied RGBA pixels made once (rasterised at start-up), uploaded on first draw.</summary>
 public sealed class Texture
@@ -23,13 +22,11 @@ public sealed class Texture
     public static Texture Paint(int w, int h, Action<IPainter> draw)
     {
         if (w <= 0 || h <= 0 || w > 8192 || h > 8192) throw new ArgumentOutOfRangeException(nameof(w), $"picture size {w}x{h} is out of range");
-        using var painter = new Skia.SkiaPainter(w, h);
-        draw(painter);
-        return new Texture(w, h, painter.Pixels());
+        return new Texture(w, h, Raster.Paint(w, h, draw));
     }
 
     /// <summary>The picture as a PNG file's bytes (straight alpha, as PNG stores it).</summary>
-    public byte[] EncodePng() => Skia.SkiaPng.Encode(Width, Height, Pixels, premultiplied: true);
+    public byte[] EncodePng() => Raster.EncodePng(Width, Height, Pixels, premultiplied: true);
 
     // ---- upload: one GPU copy per renderer, made once; rewritten pixels are sent again ----
 

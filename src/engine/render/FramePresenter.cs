@@ -1,6 +1,4 @@
-using Engine.Backends;
-
-namespace Engine;
+namespace Engine.Render;
 
 /// <summary>
 /// The end of a host's frame: draws every system into the frame recorder, then presents the

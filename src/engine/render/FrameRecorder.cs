@@ -1,8 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Engine.Backends;
 
-namespace Engine;
+namespace Engine.Render;
 
 /// <summary>
 /// Stands between the drawing systems and the real renderer for one frame: it keeps every

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Backends;
 
-namespace Engine;
+namespace Engine.Render;
 
 /// <summary>
 /// Immediate mesh drawing: the shader runs at the call (so the caller may reuse the mesh at

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Backends;
 
-namespace Engine;
+namespace Engine.Render;
 
 /// <summary>Clears the frame and draws the meshes queued by <see cref="Graphics.DrawMesh"/>; the UI draws after it.</summary>
 public sealed class RenderSystem : IHostSystem

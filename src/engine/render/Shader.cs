@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Backends;
 
-namespace Engine;
+namespace Engine.Render;
 
 /// <summary>
 /// A small managed stand-in for a GPU program: it turns a mesh's vertices into window-pixel

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Backends;
 
-namespace Engine;
+namespace Engine.Render;
 
 /// <summary>What a shader's vertex program sees for one draw.</summary>
 public readonly ref struct ShaderInput

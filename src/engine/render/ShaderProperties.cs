@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Backends;
 
-namespace Engine;
+namespace Engine.Render;
 
 /// <summary>Values a shader reads: floats (integers are stored as floats), colours, vectors, textures.</summary>
 public sealed class ShaderProperties

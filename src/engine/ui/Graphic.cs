@@ -1,4 +1,3 @@
-using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>Anything drawn with a colour; can take pointer events when <see cref="RaycastTarget"/>.</summary>

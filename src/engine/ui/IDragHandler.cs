@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.UI;
 
 /// <summary>A pointer handler that takes drags that begin on its descendants (scroll views).</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Text;
 
 namespace Engine.UI;
 
@@ -32,7 +31,7 @@ public sealed class Label : Graphic
     public Vector2 TextSize { get { EnsureLayout(); return _layout.TextSize; } }
 
     /// <summary>The atlas of the host this label lives in (a template's: the host running on this thread).</summary>
-    internal GlyphAtlas Atlas => (GameObjectOrNull?.Host ?? Engine.Host.Current).Glyphs;
+    internal GlyphAtlas Atlas => (GameObjectOrNull?.Host ?? Host.Current).Glyphs;
 
     /// <summary>Lays the text out again only when the text, a setting, the box or the pixel scale changed.</summary>
     internal void EnsureLayout()

@@ -1,6 +1,4 @@
-using Engine.Backends;
-
-namespace Engine.Headless;
+namespace Engine.Backends.Headless;
 
 /// <summary>
 /// No window: events are injected by tests, drawing is recorded, audio has no device

@@ -1,6 +1,4 @@
-using Engine.Backends;
-
-namespace Engine.Headless;
+namespace Engine.Backends.Headless;
 
 /// <summary>Counts what a frame draws and what is sent to textures; tests and benchmarks read the counts.</summary>
 public sealed class HeadlessRenderer : IRenderer
@@ -77,11 +75,8 @@ public sealed class HeadlessRenderer : IRenderer
 
     void Update(Texture texture, RectInt area, ReadOnlySpan<byte> rgba, int pitch)
     {
-        if (area.X < 0 || area.Y < 0 || area.Width <= 0 || area.Height <= 0 || area.X + area.Width > texture.Width || area.Y + area.Height > texture.Height)
-            throw new ArgumentOutOfRangeException(nameof(area), $"{area} is not inside the {texture.Width}x{texture.Height} texture");
+        area.CheckTextureUpdate(texture.Width, texture.Height, rgba.Length, pitch);
         int row = area.Width * 4;
-        if (pitch < row || rgba.Length < (area.Height - 1) * pitch + row)
-            throw new ArgumentException($"rows of {row} bytes every {pitch} need {(area.Height - 1) * pitch + row} bytes, got {rgba.Length}");
         TextureUpdates++;
         TextureBytesSent += (long)row * area.Height;
         if (texture.Pixels is not { } pixels) return;
