@@ -1,6 +1,5 @@
 using System.Globalization;
 using Content.Sounds;
-using Engine.Audio;
 
 /// <summary>
 /// Reads the WAV files of <c>vorthex --render-audio DIR</c> and prints what they measure:

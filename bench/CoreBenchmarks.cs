@@ -18,7 +18,7 @@ public class CoreBenchmarks
         for (int i = 0; i < _values.Length; i++) _values[i] = Math.Pow(10, random.NextDouble() * 308);
         Engine.Platform.Log.ConsoleEnabled = false;
         Directory.CreateDirectory(_folder);
-        _ = new Engine.Host(new Engine.Headless.HeadlessBackend()) { Device = new Engine.Platform.SystemDevice(_folder) };
+        _ = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new Engine.Platform.SystemDevice(_folder) };
         _record = new application_data { atoms = 1.5e20, energy = 123456.75, lost_focus_time = 1_700_000_000 };
         foreach (var row in game_balance.m_level_0.Take(6))
             _record.disasters.Add(new application_data.disaster_desc

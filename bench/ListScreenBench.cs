@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Engine;
-using Engine.Headless;
 using vorthex;
 
 /// <summary>

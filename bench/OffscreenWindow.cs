@@ -1,5 +1,3 @@
-using Engine.Backends;
-
 /// <summary>The window side of a benchmark's own backend: a fixed size, never waited on, paced or captured.</summary>
 sealed class OffscreenWindow(int width, int height, Func<bool> hasPendingEvents) : IWindow
 {

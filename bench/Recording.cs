@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Backends;
 using vorthex;
 
 /// <summary>
@@ -19,7 +16,7 @@ static class Recording
     public static void SeedManaged(string dataDir)
     {
         Engine.Platform.Log.ConsoleEnabled = false;
-        var host = new Host(new Engine.Headless.HeadlessBackend(Width, Height)) { Device = new Engine.Platform.SystemDevice(Path.GetFullPath(dataDir)) };
+        var host = new Host(new Engine.Backends.Headless.HeadlessBackend(Width, Height)) { Device = new Engine.Platform.SystemDevice(Path.GetFullPath(dataDir)) };
         Content.MainScene.Build(host);
         for (int i = 0; i < 3; i++) host.RunFrame(1f / 60f);
         var data = application.instance.data;

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Platform;
 using SharpFuzz;
 using vorthex;
 
@@ -20,7 +18,7 @@ if (args[0] == "save")
     Directory.CreateDirectory(folder);
     // The "C" locale reads as English, so every input starts from the same record.
     Environment.SetEnvironmentVariable("LC_ALL", "C");
-    _ = new Engine.Host(new Engine.Headless.HeadlessBackend()) { Device = new SystemDevice(folder) };
+    _ = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new SystemDevice(folder) };
     Fuzzer.OutOfProcess.Run(stream =>
     {
         foreach (var file in Directory.GetFiles(folder)) File.Delete(file);

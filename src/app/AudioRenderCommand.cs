@@ -1,5 +1,3 @@
-using Engine.Platform;
-
 namespace App;
 
 /// <summary>--render-audio: writes what the game would play as WAV files for measuring, then exits.</summary>

@@ -1,7 +1,4 @@
 using System.Runtime.InteropServices;
-using Engine;
-using Engine.Backends;
-using Engine.Platform;
 
 namespace App;
 
@@ -27,7 +24,7 @@ static class GameRunner
         // The pictures are painted while the window opens.
         Content.StartupWarmup.Begin();
         IBackend backend;
-        try { backend = options.Headless ? new Engine.Headless.HeadlessBackend() : new Engine.Sdl.SdlBackend(); }
+        try { backend = options.Headless ? new Engine.Backends.Headless.HeadlessBackend() : new Engine.Backends.Sdl.SdlBackend(); }
         catch (Exception e)
         {
             Log.Error($"cannot open the window: {e.Message} (try --headless)");

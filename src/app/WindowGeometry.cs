@@ -1,5 +1,3 @@
-using Engine.Backends;
-using Engine.Platform;
 using vorthex;
 
 namespace App;

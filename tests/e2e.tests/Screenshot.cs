@@ -1,4 +1,4 @@
-using Engine.Skia;
+using Engine.Backends.Skia;
 
 namespace E2E.Tests;
 

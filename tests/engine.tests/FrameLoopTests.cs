@@ -1,5 +1,4 @@
 using Engine.Backends;
-using Engine.Headless;
 using Engine.Platform;
 
 namespace Engine.Tests;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Backends;
-using Engine.Headless;
 using Engine.Text;
 using Engine.UI;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Backends;
-using Engine.Headless;
 using Engine.UI;
 
 namespace Engine.Tests;

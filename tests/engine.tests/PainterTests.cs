@@ -57,7 +57,7 @@ public class PainterTests
         var t = Texture.Paint(8, 4, p => { p.Clear(new Color(0, 1, 0)); p.FillRect(0, 0, 4, 4, new Color(1, 0, 0, 0.5f)); });
         var png = t.EncodePng();
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
-        var back = Skia.SkiaPng.Decode(png, out int w, out int h);
+        var back = Backends.Skia.SkiaPng.Decode(png, out int w, out int h);
         Assert.Equal((8, 4), (w, h));
         Assert.Equal(t.Pixels[(2 * 8 + 6) * 4 + 1], back[(2 * 8 + 6) * 4 + 1]);
         Assert.InRange(back[(1 * 8 + 1) * 4], 125, 130);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Backends;
-using Engine.Headless;
 using Engine.Text;
 using Engine.UI;
 
@@ -239,7 +238,7 @@ public class TextFieldTests
     }
 
     // A quad of the white pixel: its own 1×1 texture, or one texel of a shared atlas (all four corners sample the same place).
-    static bool Plain(Engine.Headless.HeadlessRenderer.DrawRecord d, int quad)
+    static bool Plain(Engine.Backends.Headless.HeadlessRenderer.DrawRecord d, int quad)
     {
         if (d.Texture?.Width == 1) return true;
         var uv = d.Vertices[quad].UV;

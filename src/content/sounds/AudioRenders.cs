@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Audio;
-using Engine.Headless;
+using Engine.Backends.Headless;
 
 namespace Content.Sounds;
 

@@ -96,10 +96,10 @@ public sealed class Synth
     }
 
     /// <summary>The clip at <paramref name="rate"/> samples a second; its samples are made when first needed.</summary>
-    public Engine.AudioClip Build(int rate)
+    public Engine.Media.AudioClip Build(int rate)
     {
         int frames = Math.Max(1, (int)MathF.Ceiling(Seconds * rate));
-        return new Engine.AudioClip(Name, frames, 1, rate, () => Render(rate, frames));
+        return new Engine.Media.AudioClip(Name, frames, 1, rate, () => Render(rate, frames));
     }
 
     float[] Render(int rate, int frames)

@@ -1,13 +1,17 @@
-using Engine.Audio;
-
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>
 /// Playback of one clip through the host's mixer; stops when its object is deactivated. A stop,
 /// a volume change and the start of a looping clip ramp over <see cref="FadeSeconds"/>.
 /// </summary>
-public sealed partial class AudioSource
+public sealed class AudioSource : Component
 {
+    public AudioClip? Clip;
+    public bool Loop;
+    public bool PlayOnAwake;
+    [Authored] float _volume = 1;
+    public float Volume { get => _volume; set { _volume = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1); } }
+
     // Owned by the mixer and changed only under its lock.
     internal volatile bool Playing;
     internal Voice? Voice;
@@ -17,9 +21,9 @@ public sealed partial class AudioSource
     /// <summary>Seconds a stop, a volume change or a loop's start take to ramp the level (a few milliseconds by default; longer for music).</summary>
     public float FadeSeconds { get; set; } = DefaultFadeSeconds;
 
-    public partial bool IsPlaying => Playing;
+    public bool IsPlaying => Playing;
 
-    public partial void Play()
+    public void Play()
     {
         if (!IsActiveAndEnabled)
         {
@@ -35,7 +39,7 @@ public sealed partial class AudioSource
         Mixer()?.Play(this);
     }
 
-    public partial void Stop()
+    public void Stop()
     {
         if (Playing) Mixer()?.Stop(this);
     }

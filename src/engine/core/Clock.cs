@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// One host's clock. Scaled time stops while <see cref="TimeScale"/> is 0. The host's frame step

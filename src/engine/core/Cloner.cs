@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Clones a template's tree as an editor's "instantiate" does: every object and component is
@@ -98,6 +98,3 @@ static class Cloner
         }
     }
 }
-
-/// <summary>Lets a component adjust itself after its fields were copied from the original.</summary>
-public interface ICloneCallback { void OnCloned(Component original); }

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. The host calls, in this order:
@@ -103,11 +103,3 @@ public abstract class Component
 
     public override string ToString() => $"{GetType().Name} on {_gameObject?.Path}";
 }
-
-/// <summary>Marks a non-public field as set by the content (the editor's value): cloning copies it.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class AuthoredAttribute : Attribute { }
-
-/// <summary>Marks a public field that cloning must not copy (runtime state).</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class NotAuthoredAttribute : Attribute { }

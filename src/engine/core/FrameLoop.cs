@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Engine.Backends;
-using Engine.Platform;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The frame loop behind <see cref="Host.Run"/>. Each turn runs one guarded frame: one that throws

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>How <see cref="Host.Run"/> runs its frames.</summary>
 public sealed record FrameLoopOptions

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A named node of the scene tree. It carries components (its <see cref="RectTransform"/>
@@ -23,11 +23,11 @@ public sealed class GameObject
     /// <summary>The host whose scene holds this object; null for templates.</summary>
     public Host? Host { get; private set; }
     public bool IsDestroyed { get; private set; }
-    /// <summary>Survives <see cref="Engine.Host.ChangeScene"/> (only meaningful on root objects).</summary>
+    /// <summary>Survives <see cref="Host.ChangeScene"/> (only meaningful on root objects).</summary>
     public bool SurvivesSceneChange { get; set; }
 
     public GameObject(string name, GameObject? parent = null)
-        : this(name, parent, parent?.Host ?? (parent == null ? Engine.Host.Current : null)) { }
+        : this(name, parent, parent?.Host ?? (parent == null ? Host.Current : null)) { }
 
     GameObject(string name, GameObject? parent, Host? host)
     {
@@ -210,7 +210,7 @@ public sealed class GameObject
 
     /// <summary>Clones an object's whole tree under a parent (null: a scene root); see <see cref="Cloner"/>.</summary>
     public static GameObject Instantiate(GameObject original, GameObject? parent = null)
-        => Cloner.Clone(original, parent, parent?.Host ?? Engine.Host.Current);
+        => Cloner.Clone(original, parent, parent?.Host ?? Host.Current);
 
     /// <summary>Clones the object carrying <paramref name="original"/> and returns the matching component of the clone.</summary>
     public static T Instantiate<T>(T original, GameObject? parent = null) where T : Component

@@ -1,6 +1,4 @@
-using Engine.Backends;
-
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Owns one scene and runs its frames. A frame, in order:
@@ -21,7 +19,7 @@ namespace Engine;
 /// The host owns its services (clock, keys, screen, assets, fades, glyph atlas); engine code
 /// reaches them through the host it belongs to, so hosts on different threads do not disturb each other.
 /// </summary>
-public sealed partial class Host : IDisposable
+public sealed class Host : IDisposable
 {
     // Per thread, so hosts on two threads never see each other. Reading or setting a thread-static
     // field allocates nothing; setting an async-local one copies the execution context, which
@@ -30,7 +28,7 @@ public sealed partial class Host : IDisposable
 
     /// <summary>
     /// The host made or last run on this thread: new objects join it and the static service
-    /// forwarders (<see cref="Engine.Time"/>, <see cref="Engine.Resources"/>...) read it.
+    /// forwarders (<see cref="Engine.Core.Time"/>, <see cref="Engine.Media.Resources"/>...) read it.
     /// Throws when no live host is on this thread.
     /// </summary>
     public static Host Current => _current is { _disposed: false } host ? host
@@ -51,6 +49,7 @@ public sealed partial class Host : IDisposable
     readonly List<Component> _updating = new();
     readonly List<(GameObject Target, double At)> _destroyQueue = new();
     readonly List<InputEvent> _events = new();
+    readonly FramePresenter _presenter = new();
     Component[] _updateSnapshot = [];
     bool _updateDirty;
     bool _quitDone;
@@ -68,6 +67,16 @@ public sealed partial class Host : IDisposable
     public List<IHostSystem> Systems { get; } = new();
     public IReadOnlyList<GameObject> Roots => _roots;
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// When set (the default), a frame that would draw exactly what the window already shows is
+    /// neither rendered nor presented; the frame loop, the economy and the clocks run on as usual.
+    /// </summary>
+    public bool PresentOnlyChanges { get => _presenter.PresentOnlyChanges; set => _presenter.PresentOnlyChanges = value; }
+
+    /// <summary>Frames rendered and presented, and frames that changed nothing and were skipped.</summary>
+    public int FramesPresented => _presenter.FramesPresented;
+    public int FramesSkipped => _presenter.FramesSkipped;
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
     public bool IsMinimized { get; private set; }
@@ -158,7 +167,7 @@ public sealed partial class Host : IDisposable
         foreach (var s in Systems) Guard(s, static (s, h) => s.AfterLateUpdate(h), this);
         foreach (var s in Systems) Guard(s, static (s, h) => s.Layout(h), this);
 
-        DrawAndPresent();
+        _presenter.DrawAndPresent(this, _events);
     }
 
     void HandleWindowEvent(InputEvent e)
@@ -390,7 +399,7 @@ public sealed partial class Host : IDisposable
         catch (Exception e) { Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Path} failed: {e}"); }
     }
 
-    static void Guard<TArg>(IHostSystem s, Action<IHostSystem, TArg> call, TArg arg)
+    internal static void Guard<TArg>(IHostSystem s, Action<IHostSystem, TArg> call, TArg arg)
     {
         try { call(s, arg); }
         catch (Exception e) { Platform.Log.Error($"{s.GetType().Name} failed: {e}"); }

@@ -1,6 +1,4 @@
-using Engine.Backends;
-
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// An engine subsystem the host drives each frame (UI input, layout and drawing, tweens, animators,

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A running routine on a component: a stack of enumerators (nested routines run on top) and
@@ -113,43 +113,5 @@ public sealed class Routine
     {
         Platform.Log.Error($"Routine on {Owner} failed: {e}");
         Stop();
-    }
-}
-
-/// <summary>An object that stands for a running routine; yielding it waits until that routine ends.</summary>
-public interface IRoutineHandle { Routine? Routine { get; } }
-
-/// <summary>All running routines of one host, stepped once per frame after the frame callbacks.</summary>
-public sealed class RoutineRunner(Clock clock)
-{
-    readonly List<Routine> _running = new();
-
-    public int Count => _running.Count;
-
-    internal Routine Start(Component owner, IEnumerator body)
-    {
-        var routine = new Routine(owner, body, clock);
-        (owner.Routines ??= new()).Add(routine);
-        _running.Add(routine);
-        routine.Step();
-        return routine;
-    }
-
-    internal void StepAll()
-    {
-        // Routines started during this walk ran their first step already and wait for the next frame.
-        int count = _running.Count;
-        for (int i = 0; i < count && i < _running.Count; i++)
-        {
-            var r = _running[i];
-            if (!r.IsDone) r.Step();
-        }
-        _running.RemoveAll(r => r.IsDone);
-    }
-
-    internal void StopAll()
-    {
-        foreach (var r in _running.ToArray()) r.Stop();
-        _running.Clear();
     }
 }

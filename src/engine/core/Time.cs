@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The clock of the host running on this thread (<see cref="Host.Current"/>), for game code that

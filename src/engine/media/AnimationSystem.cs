@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>After the late frame callbacks: fades, animators and particles advance by scaled time.</summary>
 public sealed class AnimationSystem : IHostSystem

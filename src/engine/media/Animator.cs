@@ -1,25 +1,28 @@
 using System.Numerics;
-using Engine.UI;
 
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>
 /// Plays the states of its asset in scaled time. A fired trigger is kept until the next tick,
 /// which plays the state the asset maps it to. Alpha goes to a CanvasGroup on the target when
 /// there is one, else to its Graphic.
 /// </summary>
-public sealed partial class Animator
+public sealed class Animator : Component
 {
+    public AnimationAsset? Asset;
+
     AnimationState? _state;
     float _time;
     readonly List<string> _pendingTriggers = new();
 
-    public partial string CurrentState => _state?.Name ?? "";
+    /// <summary>Name of the state playing now, or "".</summary>
+    public string CurrentState => _state?.Name ?? "";
 
-    public partial float NormalizedTime
+    /// <summary>0..1 (and above 1 once a non-looping state has ended) of the current state.</summary>
+    public float NormalizedTime
         => _state == null ? 0 : _state.Clip.Length > 0 ? _time / _state.Clip.Length : 1;
 
-    public partial void Play(string state)
+    public void Play(string state)
     {
         var s = Asset?.GetState(state);
         if (s == null) { Platform.Log.Warning($"Animator on {GameObjectOrNull?.Path}: no state \"{state}\" in {Asset?.Name ?? "no asset"}"); return; }
@@ -27,12 +30,12 @@ public sealed partial class Animator
         _time = 0;
     }
 
-    public partial void SetTrigger(string trigger)
+    public void SetTrigger(string trigger)
     {
         if (!_pendingTriggers.Contains(trigger)) _pendingTriggers.Add(trigger);
     }
 
-    public partial void ResetTrigger(string trigger) => _pendingTriggers.Remove(trigger);
+    public void ResetTrigger(string trigger) => _pendingTriggers.Remove(trigger);
 
     protected internal override void OnEnable()
     {

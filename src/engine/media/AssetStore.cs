@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>One host's assets by resource path ("prefabs/windows/popups/message_popup", "animations/ui_appear"...).</summary>
 public sealed class AssetStore

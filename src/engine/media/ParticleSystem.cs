@@ -1,14 +1,26 @@
 using System.Numerics;
-using Engine.UI;
 
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>
 /// Emits textured quads from its object's pivot, in the object's local units (canvas units,
 /// y up), simulated in scaled time and drawn in tree order under the canvas.
 /// </summary>
-public sealed partial class ParticleSystem
+public sealed class ParticleSystem : Component
 {
+    public bool PlayOnAwake = true;
+    public bool Loop;
+    public float Duration = 1;
+    public float EmissionRate = 10;
+    public float EmissionRateMultiplier = 1;
+    public int Burst;
+    public float StartLifetime = 1;
+    public float StartSpeed = 200;
+    public float StartSize = 16;
+    public Color StartColor = Color.White;
+    public Texture? Texture;
+    public int MaxParticles = 1000;
+
     /// <summary>Colour a particle fades to by the end of its life (null keeps the start colour).</summary>
     public Color? EndColor;
     /// <summary>Size at the end of life as a multiple of the start size.</summary>
@@ -24,10 +36,10 @@ public sealed partial class ParticleSystem
     float _elapsed, _toEmit;
     readonly Random _random = new();
 
-    public partial bool IsPlaying => _emitting;
-    public partial int ParticleCount => _count;
+    public bool IsPlaying => _emitting;
+    public int ParticleCount => _count;
 
-    public partial void Play()
+    public void Play()
     {
         _emitting = true;
         _elapsed = 0;
@@ -35,7 +47,7 @@ public sealed partial class ParticleSystem
         Emit(Burst);
     }
 
-    public partial void Stop() => _emitting = false;
+    public void Stop() => _emitting = false;
 
     /// <summary>Emits this many particles now.</summary>
     public void Emit(int count)
@@ -44,14 +56,16 @@ public sealed partial class ParticleSystem
         for (int i = 0; i < count && _count < _particles.Length; i++) _particles[_count++] = NewParticle();
     }
 
-    public partial int GetParticles(Particle[] buffer)
+    /// <summary>Copies live particles into the buffer; returns how many.</summary>
+    public int GetParticles(Particle[] buffer)
     {
         int n = Math.Min(buffer.Length, _count);
         Array.Copy(_particles, buffer, n);
         return n;
     }
 
-    public partial void SetParticles(Particle[] buffer, int count)
+    /// <summary>Replaces the live particles with the first <paramref name="count"/> of the buffer.</summary>
+    public void SetParticles(Particle[] buffer, int count)
     {
         EnsureCapacity();
         _count = Math.Clamp(count, 0, Math.Min(buffer.Length, _particles.Length));

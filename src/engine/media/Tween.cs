@@ -1,20 +1,17 @@
-using Engine.UI;
+namespace Engine.Media;
 
-namespace Engine;
-
-// Forwards to the fades of the host that owns the target (or, for Kill, the host running on this
-// thread); engine code uses its host's Tweens.
-public static partial class Tween
+/// <summary>Fades of an image's alpha or a group's opacity over seconds of scaled time; a new fade on a target replaces the old.</summary>
+public static class Tween
 {
     public static int Count => Host.Current.Tweens.Count;
 
-    public static partial void FadeAlpha(Graphic target, float to, float seconds, Action? done)
+    public static void FadeAlpha(Graphic target, float to, float seconds, Action? done = null)
         => Of(target).FadeAlpha(target, to, seconds, done);
 
-    public static partial void FadeAlpha(CanvasGroup target, float to, float seconds, Action? done)
+    public static void FadeAlpha(CanvasGroup target, float to, float seconds, Action? done = null)
         => Of(target).FadeAlpha(target, to, seconds, done);
 
-    public static partial void Kill(object target)
+    public static void Kill(object target)
         => ((target as Component)?.GameObjectOrNull?.Host ?? Host.Current).Tweens.Kill(target);
 
     static TweenRunner Of(Component target)

@@ -1,6 +1,4 @@
-using Engine.UI;
-
-namespace Engine;
+namespace Engine.Media;
 
 /// <summary>One host's fades of an image's alpha or a group's opacity over seconds of scaled time; a new fade on a target replaces the old.</summary>
 public sealed class TweenRunner

@@ -1,7 +1,5 @@
 namespace Engine.Platform;
 
-public enum SystemLanguage { Unknown, English, Russian, Belarusian, Ukrainian, Other }
-
 /// <summary>The current host's device (<see cref="Host.Device"/>) under short names.</summary>
 public static class Device
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Render;
 
 /// <summary>
 /// An orthographic 2D camera looking down the z axis from its object's position. World units

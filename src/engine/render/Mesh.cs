@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Render;
 
 /// <summary>Triangles for immediate drawing: positions (world units), uvs (v up), colours and indices.</summary>
 public sealed class Mesh

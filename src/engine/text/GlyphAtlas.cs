@@ -3,9 +3,6 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Text;
 
-/// <summary>Where a rasterised glyph sits in the atlas and how it lies on the baseline, in pixels.</summary>
-public readonly record struct Glyph(Vector2 UvMin, Vector2 UvMax, int Width, int Height, int Left, int Top);
-
 /// <summary>
 /// One host's texture holding every glyph rasterised so far, keyed by code point, weight and pixel size,
 /// and copies of the small pictures, so text and pictures draw in one batch. Rows are packed
@@ -45,8 +42,8 @@ public sealed class GlyphAtlas
         if (_fontVersion == Fonts.Version) return;
         _fontVersion = Fonts.Version;
         _advances.Clear();
-        _vertical[0] = Skia.SkiaGlyphs.VerticalMetrics(false);
-        _vertical[1] = Skia.SkiaGlyphs.VerticalMetrics(true);
+        _vertical[0] = Raster.VerticalMetrics(false);
+        _vertical[1] = Raster.VerticalMetrics(true);
         Reset();
     }
 
@@ -64,7 +61,7 @@ public sealed class GlyphAtlas
     {
         CheckFont();
         if (!_advances.TryGetValue((codepoint, bold), out var a))
-            _advances[(codepoint, bold)] = a = Skia.SkiaGlyphs.Advance(codepoint, bold) / Skia.SkiaGlyphs.MetricSize;
+            _advances[(codepoint, bold)] = a = Raster.GlyphAdvance(codepoint, bold) / Raster.GlyphMetricSize;
         return a;
     }
 
@@ -73,7 +70,7 @@ public sealed class GlyphAtlas
     {
         CheckFont();
         var v = _vertical[bold ? 1 : 0];
-        return (v.Ascent / Skia.SkiaGlyphs.MetricSize, v.Descent / Skia.SkiaGlyphs.MetricSize);
+        return (v.Ascent / Raster.GlyphMetricSize, v.Descent / Raster.GlyphMetricSize);
     }
 
     public Glyph Get(int codepoint, bool bold, int pixelSize)
@@ -81,7 +78,7 @@ public sealed class GlyphAtlas
         CheckFont();
         var key = (codepoint, bold, pixelSize);
         if (_glyphs.TryGetValue(key, out var g)) return g;
-        var coverage = Skia.SkiaGlyphs.Rasterize(codepoint, bold, pixelSize, out int w, out int h, out int left, out int top);
+        var coverage = Raster.RasterizeGlyph(codepoint, bold, pixelSize, out int w, out int h, out int left, out int top);
         if (w == 0 || h == 0 || w + Padding > Size || h + Padding > Size) return _glyphs[key] = new Glyph(default, default, 0, 0, 0, 0);
         if (!Allocate(w, h, out int x, out int y))
         {

@@ -5,14 +5,37 @@ namespace Engine.UI;
 /// disabled. The tint fades over the colour block's duration in unscaled time, so a button
 /// still answers visibly while the game's time is stopped.
 /// </summary>
-public sealed partial class Button : IPointerHandler, ICloneCallback
+public sealed class Button : Component, IPointerHandler, ICloneCallback
 {
+    public sealed class ColorBlock
+    {
+        public Color Normal = Color.White;
+        public Color Highlighted = new(0.96f, 0.96f, 0.96f);
+        public Color Pressed = new(0.78f, 0.78f, 0.78f);
+        public Color Disabled = new(0.78f, 0.78f, 0.78f, 0.5f);
+        public float Multiplier = 1;
+        public float FadeDuration = 0.1f;
+    }
+
+    /// <summary>The graphic tinted by the colour block (usually the button's own image).</summary>
+    public Graphic? TargetGraphic;
+    public ColorBlock Colors = new();
+    [Authored] bool _interactable = true;
+    public bool Interactable { get => _interactable; set { _interactable = value; } }
+
+    /// <summary>Raised on a click (press and release on this button, no drag), when interactable.</summary>
+    public event Action? Click;
+
+    /// <summary>Raises the click as a pointer click would (guards included).</summary>
+    public void SimulateClick() { if (IsActiveAndEnabled && IsInteractable()) Click?.Invoke(); }
+
     bool _hovered, _pressed;
     Color _tintFrom = Color.White, _tintTo = Color.White;
     float _fadeElapsed, _fadeDuration;
     bool _tintInitialised;
 
-    public partial bool IsInteractable()
+    /// <summary>Interactable and not inside a non-interactable group.</summary>
+    public bool IsInteractable()
     {
         if (!_interactable) return false;
         for (var o = GameObjectOrNull; o != null; o = o.Parent)

@@ -1,7 +1,16 @@
+using System.Numerics;
 namespace Engine.UI;
 
-public sealed partial class Canvas
+/// <summary>Root of a UI tree: scales its children from a reference resolution to the window.</summary>
+public sealed class Canvas : Component
 {
+    /// <summary>The design size (portrait 1080 x 1920, say) that the children are laid out for.</summary>
+    public Vector2 ReferenceResolution = new(1080, 1920);
+    /// <summary>0 fits the width, 1 the height, between blends (logarithmically) as screen fitting expects.</summary>
+    public float MatchWidthOrHeight = 0.5f;
+    /// <summary>Higher draws later (on top) and gets pointer events first.</summary>
+    public int SortOrder;
+
     /// <summary>
     /// When set, the scale keeps the whole reference area inside the window: the smaller of the
     /// width and height ratios, so the canvas grows beyond the reference along the other axis

@@ -1,7 +1,12 @@
 namespace Engine.UI;
 
-public abstract partial class Graphic
+/// <summary>Anything drawn with a colour; can take pointer events when <see cref="RaycastTarget"/>.</summary>
+public abstract class Graphic : Component
 {
+    [Authored] protected Color _color = Color.White;
+    public bool RaycastTarget = true;
+    public virtual Color Color { get => _color; set { _color = value; } }
+
     /// <summary>Colour applied on top of <see cref="Color"/> by a button's colour block.</summary>
     internal Color Tint = Color.White;
 

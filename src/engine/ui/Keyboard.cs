@@ -1,6 +1,4 @@
-using Engine.Backends;
-
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The keys of the host running on this thread (<see cref="Host.Current"/>), for game code that

@@ -1,6 +1,4 @@
-using Engine.Backends;
-
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// One host's keys of the current frame, fed from the platform's events: a key pressed and

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>One host's window as its backend reports it: size in pixels, display scale and safe area.</summary>
 public sealed class ScreenInfo(Backends.IBackend backend)

@@ -6,14 +6,18 @@ namespace Engine.UI;
 /// Scrolls <see cref="Content"/> (a child laid out inside this rectangle) vertically: the content's
 /// top edge sits at the viewport's top plus the scroll offset. The viewport clips its subtree.
 /// </summary>
-public sealed partial class ScrollView : IDragHandler
+public sealed class ScrollView : Component, IDragHandler
 {
+    /// <summary>The child whose height holds the entries; its top is moved by scrolling.</summary>
+    public RectTransform? Content;
+    public float WheelStep = 120;
     float _offset;
 
     /// <summary>Scrolled distance in canvas units, 0 at the top.</summary>
     public float Offset => _offset;
 
-    public partial float NormalizedPosition
+    /// <summary>0 is the top, 1 the bottom.</summary>
+    public float NormalizedPosition
     {
         get { float range = ScrollRange(); return range > 0 ? Math.Clamp(_offset / range, 0, 1) : 0; }
         set { _offset = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1) * ScrollRange(); Apply(); }
@@ -57,6 +61,3 @@ public sealed partial class ScrollView : IDragHandler
         if (MathF.Abs(c.AnchoredPosition.Y - y) > 1e-4f) c.AnchoredPosition = new Vector2(c.AnchoredPosition.X, y);
     }
 }
-
-/// <summary>A pointer handler that takes drags that begin on its descendants (scroll views).</summary>
-public interface IDragHandler : IPointerHandler { }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Engine.Backends;
-using Engine.Text;
 
 namespace Engine.UI;
 
@@ -63,7 +61,7 @@ public sealed class TextField : Graphic, IPointerHandler
 
     int Limit => MaxLength > 0 ? MaxLength : int.MaxValue;
     TextInput? System => GameObjectOrNull?.Host?.GetSystem<TextInput>();
-    Clock Clock => (GameObjectOrNull?.Host ?? Engine.Host.Current).Time;
+    Clock Clock => (GameObjectOrNull?.Host ?? Host.Current).Time;
 
     public void Focus() => System?.Focus(this);
 

@@ -8,13 +8,13 @@ namespace vorthex;
 public class application
 {
     static application? m_instance;
-    static Engine.Host? m_instance_host;
+    static Engine.Core.Host? m_instance_host;
 
     public static application instance
     {
         get
         {
-            var host = Engine.Host.Current;
+            var host = Engine.Core.Host.Current;
             if (m_instance == null || m_instance_host != host)
             {
                 m_instance_host = host;
@@ -26,7 +26,7 @@ public class application
         set
         {
             m_instance = value;
-            m_instance_host = Engine.Host.Current;
+            m_instance_host = Engine.Core.Host.Current;
         }
     }
 
@@ -34,7 +34,7 @@ public class application
     public application_data data = null!;
 
     /// <summary>The screen's safe area in pixels; stored by the main scene's start-up, read by screen fitting.</summary>
-    public Engine.Rect m_screen_safe_area;
+    public Engine.Core.Rect m_screen_safe_area;
 
     // Settings of the build.
     const string mailus_url = "mailto:support@vorthex.example?subject=vorthex%20support";
@@ -49,7 +49,7 @@ public class application
     public void start() { }
 
     /// <summary>Deletes the saved file; the record in memory stays, so the next save writes it again.</summary>
-    public void debug_erase() => Engine.Host.Current.Files.Delete(application_data.path());
+    public void debug_erase() => Engine.Core.Host.Current.Files.Delete(application_data.path());
 
     /// <summary>Plays the intro film full screen on black; a touch ends it. Nothing calls it.</summary>
     public void show_intro() => Engine.Platform.Video.PlayFullScreen("intro.mp4");

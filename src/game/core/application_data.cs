@@ -56,5 +56,5 @@ public partial class application_data
     public void save() => serializer.to_file(this, path(), false);
 
     /// <summary>Deletes the saved file; the record in memory stays, so the next save writes it again.</summary>
-    public void erase() => Engine.Host.Current.Files.Delete(path());
+    public void erase() => Engine.Core.Host.Current.Files.Delete(path());
 }

@@ -13,7 +13,7 @@ public static class kept_files
     /// <summary>The most names tried when earlier kept files already hold the first ones.</summary>
     const int max_names = 100;
 
-    static IFileSystem files => Engine.Host.Current.Files;
+    static IFileSystem files => Engine.Core.Host.Current.Files;
 
     /// <summary>
     /// Moves (or copies) <paramref name="file"/> aside; the new path, or null when it could not be kept.

@@ -25,14 +25,14 @@ public class preferences
     public const string file_name = "preferences.xml";
 
     static preferences? m_instance;
-    static Engine.Host? m_instance_host;
+    static Engine.Core.Host? m_instance_host;
 
     /// <summary>The running host's preferences, loaded from its device's data folder on first access.</summary>
     public static preferences instance
     {
         get
         {
-            var host = Engine.Host.Current;
+            var host = Engine.Core.Host.Current;
             if (m_instance == null || m_instance_host != host)
             {
                 m_instance_host = host;
@@ -43,7 +43,7 @@ public class preferences
         set
         {
             m_instance = value;
-            m_instance_host = Engine.Host.Current;
+            m_instance_host = Engine.Core.Host.Current;
         }
     }
 

@@ -45,7 +45,7 @@ public class save_transfer_controller : Component
         string path = side_record.path(save_transfer.export_file_name(DateTime.UtcNow));
         try
         {
-            var files = Engine.Host.Current.Files;
+            var files = Engine.Core.Host.Current.Files;
             using var file = files.Create(path);
             files.Write(file, new System.Text.UTF8Encoding(false).GetBytes(text));
             files.Flush(file);

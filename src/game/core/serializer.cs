@@ -45,7 +45,7 @@ public static partial class serializer
     public static T from_resource<T>(string file_name) => from_file<T>(resources_folder + file_name);
 
     public static T from_text_asset<T>(string name_without_extension)
-        => from_string<T>(Engine.Resources.LoadRequired<Engine.TextAsset>(name_without_extension).Text);
+        => from_string<T>(Engine.Media.Resources.LoadRequired<Engine.Media.TextAsset>(name_without_extension).Text);
 
     // JSON forms are placeholders that nothing uses.
     public static string to_string_json<T>(T obj, bool optimized) => "";

@@ -20,7 +20,7 @@ public static partial class serializer
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // The current host's file system: the machine's own, or the one a test gave its host.
-    static IFileSystem files => Engine.Host.Current.Files;
+    static IFileSystem files => Engine.Core.Host.Current.Files;
 
     static long temporary_counter;
 

@@ -35,7 +35,7 @@ public class statistics
 
     public static statistics load()
     {
-        var files = Engine.Host.Current.Files;
+        var files = Engine.Core.Host.Current.Files;
         bool exists = files.FileExists(side_record.path(file_name));
         var loaded = side_record.load<statistics>(file_name);
         loaded.m_from_file = exists && files.FileExists(side_record.path(file_name));

@@ -14,7 +14,7 @@ public static class circle_clip
 
     static readonly Vector2[] s_directions = make_directions();
     // Drawing runs on the main thread only, so one scratch polygon serves every call.
-    static readonly Vertex[] s_scratch = new Vertex[Engine.Shader.MaxClipVertices];
+    static readonly Vertex[] s_scratch = new Vertex[Engine.Render.Shader.MaxClipVertices];
     // Distance from the centre to the middle of an edge, for a polygon whose corners lie on the unit circle.
     static readonly float s_inner = MathF.Cos(MathF.PI / sides);
 
@@ -27,7 +27,7 @@ public static class circle_clip
 
     /// <summary>
     /// Writes the part of triangle abc inside the circle to <paramref name="polygon"/> and returns its
-    /// vertex count: 0 when none of it is inside, <see cref="Engine.Shader.KeepTriangle"/> when all of it is.
+    /// vertex count: 0 when none of it is inside, <see cref="Engine.Render.Shader.KeepTriangle"/> when all of it is.
     /// </summary>
     public static int clip(in Vertex a, in Vertex b, in Vertex c, Vector2 centre, float radius, Span<Vertex> polygon)
     {
@@ -35,7 +35,7 @@ public static class circle_clip
         float r2 = radius * radius;
         if (Vector2.DistanceSquared(a.Position, centre) <= r2 && Vector2.DistanceSquared(b.Position, centre) <= r2
             && Vector2.DistanceSquared(c.Position, centre) <= r2)
-            return Engine.Shader.KeepTriangle;
+            return Engine.Render.Shader.KeepTriangle;
         if (distance_to_triangle(centre, a.Position, b.Position, c.Position) >= radius) return 0;
 
         // Sutherland–Hodgman against each edge of the traced polygon; the corners sit at radius / cos(π/sides),
@@ -67,7 +67,7 @@ public static class circle_clip
     }
 
     static Vertex lerp(in Vertex p, in Vertex q, float t)
-        => new(Vector2.Lerp(p.Position, q.Position, t), Engine.Color.Lerp(p.Color, q.Color, t), Vector2.Lerp(p.UV, q.UV, t));
+        => new(Vector2.Lerp(p.Position, q.Position, t), Engine.Core.Color.Lerp(p.Color, q.Color, t), Vector2.Lerp(p.UV, q.UV, t));
 
     static float distance_to_triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {

@@ -25,7 +25,7 @@ public class events
     /// </summary>
     public static wait_event<T> wait<T>() where T : event_base => new(context.current.m_events);
 
-    public class wait_event<T> : Engine.IKeepWaiting where T : event_base
+    public class wait_event<T> : Engine.Core.IKeepWaiting where T : event_base
     {
         readonly subscriptions m_subscriptions = new();
         bool m_ready;

@@ -6,7 +6,7 @@ namespace vorthex;
 /// Rewarded advertising with no network behind it: it reports the availability set in the scene,
 /// and showing an advert does nothing. Nothing in the game calls it.
 /// </summary>
-public class iron_source : Engine.Component
+public class iron_source : Engine.Core.Component
 {
     public static iron_source? instance;
 

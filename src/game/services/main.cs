@@ -81,12 +81,12 @@ public class main : Component
     {
         if (shown)
         {
-            Engine.Time.TimeScale = 1;
+            Engine.Core.Time.TimeScale = 1;
             debug.log("GAME SHOWN+++");
         }
         else
         {
-            Engine.Time.TimeScale = 0;
+            Engine.Core.Time.TimeScale = 0;
             debug.log("GAME HIDDEN---");
         }
     }

@@ -72,7 +72,7 @@ public class test_assetbundles : Component
     {
         if (ready)
         {
-            m_time = m_time.AddSeconds(Engine.Time.DeltaTime);
+            m_time = m_time.AddSeconds(Engine.Core.Time.DeltaTime);
             ready = false;
         }
         var camera = Camera.Main;

@@ -50,8 +50,8 @@ public static class localization
                 break;
         }
 
-        if (refresh_localizations && Engine.Host.HasCurrent)
-            foreach (var helper in Engine.Host.Current.FindAll<localized_text_helper>())
+        if (refresh_localizations && Engine.Core.Host.HasCurrent)
+            foreach (var helper in Engine.Core.Host.Current.FindAll<localized_text_helper>())
                 helper.localize();
     }
 

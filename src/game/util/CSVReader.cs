@@ -21,7 +21,7 @@ public static class CSVReader
     public static List<Dictionary<string, string>> Read(string file)
     {
         var list = new List<Dictionary<string, string>>();
-        var asset = Engine.Resources.Load<Engine.TextAsset>(file);
+        var asset = Engine.Media.Resources.Load<Engine.Media.TextAsset>(file);
         if (asset == null) return list;
 
         var lines = s_line_split.Split(asset.Text);

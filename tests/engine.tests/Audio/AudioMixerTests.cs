@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Audio;
 using Engine.Backends;
-using Engine.Headless;
 
 namespace Engine.Tests.Audio;
 

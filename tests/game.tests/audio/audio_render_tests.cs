@@ -117,11 +117,11 @@ public class sound_bank_start_tests
     public void the_first_frame_comes_before_any_clip_is_made_and_every_clip_is_made_at_the_streams_rate()
     {
         using var sandbox = new Game.Tests.core.app_sandbox();
-        using var host = sandbox.host_on(new Engine.Headless.HeadlessBackend { Audio = new OfflineAudio(stream_rate) });
+        using var host = sandbox.host_on(new Engine.Backends.Headless.HeadlessBackend { Audio = new OfflineAudio(stream_rate) });
         Content.MainScene.Build(host);
         var player = vorthex.sounder.instance;
-        var clips = typeof(vorthex.sounder).GetFields().Where(f => f.FieldType == typeof(Engine.AudioClip))
-            .Select(f => (Engine.AudioClip)f.GetValue(player)!).ToList();
+        var clips = typeof(vorthex.sounder).GetFields().Where(f => f.FieldType == typeof(Engine.Media.AudioClip))
+            .Select(f => (Engine.Media.AudioClip)f.GetValue(player)!).ToList();
 
         host.RunFrame(1 / 60f);
         Assert.All(clips, c => Assert.False(c.IsReady, $"{c.Name} was made before the first frame"));

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Headless;
 using Engine.UI;
 using vorthex;
 using static Game.Tests.CardWindows.carried_scene;

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Backends;
-using Engine.Headless;
 using Engine.UI;
 using vorthex;
 

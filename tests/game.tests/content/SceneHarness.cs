@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Backends;
-using Engine.Headless;
 using Engine.Platform;
 using Engine.UI;
 using vorthex;

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Backends;
-using Engine.Headless;
 using Engine.Platform;
 using Game.Tests.Fakes;
 using vorthex;

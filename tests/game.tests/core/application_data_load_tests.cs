@@ -111,7 +111,7 @@ public class application_data_load_tests : IDisposable
     [InlineData("C", "english")]
     public void The_device_language_comes_from_the_locale(string locale, string saved)
     {
-        using var host = new Engine.Host(new Engine.Headless.HeadlessBackend()) { Device = new SystemDevice(_sandbox.folder), Files = _sandbox.disk };
+        using var host = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new SystemDevice(_sandbox.folder), Files = _sandbox.disk };
         string? before = Environment.GetEnvironmentVariable("LC_ALL");
         Environment.SetEnvironmentVariable("LC_ALL", locale);
         try

@@ -74,7 +74,7 @@ public class economy_properties : IDisposable
             switch (s.what)
             {
                 case act.frame: rules.step(1f / 60, now); break;
-                case act.long_frame: rules.step(Engine.Host.MaxFrameDuration, now); break;
+                case act.long_frame: rules.step(Engine.Core.Host.MaxFrameDuration, now); break;
                 case act.run: rules.run(null, s.disaster); break;
                 case act.buy: rules.buy(null, s.disaster); break;
                 case act.level_up: rules.upgrade(null, s.disaster); break;

@@ -17,7 +17,7 @@ public class StartupHook
         var folder = Environment.GetEnvironmentVariable(folder_variable);
         if (string.IsNullOrEmpty(folder)) return;
         Log.ConsoleEnabled = false;
-        _ = new Engine.Host(new Engine.Headless.HeadlessBackend()) { Device = new SystemDevice(folder) };
+        _ = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new SystemDevice(folder) };
 
         long counter = 0;
         if (File.Exists(application_data.path())) counter = (long)serializer.from_file<application_data>(application_data.path()).atoms;

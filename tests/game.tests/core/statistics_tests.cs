@@ -151,7 +151,7 @@ public class statistics_tests
         Directory.CreateDirectory(folder);
         try
         {
-            using var host = new Engine.Host(new Engine.Headless.HeadlessBackend()) { Device = new Fakes.fake_device(folder) };
+            using var host = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new Fakes.fake_device(folder) };
             File.WriteAllText(side_record.path(statistics.file_name), content);
             using var log = new Engine.Platform.MemoryLog();
             var st = statistics.load();

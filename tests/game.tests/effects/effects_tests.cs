@@ -78,14 +78,14 @@ public class effects_tests
         var parent = new GameObject("parent", scene.canvas);
         var (_, routine) = start(director(scene), wrapper.balloons_box, parent);
         var done = scene.run(routine);
-        Engine.Time.TimeScale = 0;
+        Engine.Core.Time.TimeScale = 0;
         try
         {
             scene.frames(6);
             Assert.False(done());
             Assert.Single(parent.Children);
         }
-        finally { Engine.Time.TimeScale = 1; }
+        finally { Engine.Core.Time.TimeScale = 1; }
         scene.frames(4.1f);
         Assert.True(done());
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using commands;
 using Engine;
-using Engine.Headless;
 using Engine.UI;
 
 namespace Game.Tests.Infrastructure;

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine;
-using Engine.Headless;
 
 namespace Game.Tests.Infrastructure;
 
 public class geo_and_texture_tests : IDisposable
 {
-    readonly Engine.Host _host = new(new Engine.Headless.HeadlessBackend());
+    readonly Engine.Core.Host _host = new(new Engine.Backends.Headless.HeadlessBackend());
     public void Dispose() => _host.Dispose();
 
     [Theory]

@@ -84,7 +84,7 @@ public class math_tests
         Assert.Equal(new Vector2(-1, 1), box.min);
         Assert.Equal(new Vector2(2, 5), box.max);
         Assert.Equal(new Vector2(0.5f, 3), box.center());
-        Assert.Equal(new Engine.Rect(-1, 1, 3, 4), box.get_rect());
+        Assert.Equal(new Engine.Core.Rect(-1, 1, 3, 4), box.get_rect());
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public class comforts_tests
         s.data.atoms = 9.99e97;
         coroutines.instance.execute(stats.show());
         s.frames(3);
-        var window = new Engine.Rect(0, 0, width, height);
+        var window = new Engine.Core.Rect(0, 0, width, height);
         foreach (var label in stats.m_values)
             Assert.True(inside(label.Transform.PixelRect, window), $"{label.GameObject.Path} leaves the window");
         LayoutTests.assert_labels_fit(s);
@@ -137,7 +137,7 @@ public class comforts_tests
         }
     }
 
-    static bool inside(Engine.Rect r, Engine.Rect w) =>
+    static bool inside(Engine.Core.Rect r, Engine.Core.Rect w) =>
         r.X >= w.X - 0.5f && r.Y >= w.Y - 0.5f && r.X + r.Width <= w.X + w.Width + 0.5f && r.Y + r.Height <= w.Y + w.Height + 0.5f;
 
     [Theory]

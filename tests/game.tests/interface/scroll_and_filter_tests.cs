@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Headless;
 using Engine.UI;
 using vorthex;
 using static Game.Tests.Interface.ui_scene;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.Headless;
 using Engine.Platform;
 using vorthex;
 

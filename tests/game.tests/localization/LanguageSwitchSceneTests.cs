@@ -26,7 +26,7 @@ public class LanguageSwitchSceneTests
         return f.layer_0.GetComponentInChildren<language>()!;
     }
 
-    static string[] texts(Engine.GameObject window)
+    static string[] texts(Engine.Core.GameObject window)
         => window.GetComponentsInChildren<Label>().Select(l => l.Text).Where(t => t != "").ToArray();
 
     [Fact]

@@ -49,7 +49,7 @@ public class keys_under_popups_tests
     public void game_keys_do_nothing_behind_a_popup_and_escape_closes_it(window kind)
     {
         using var f = playing();
-        Engine.GameObject popup = kind switch
+        Engine.Core.GameObject popup = kind switch
         {
             window.message => message(f, controllers_holder.layer.layer_0).GameObject,
             window.language => language_popup(f, controllers_holder.layer.layer_1).GameObject,
@@ -78,7 +78,7 @@ public class keys_under_popups_tests
         Assert.True(f.data.disasters[0].in_progress, "the keys did not come back once the popup closed");
     }
 
-    static Engine.GameObject open_reset_question(popup_fixture f)
+    static Engine.Core.GameObject open_reset_question(popup_fixture f)
     {
         f.visible_reset_button.SimulateClick();
         f.frames(0.5f);

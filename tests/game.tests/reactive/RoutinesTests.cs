@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
 using Engine;
-using Engine.Headless;
 using Engine.UI;
 
 namespace Game.Tests.Reactive;

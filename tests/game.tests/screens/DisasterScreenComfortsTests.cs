@@ -1,7 +1,6 @@
 using Content.Screens;
 using Engine;
 using Engine.Backends;
-using Engine.Headless;
 using Engine.UI;
 using Game.Tests.content;
 using vorthex;

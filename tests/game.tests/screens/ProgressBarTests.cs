@@ -13,7 +13,7 @@ public class ProgressBarTests
     [InlineData(1f, 200f, 0f)]
     public void the_fill_grows_from_the_left_edge(float progress, float width, float x)
     {
-        using var host = new Host(new Engine.Headless.HeadlessBackend());
+        using var host = new Host(new Engine.Backends.Headless.HeadlessBackend());
         var canvas = new GameObject("canvas");
         canvas.AddComponent<Canvas>();
         var bar = new GameObject("bar", canvas);
@@ -31,7 +31,7 @@ public class ProgressBarTests
     [Fact]
     public void a_zero_total_shows_an_empty_bar_rather_than_failing()
     {
-        using var host = new Host(new Engine.Headless.HeadlessBackend());
+        using var host = new Host(new Engine.Backends.Headless.HeadlessBackend());
         var bar = new GameObject("bar");
         bar.Transform.SizeDelta = new Vector2(100, 10);
         var fill = new GameObject("fill", bar);

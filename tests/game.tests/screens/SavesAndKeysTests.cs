@@ -173,9 +173,9 @@ public class TopmostWindowTests
 
     static popup_controller popup(ScreenFixture f, string name)
     {
-        var o = new Engine.GameObject(name, f.host.FindObject("canvas"));
+        var o = new Engine.Core.GameObject(name, f.host.FindObject("canvas"));
         var p = o.AddComponent<popup_controller>(); // hides itself when created
-        p.m_close_button = new Engine.GameObject("close", o).AddComponent<Engine.UI.Button>();
+        p.m_close_button = new Engine.Core.GameObject("close", o).AddComponent<Engine.UI.Button>();
         o.SetActive(true);
         return p;
     }

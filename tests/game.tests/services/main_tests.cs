@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.Headless;
 using Engine.Platform;
 using Game.Tests.Fakes;
 using vorthex;
@@ -119,17 +118,17 @@ public class main_tests : IDisposable
         Assert.Equal(1, _sdk.activation_count);
         _sdk.hide_game();                           // still the first owner's callback, not main's
         Assert.Equal([false], shown);
-        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.Equal(1f, Engine.Core.Time.TimeScale);
     }
 
     sealed class Clock : Component
     {
         public double waited;
-        protected override void Update() => network_time.instance.tick_delta_time(Engine.Time.DeltaTime);
+        protected override void Update() => network_time.instance.tick_delta_time(Engine.Core.Time.DeltaTime);
         public IEnumerator Wait()
         {
             yield return new WaitForSeconds(0.5f);
-            waited = Engine.Time.TimeSinceStart;
+            waited = Engine.Core.Time.TimeSinceStart;
         }
     }
 
@@ -144,13 +143,13 @@ public class main_tests : IDisposable
 
         _sdk.hide_game();
         for (var i = 0; i < 20; i++) _host.RunFrame(0.1f);
-        Assert.Equal(0f, Engine.Time.TimeScale);
+        Assert.Equal(0f, Engine.Core.Time.TimeScale);
         Assert.Equal(TimeSpan.FromMilliseconds(100), network_time.instance.m_time - DateTime.MinValue);
         Assert.Equal(0, clock.waited);
 
         _sdk.show_game();
         for (var i = 0; i < 6; i++) _host.RunFrame(0.1f);
-        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.Equal(1f, Engine.Core.Time.TimeScale);
         Assert.Equal(TimeSpan.FromMilliseconds(700), network_time.instance.m_time - DateTime.MinValue);
         Assert.NotEqual(0, clock.waited);
         Assert.Equal(["GAME HIDDEN---", "GAME SHOWN+++"], _log.Lines.Where(l => l.Message.StartsWith("GAME")).Select(l => l.Message));

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Headless;
 using Engine.Platform;
 using vorthex;
 

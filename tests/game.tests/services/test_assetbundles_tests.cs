@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text;
 using Engine;
-using Engine.Headless;
 using Engine.Platform;
 using vorthex;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Backends;
-using Engine.Headless;
 using vorthex;
 
 namespace Game.Tests.Services;

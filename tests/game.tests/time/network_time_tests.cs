@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using Engine;
 using Engine.Backends;
-using Engine.Headless;
 using Engine.Platform;
 using vorthex;
 

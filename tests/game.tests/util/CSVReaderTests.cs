@@ -4,7 +4,7 @@ namespace Game.Tests.Util;
 
 public class CSVReaderTests : IDisposable
 {
-    readonly Engine.Host _host = new(new Engine.Headless.HeadlessBackend());
+    readonly Engine.Core.Host _host = new(new Engine.Backends.Headless.HeadlessBackend());
     public void Dispose() => _host.Dispose();
 
     // Rows written as "key=value;key=value", joined with " | ".

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Engine.Backends;
 
-namespace Engine.Headless;
+namespace Engine.Backends.Headless;
 
 /// <summary>Pointer helpers for scene tests on a headless host: each queues events and runs frames.</summary>
 public static class HeadlessInput
 {
-    public const float FrameSeconds = 1f / 60f;
+    /// <summary>The step a headless frame advances by: the frame loop's fixed frame.</summary>
+    public const float FrameSeconds = FrameLoop.FixedFrameSeconds;
 
     static HeadlessBackend Backend(Host host)
         => host.Backend as HeadlessBackend ?? throw new InvalidOperationException("input injection needs the headless backend");

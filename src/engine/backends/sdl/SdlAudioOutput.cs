@@ -1,10 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Engine.Backends;
 using SDL;
 using static SDL.SDL3;
 
-namespace Engine.Sdl;
+namespace Engine.Backends.Sdl;
 
 /// <summary>
 /// One SDL audio stream on the default playback device, fed from the engine's mixer by SDL's

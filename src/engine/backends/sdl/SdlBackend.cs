@@ -1,9 +1,8 @@
 using System.Numerics;
-using Engine.Backends;
 using SDL;
 using static SDL.SDL3;
 
-namespace Engine.Sdl;
+namespace Engine.Backends.Sdl;
 
 /// <summary>
 /// The window backend: one resizable, high-pixel-density SDL window with an SDL renderer and one
@@ -98,8 +97,6 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
         SDL_SetTextInputArea(_window, &rect, 0);
         if (!SDL_TextInputActive(_window)) SDL_StartTextInput(_window);
     }
-
-    public bool IsMinimized => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     public bool CaptureOnQuit { get; set; }
     public bool CaptureNextFrame { get; set; }

@@ -1,7 +1,6 @@
-using Engine.Backends;
 using SDL;
 
-namespace Engine.Sdl;
+namespace Engine.Backends.Sdl;
 
 /// <summary>SDL key codes and modifiers to the engine's <see cref="Key"/>.</summary>
 static class SdlKeys

@@ -1,8 +1,7 @@
-using Engine.Backends;
 using SDL;
 using static SDL.SDL3;
 
-namespace Engine.Sdl;
+namespace Engine.Backends.Sdl;
 
 /// <summary>
 /// Draws through SDL's 2D renderer: batches of coloured, textured triangles with clip rectangles,
@@ -71,11 +70,8 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     /// <summary>Sends one rectangle of a texture's pixels; the rest of the texture stays as it is.</summary>
     void Update(SdlTexture tex, RectInt area, ReadOnlySpan<byte> rgba, int pitch)
     {
-        if (area.X < 0 || area.Y < 0 || area.Width <= 0 || area.Height <= 0 || area.X + area.Width > tex.Width || area.Y + area.Height > tex.Height)
-            throw new ArgumentOutOfRangeException(nameof(area), $"{area} is not inside the {tex.Width}x{tex.Height} texture");
+        area.CheckTextureUpdate(tex.Width, tex.Height, rgba.Length, pitch);
         int row = area.Width * 4;
-        if (pitch < row || rgba.Length < (area.Height - 1) * pitch + row)
-            throw new ArgumentException($"rows of {row} bytes every {pitch} need {(area.Height - 1) * pitch + row} bytes, got {rgba.Length}");
         if (tex.Pointer == null || !IsAlive) return;
         if (_straightAlpha)
         {

@@ -1,7 +1,6 @@
-using Engine.Text;
 using SkiaSharp;
 
-namespace Engine.Skia;
+namespace Engine.Backends.Skia;
 
 /// <summary>Typefaces made from the loaded font bytes, remade when <see cref="Fonts.Version"/> changes.</summary>
 static class SkiaFonts

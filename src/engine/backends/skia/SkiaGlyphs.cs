@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Engine.Skia;
+namespace Engine.Backends.Skia;
 
 /// <summary>Glyph metrics and coverage bitmaps from the loaded font faces.</summary>
 static class SkiaGlyphs

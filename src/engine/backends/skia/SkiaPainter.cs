@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 
-namespace Engine.Skia;
+namespace Engine.Backends.Skia;
 
 /// <summary>Draws a picture into a premultiplied RGBA bitmap with SkiaSharp.</summary>
 sealed class SkiaPainter : IPainter, IDisposable

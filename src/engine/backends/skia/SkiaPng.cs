@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace Engine.Skia;
+namespace Engine.Backends.Skia;
 
 /// <summary>PNG encoding of RGBA pixels.</summary>
 public static class SkiaPng

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// Keeps this object centred on its parent at <see cref="AspectRatio"/> (width / height), as small

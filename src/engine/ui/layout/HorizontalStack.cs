@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>Lines up the active children from the left, each keeping its own width, stretched to the full height.</summary>
 public sealed class HorizontalStack : StackLayout

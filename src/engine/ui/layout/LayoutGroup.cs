@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// A component that places rectangles from the layout of others: its own children (a stack) or

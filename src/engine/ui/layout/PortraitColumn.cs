@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// Keeps this object a portrait column inside its parent: the full height, and the parent's width

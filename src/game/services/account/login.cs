@@ -16,6 +16,6 @@ public class login : base_controller
     public void hide()
     {
         GameObject.SetActive(false);
-        Engine.GameObject.Destroy(GameObject);
+        Engine.Core.GameObject.Destroy(GameObject);
     }
 }

@@ -19,7 +19,7 @@ public class bet_locked_dialog_controller : tutorial_dialog_base
         bool clicked = false;
         m_ok_button!.on_click(m_subscriptions, () => clicked = true);
         m_background!.subscribe(m_subscriptions, () => clicked = true);
-        yield return new Engine.WaitUntil(() => clicked);
+        yield return new Engine.Core.WaitUntil(() => clicked);
 
         sounder.instance.play_button_click();
         yield return hide();

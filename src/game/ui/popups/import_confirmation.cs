@@ -36,7 +36,7 @@ public class import_confirmation : popup_controller
     // Enter confirms and Esc (through the screen's keys) cancels, once the buttons are bound.
     protected override void Update()
     {
-        if (m_on_confirm != null && Engine.Keyboard.GetKeyDown(Engine.Backends.Key.Enter) && m_confirm!.IsActiveAndEnabled)
+        if (m_on_confirm != null && Engine.UI.Keyboard.GetKeyDown(Engine.Backends.Key.Enter) && m_confirm!.IsActiveAndEnabled)
             m_confirm.SimulateClick();
     }
 

@@ -2,8 +2,16 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-public sealed partial class Image
+public sealed class Image : Graphic
 {
+    [Authored] Texture? _texture;
+    [Authored] float _fillAmount = 1;
+    public ImageFill Fill = ImageFill.Simple;
+    public bool PreserveAspect;
+    public Texture? Texture { get => _texture; set { _texture = value; } }
+    /// <summary>0..1, used by the filled modes (left to right, bottom to top, clockwise from the top).</summary>
+    public float FillAmount { get => _fillAmount; set { _fillAmount = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1); } }
+
     /// <summary>Texture pixels per canvas unit for nine-slice borders (2 for a picture made at double size).</summary>
     public float PixelsPerUnit = 1;
     /// <summary>The picture has no transparent pixel: drawn at full opacity it replaces what is under it without blending (cheaper).</summary>

@@ -1,20 +1,32 @@
-using Engine.Backends;
+using System.Numerics;
 
-namespace Engine;
+namespace Engine.Media;
 
-public sealed partial class Texture
+/// <summary>A picture: premultiplied RGBA pixels made once (rasterised at start-up), uploaded on first draw.</summary>
+public sealed class Texture
 {
+    public string Name { get; set; } = "";
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>Nine-slice insets in pixels (left, bottom, right, top); zero for a plain picture.</summary>
+    public Vector4 Border { get; set; }
+    public byte[] Pixels { get; }
+
+    public Texture(int width, int height, byte[] rgbaPremultiplied)
+    {
+        if (rgbaPremultiplied.Length != width * height * 4) throw new ArgumentException("pixel buffer size mismatch");
+        Width = width; Height = height; Pixels = rgbaPremultiplied;
+    }
+
     /// <summary>Makes a picture by drawing into a transparent canvas of w x h pixels.</summary>
     public static Texture Paint(int w, int h, Action<IPainter> draw)
     {
         if (w <= 0 || h <= 0 || w > 8192 || h > 8192) throw new ArgumentOutOfRangeException(nameof(w), $"picture size {w}x{h} is out of range");
-        using var painter = new Skia.SkiaPainter(w, h);
-        draw(painter);
-        return new Texture(w, h, painter.Pixels());
+        return new Texture(w, h, Raster.Paint(w, h, draw));
     }
 
     /// <summary>The picture as a PNG file's bytes (straight alpha, as PNG stores it).</summary>
-    public byte[] EncodePng() => Skia.SkiaPng.Encode(Width, Height, Pixels, premultiplied: true);
+    public byte[] EncodePng() => Raster.EncodePng(Width, Height, Pixels, premultiplied: true);
 
     // ---- upload: one GPU copy per renderer, made once; rewritten pixels are sent again ----
 

@@ -1,8 +1,10 @@
-using Engine.Backends;
+namespace Engine.Render;
 
-namespace Engine;
-
-public sealed partial class Host
+/// <summary>
+/// The end of a host's frame: draws every system into the frame recorder, then presents the
+/// frame if it differs from the one the window shows.
+/// </summary>
+internal sealed class FramePresenter
 {
     FrameRecorder? _frame;
 
@@ -16,34 +18,35 @@ public sealed partial class Host
     public int FramesPresented { get; private set; }
     public int FramesSkipped { get; private set; }
 
-    /// <summary>Draws every system into the frame recorder, then presents the frame if it differs from the one shown.</summary>
-    void DrawAndPresent()
+    /// <summary>Draws the host's systems, then presents or skips; <paramref name="events"/> are this frame's window events.</summary>
+    public void DrawAndPresent(Host host, List<InputEvent> events)
     {
-        if (_frame == null || _frame.Target != Backend.Renderer) _frame = new FrameRecorder(Backend.Renderer);
-        _frame.PartialRedraw = PresentOnlyChanges && Backend.SupportsPartialRedraw;
+        var backend = host.Backend;
+        if (_frame == null || _frame.Target != backend.Renderer) _frame = new FrameRecorder(backend.Renderer);
+        _frame.PartialRedraw = PresentOnlyChanges && backend.SupportsPartialRedraw;
         _frame.Begin();
-        foreach (var s in Systems) Guard(s, static (s, a) => s.Draw(a.Host, a.Frame), (Host: this, Frame: _frame));
+        foreach (var s in host.Systems) Host.Guard(s, static (s, a) => s.Draw(a.Host, a.Frame), (Host: host, Frame: _frame));
         // The window (or the renderer's kept canvas) may have lost its pixels: draw the frame whole.
-        bool forced = WindowAskedForRedraw() || Backend.NeedsRedraw;
+        bool forced = WindowAskedForRedraw(events) || backend.NeedsRedraw;
         if (forced) _frame.Invalidate();
         if (!PresentOnlyChanges || forced || _frame.Changed)
         {
             _frame.Replay();
-            Backend.Present();
+            backend.Present();
             FramesPresented++;
         }
         else
         {
-            Backend.SkipPresent();
+            backend.SkipPresent();
             FramesSkipped++;
         }
         _frame.EndFrame();
     }
 
     /// <summary>A resize, a scale change, a restore or regained focus may leave the window's pixels stale.</summary>
-    bool WindowAskedForRedraw()
+    static bool WindowAskedForRedraw(List<InputEvent> events)
     {
-        foreach (var e in _events)
+        foreach (var e in events)
             if (e.Kind is InputKind.Resized or InputKind.ScaleChanged or InputKind.Restored or InputKind.FocusGained) return true;
         return false;
     }

@@ -1,10 +1,20 @@
 using System.Numerics;
-using Engine.Text;
 
 namespace Engine.UI;
 
-public sealed partial class Label
+public sealed class Label : Graphic
 {
+    [Authored] string _text = "";
+    public float FontSize = 36;
+    public bool Bold;
+    public TextAlign Alignment = TextAlign.MiddleCenter;
+    public bool Wrap = true;
+    /// <summary>Shrinks the font (down to <see cref="MinFontSize"/>) until the text fits its box.</summary>
+    public bool AutoSize = true;
+    public float MinFontSize = 14;
+    public float LineSpacing = 1;
+    public string Text { get => _text; set { _text = value ?? ""; } }
+
     readonly TextLayout _layout = new();
     TextLayout.Settings _laidOut;
     string? _laidOutText;
@@ -21,7 +31,7 @@ public sealed partial class Label
     public Vector2 TextSize { get { EnsureLayout(); return _layout.TextSize; } }
 
     /// <summary>The atlas of the host this label lives in (a template's: the host running on this thread).</summary>
-    internal GlyphAtlas Atlas => (GameObjectOrNull?.Host ?? Engine.Host.Current).Glyphs;
+    internal GlyphAtlas Atlas => (GameObjectOrNull?.Host ?? Host.Current).Glyphs;
 
     /// <summary>Lays the text out again only when the text, a setting, the box or the pixel scale changed.</summary>
     internal void EnsureLayout()

@@ -1,0 +1,3 @@
+namespace Engine.Backends;
+
+public enum BlendMode { Alpha, Additive, None }

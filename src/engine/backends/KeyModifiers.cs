@@ -1,0 +1,4 @@
+namespace Engine.Backends;
+
+[Flags]
+public enum KeyModifiers { None = 0, Shift = 1, Control = 2, Alt = 4 }

@@ -1,0 +1,3 @@
+namespace Engine.Media;
+
+public enum Ease { Linear, InQuad, OutQuad, InOutQuad, InCubic, OutCubic, InOutCubic, OutBack, Step }

@@ -1,0 +1,3 @@
+namespace Engine.Platform;
+
+public enum SystemLanguage { Unknown, English, Russian, Belarusian, Ukrainian, Other }

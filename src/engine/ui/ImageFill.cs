@@ -1,0 +1,3 @@
+namespace Engine.UI;
+
+public enum ImageFill { Simple, Sliced, FilledHorizontal, FilledVertical, FilledRadial }
