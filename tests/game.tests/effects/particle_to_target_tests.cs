@@ -5,7 +5,7 @@ using vorthex;
 
 namespace Game.Tests.Effects;
 
-public class particle_tests
+public class particle_to_target_tests
 {
     static ParticleSystem quiet(GameObject o)
     {

@@ -9,7 +9,7 @@ using static Game.Tests.Interface.ui_scene;
 
 namespace Game.Tests.Interface;
 
-public class button_tests
+public class button_controller_tests
 {
     static readonly Vector2 size = new(120, 80);
 

@@ -3,7 +3,7 @@ using vorthex;
 
 namespace Game.Tests.Windows;
 
-public class popup_tests
+public class popup_controller_tests
 {
     static test_popup make(window_scene scene) => scene.catalogue.unique<test_popup>(controllers_holder.layer.layer_0)!;
 

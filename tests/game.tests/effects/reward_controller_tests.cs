@@ -6,7 +6,7 @@ using vorthex;
 
 namespace Game.Tests.Effects;
 
-public class reward_tests
+public class reward_controller_tests
 {
     static (reward_controller reward, GameObject cash, GameObject cards, Label cash_text, Label cards_text, GameObject light) badge()
     {

@@ -3,7 +3,7 @@ using vorthex;
 
 namespace Game.Tests.Windows;
 
-public class holder_tests
+public class controllers_holder_tests
 {
     [Theory]
     [InlineData(controllers_holder.layer.layer_0, "layer_0")]
