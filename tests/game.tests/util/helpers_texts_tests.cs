@@ -140,14 +140,14 @@ public class helpers_texts_tests : IDisposable
     [InlineData(300, "novemnonagintillion")]
     [InlineData(303, "centillion")]
     [InlineData(306, "uncentillion")]
-    public void names_of_powers_of_ten(int power, string name) => Assert.Equal(name, helpers.get_name_by_power_of_10(power, false));
+    public void each_power_of_ten_has_its_name(int power, string name) => Assert.Equal(name, helpers.get_name_by_power_of_10(power, false));
 
     [Theory]
     [InlineData(1_234_567, 1.23457, 6)]
     [InlineData(999_999_500, 1, 9)]
     [InlineData(0.001, 1, 0)]
     [InlineData(double.NegativeInfinity, 1, 307)]
-    public void mantissa_and_exponent(double value, double number, double power)
+    public void a_value_splits_into_a_mantissa_and_a_power_of_ten(double value, double number, double power)
     {
         helpers.get_number_and_power_of_10(value, out var n, out var p, 5);
         Assert.Equal((number, power), (n, p));
@@ -174,7 +174,7 @@ public class helpers_texts_tests : IDisposable
     [InlineData(1_234_567, "1,234,567")]
     [InlineData(-1_234_567, "-1,234,567")]
     [InlineData(long.MaxValue, "9,223,372,036,854,775,807")]
-    public void money_texts(long amount, string text) => Assert.Equal(text, helpers.to_formated_money_text(amount));
+    public void money_is_written_with_commas_between_thousands(long amount, string text) => Assert.Equal(text, helpers.to_formated_money_text(amount));
 
     [Theory]
     [InlineData("1", ",", "1")]
@@ -207,7 +207,7 @@ public class helpers_texts_tests : IDisposable
     [InlineData(0, 5, 3, false, "00:05:03")]
     [InlineData(26, 0, 0, false, "26:00:00")]
     [InlineData(0, -5, -3, false, "00:00:00")]
-    public void clock_texts(int hours, int minutes, int seconds, bool no_h_if_zero, string text)
+    public void a_time_is_written_as_a_clock_and_never_below_zero(int hours, int minutes, int seconds, bool no_h_if_zero, string text)
         => Assert.Equal(text, helpers.timespan_to_hms_string(new TimeSpan(hours, minutes, seconds), no_h_if_zero));
 
     [Theory]
