@@ -29,7 +29,7 @@ public sealed class BuyAmountTests : IDisposable
     static string Text(double value) => value.ToString("R", CultureInfo.InvariantCulture);
 
     [WindowFact]
-    public void X_selects_ten_and_shift_1_buys_ten_levels()
+    public void x_selects_ten_and_shift_1_buys_ten_levels()
     {
         using var x = XServer.Start();
         var data = SavedGame(x, root => root.Element("energy")!.Value = "1000");
@@ -47,7 +47,7 @@ public sealed class BuyAmountTests : IDisposable
     }
 
     [WindowFact]
-    public void Every_text_of_a_late_game_is_drawn_at_twelve_pixels_or_more()
+    public void every_text_of_a_late_game_is_drawn_at_twelve_pixels_or_more()
     {
         using var x = XServer.Start();
         var data = SavedGame(x, root =>
@@ -82,7 +82,7 @@ public sealed class BuyAmountTests : IDisposable
 
     // The minimum is a size hint the window manager keeps, as it keeps it for a person dragging an edge.
     [WindowFact]
-    public void The_window_cannot_be_made_smaller_than_360_by_640()
+    public void the_window_cannot_be_made_smaller_than_360_by_640()
     {
         using var x = XServer.Start();
         Thread.Sleep(500);

@@ -40,7 +40,7 @@ public sealed class ClickTests : IDisposable
     // frame) must both reach the button: each starts one run of the first disaster, whose payout
     // shows in the energy total and is saved at quit for the next start.
     [WindowFact]
-    public void Held_and_instant_clicks_are_both_counted()
+    public void held_and_instant_clicks_are_both_counted()
     {
         using var x = XServer.Start();
 
@@ -70,7 +70,7 @@ public sealed class ClickTests : IDisposable
     [WindowTheory]
     [InlineData("click", "1")]
     [InlineData("mousedown", "1", "mouseup", "1")]
-    public void Twenty_short_clicks_on_level_up_buy_twenty_levels(params string[] click)
+    public void twenty_short_clicks_on_level_up_buy_twenty_levels(params string[] click)
     {
         using var x = XServer.Start();
         var data = File("data");

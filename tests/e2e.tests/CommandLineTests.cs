@@ -22,7 +22,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir")]
     [InlineData("--dump-ui", "--headless")]
     [InlineData("--render-audio")]
-    public void Options_not_understood_print_the_usage_and_exit_2(params string[] args)
+    public void options_not_understood_print_the_usage_and_exit_2(params string[] args)
     {
         Assert.Equal(2, Run(out var output, args));
         Assert.Contains("usage: vorthex", output);
@@ -31,7 +31,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--help", "usage: vorthex")]
     [InlineData("--version", "vorthex 0.1.0")]
-    public void Help_and_version_exit_0(string option, string expected)
+    public void help_and_version_exit_0(string option, string expected)
     {
         Assert.Equal(0, Run(out var output, option));
         Assert.Contains(expected, output);
@@ -39,7 +39,7 @@ public sealed class CommandLineTests : IDisposable
 
     // Every option the game understands is one a player can find in the usage.
     [Fact]
-    public void The_help_lists_every_option()
+    public void the_help_lists_every_option()
     {
         Assert.Equal(0, Run(out var output, "--help"));
         string[] options =
@@ -51,7 +51,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Headless_run_quits_after_its_frames_and_dumps_the_ui()
+    public void headless_run_quits_after_its_frames_and_dumps_the_ui()
     {
         var dump = Path.Combine(_dir, "ui.json");
         var data = Path.Combine(_dir, "data");
@@ -66,7 +66,7 @@ public sealed class CommandLineTests : IDisposable
     // A headless run steps its frames far faster than real time; the moment it stores at quit is
     // the device's time all the same, so the next start credits no time that did not pass.
     [Fact]
-    public void A_long_headless_run_stores_the_device_time_at_quit()
+    public void a_long_headless_run_stores_the_device_time_at_quit()
     {
         var data = Path.Combine(_dir, "data");
         int status = Run(out var output, "--headless", "--frames", "36000", "--data-dir", data);
@@ -77,7 +77,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Render_audio_writes_every_clip_and_the_four_mixes_as_16_bit_wav_and_exits()
+    public void render_audio_writes_every_clip_and_the_four_mixes_as_16_bit_wav_and_exits()
     {
         var folder = Path.Combine(_dir, "audio");
         Assert.Equal(0, Run(out var output, "--render-audio", folder));
@@ -94,7 +94,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Render_audio_into_a_place_that_cannot_be_a_folder_says_so_and_exits_1()
+    public void render_audio_into_a_place_that_cannot_be_a_folder_says_so_and_exits_1()
     {
         var file = Path.Combine(_dir, "a-file");
         File.WriteAllText(file, "");

@@ -25,7 +25,7 @@ public sealed class DataFolderTests : IDisposable
     // No --headless and no display: had the window been tried first, the error would be about the window.
     [Theory]
     [MemberData(nameof(unusable_folders))]
-    public void A_folder_that_cannot_be_used_is_one_line_and_status_1_before_the_window(string kind)
+    public void a_folder_that_cannot_be_used_is_one_line_and_status_1_before_the_window(string kind)
     {
         string file = Path.Combine(_dir, "a_file");
         File.WriteAllText(file, "not a folder");
@@ -49,7 +49,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_on_the_same_folder_is_refused_and_a_killed_copy_leaves_no_stale_lock()
+    public void a_second_copy_on_the_same_folder_is_refused_and_a_killed_copy_leaves_no_stale_lock()
     {
         using (var first = Start())
         {
@@ -69,7 +69,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(15)]
-    public void A_quit_signal_saves_and_exits_0(int signal)
+    public void a_quit_signal_saves_and_exits_0(int signal)
     {
         using var game = Start();
         WaitFor(() => SavedFocusTime() == 0, "the first save");
@@ -83,7 +83,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_signal_during_start_up_also_ends_with_status_0_and_a_saved_file()
+    public void a_signal_during_start_up_also_ends_with_status_0_and_a_saved_file()
     {
         var game = new GameRun(null, "--headless", "--data-dir", Data);
         using (game)

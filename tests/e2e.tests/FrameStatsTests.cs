@@ -6,7 +6,7 @@ namespace E2E.Tests;
 public class FrameStatsTests
 {
     [Fact]
-    public void The_summary_gives_the_percentiles_to_a_bucket_and_the_rest_exactly()
+    public void the_summary_gives_the_percentiles_to_a_bucket_and_the_rest_exactly()
     {
         var stats = new FrameStats();
         for (int i = 0; i < 990; i++) stats.Add(1.0 / 60);
@@ -20,7 +20,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void A_long_run_allocates_nothing_per_frame()
+    public void a_long_run_allocates_nothing_per_frame()
     {
         var stats = new FrameStats();
         stats.Add(0.016);

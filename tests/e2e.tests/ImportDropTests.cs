@@ -39,7 +39,7 @@ public sealed class ImportDropTests(ITestOutputHelper output) : IDisposable
     }
 
     [WindowFact]
-    public void A_save_dropped_on_the_window_is_shown_for_confirmation_and_imported_on_confirm()
+    public void a_save_dropped_on_the_window_is_shown_for_confirmation_and_imported_on_confirm()
     {
         using var x = XServer.Start();
         var save = ExportedSave(x);

@@ -21,7 +21,7 @@ public sealed class LocaleTests(ITestOutputHelper output) : IDisposable
     // The first start writes the device's language into the new file before the first frame, and
     // the game itself starts in English.
     [WindowFact]
-    public void A_first_start_under_a_russian_locale_saves_russian_and_shows_english()
+    public void a_first_start_under_a_russian_locale_saves_russian_and_shows_english()
     {
         using var x = XServer.Start();
         var data = File("data");
@@ -41,7 +41,7 @@ public sealed class LocaleTests(ITestOutputHelper output) : IDisposable
     // A player opens the menu, its language button and picks Russian; the language popup, the
     // menu (the popup closed by Esc) and the disaster screen (the menu closed too) are photographed.
     [WindowFact]
-    public void Switching_to_russian_in_the_game_shows_every_screen_in_russian()
+    public void switching_to_russian_in_the_game_shows_every_screen_in_russian()
     {
         using var x = XServer.Start();
         var data = File("data");

@@ -19,7 +19,7 @@ public sealed class MinimiseTests : IDisposable
     }
 
     [WindowFact]
-    public void A_minimised_window_runs_no_frame_until_it_is_restored()
+    public void a_minimised_window_runs_no_frame_until_it_is_restored()
     {
         using var x = XServer.Start();
         using var game = new GameRun(x, "--data-dir", _dir, "--frame-stats");
@@ -39,7 +39,7 @@ public sealed class MinimiseTests : IDisposable
     }
 
     [WindowFact]
-    public void A_quit_signal_while_minimised_saves_and_exits_0()
+    public void a_quit_signal_while_minimised_saves_and_exits_0()
     {
         using var x = XServer.Start();
         using var game = new GameRun(x, "--data-dir", _dir);

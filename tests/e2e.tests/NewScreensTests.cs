@@ -22,7 +22,7 @@ public sealed class NewScreensTests(ITestOutputHelper output) : IDisposable
     static bool IsCyrillic(string? text) => text != null && text.Any(c => c is >= 'А' and <= 'я');
 
     [WindowFact]
-    public void The_guide_the_statistics_and_the_import_question_show_in_english_and_in_russian()
+    public void the_guide_the_statistics_and_the_import_question_show_in_english_and_in_russian()
     {
         using var x = XServer.Start();
         var data = Path.Combine(_dir, "data");

@@ -7,7 +7,7 @@ public sealed class NoSoundCardTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void Without_an_audio_device_one_line_says_sound_is_off_and_the_sound_library_prints_nothing()
+    public void without_an_audio_device_one_line_says_sound_is_off_and_the_sound_library_prints_nothing()
     {
         using var x = XServer.Start();
         // The Linux sound library with a configuration that names no card: it fails to open and

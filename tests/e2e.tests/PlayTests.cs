@@ -32,7 +32,7 @@ public sealed class PlayTests(ITestOutputHelper output) : IDisposable
     // The first disaster's run lasts 1 s and pays 1 energy and 1 atom; its first level costs 4.
     // Two runs by mouse and three by key pay 5, Shift+1 buys level 2 for 4, and quitting saves it.
     [WindowFact]
-    public void Runs_by_mouse_and_key_and_a_level_by_shift_key_are_saved_at_quit()
+    public void runs_by_mouse_and_key_and_a_level_by_shift_key_are_saved_at_quit()
     {
         using var x = XServer.Start();
         var run = UiObject.Find(Layout(x), RunButton);
@@ -68,7 +68,7 @@ public sealed class PlayTests(ITestOutputHelper output) : IDisposable
     // Each screen opens from its bottom-bar button and is kept as a picture; the dump at quit
     // shows it open, and its picture differs from the disaster screen's.
     [WindowFact]
-    public void Menu_managers_and_upgrades_open_from_their_buttons_and_are_photographed()
+    public void menu_managers_and_upgrades_open_from_their_buttons_and_are_photographed()
     {
         using var x = XServer.Start();
         var layout = Layout(x);

@@ -34,7 +34,7 @@ public sealed class PublishedBuildTests : IDisposable
     }
 
     [PublishedFact]
-    public void The_published_build_runs_from_its_folder_on_a_clean_data_directory()
+    public void the_published_build_runs_from_its_folder_on_a_clean_data_directory()
     {
         var data = Path.Combine(_dir, "data");
         var (status, output) = Start("", "--headless", "--frames", "60", "--data-dir", data);
@@ -53,7 +53,7 @@ public sealed class PublishedBuildTests : IDisposable
     }
 
     [PublishedFact]
-    public void The_published_build_without_a_display_prints_one_clear_line_and_exits_1()
+    public void the_published_build_without_a_display_prints_one_clear_line_and_exits_1()
     {
         var (status, output) = Start("", "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(1, status);
@@ -63,7 +63,7 @@ public sealed class PublishedBuildTests : IDisposable
     }
 
     [PublishedFact]
-    public void The_published_build_opens_its_window_and_draws()
+    public void the_published_build_opens_its_window_and_draws()
     {
         if (XServer.UnavailableReason is string reason) { Console.WriteLine($"window part skipped: {reason}"); return; }
         using var x = XServer.Start();

@@ -43,7 +43,7 @@ public sealed class TextEntryTests : IDisposable
     static void Key(XServer x, string key) => x.XDoTool("key", "--delay", "60", key);
 
     [WindowFact]
-    public void Typed_text_edited_with_the_keys_shows_in_the_field_cut_to_fifteen_characters()
+    public void typed_text_edited_with_the_keys_shows_in_the_field_cut_to_fifteen_characters()
     {
         using var x = XServer.Start();
         using var game = Open(x, "typed", out _, screenshot: true);
@@ -67,7 +67,7 @@ public sealed class TextEntryTests : IDisposable
 
     // The clipboard is filled by xclip, which serves it (in the foreground) until it is ended.
     [ClipboardWindowFact]
-    public void Ctrl_v_pastes_the_clipboard_as_one_line_cut_to_the_room_left()
+    public void ctrl_v_pastes_the_clipboard_as_one_line_cut_to_the_room_left()
     {
         using var x = XServer.Start();
         var clipboard = new ProcessStartInfo(Tools.Find("xclip")!, "-selection clipboard -i -quiet")
@@ -95,7 +95,7 @@ public sealed class TextEntryTests : IDisposable
     }
 
     [WindowFact]
-    public void Esc_puts_the_field_back_a_click_takes_it_again_and_ok_passes_the_name()
+    public void esc_puts_the_field_back_a_click_takes_it_again_and_ok_passes_the_name()
     {
         using var x = XServer.Start();
         List<UiObject> layout;

@@ -31,7 +31,7 @@ public sealed class WindowGeometryTests : IDisposable
     }
 
     [WindowFact]
-    public void A_moved_and_resized_window_opens_the_same_at_the_next_run()
+    public void a_moved_and_resized_window_opens_the_same_at_the_next_run()
     {
         using var x = XServer.Start();
         (int X, int Y, int W, int H) left;
@@ -52,7 +52,7 @@ public sealed class WindowGeometryTests : IDisposable
     }
 
     [WindowFact]
-    public void A_window_left_full_screen_opens_full_screen_and_keeps_its_windowed_size_for_later()
+    public void a_window_left_full_screen_opens_full_screen_and_keeps_its_windowed_size_for_later()
     {
         using var x = XServer.Start();
         // Full screen is the window manager's to grant, as on a player's desktop.
@@ -72,7 +72,7 @@ public sealed class WindowGeometryTests : IDisposable
     }
 
     [WindowFact]
-    public void A_remembered_position_off_every_display_is_ignored_and_the_size_kept()
+    public void a_remembered_position_off_every_display_is_ignored_and_the_size_kept()
     {
         using var x = XServer.Start();
         File.WriteAllText(Path.Combine(_dir, "preferences.xml"),

@@ -29,7 +29,7 @@ public class application_data_load_tests : IDisposable
 
     [Theory]
     [MemberData(nameof(odd_files))]
-    public void An_odd_file_under_the_name_is_moved_aside_never_waited_on_and_the_game_saves(string kind)
+    public void an_odd_file_under_the_name_is_moved_aside_never_waited_on_and_the_game_saves(string kind)
     {
         File.WriteAllText(_sandbox.file + ".bak", played_file());
         make_odd(kind);
@@ -48,7 +48,7 @@ public class application_data_load_tests : IDisposable
     }
 
     [Fact]
-    public void A_link_to_a_save_elsewhere_is_read_and_written_through_and_stays_a_link()
+    public void a_link_to_a_save_elsewhere_is_read_and_written_through_and_stays_a_link()
     {
         string elsewhere = Path.Combine(_sandbox.folder, "elsewhere");
         Directory.CreateDirectory(elsewhere);
@@ -92,7 +92,7 @@ public class application_data_load_tests : IDisposable
     [InlineData(SystemLanguage.Ukrainian, "russian")]
     [InlineData(SystemLanguage.English, "english")]
     [InlineData(SystemLanguage.Other, "english")]
-    public void A_first_start_saves_the_device_language_but_runs_in_English(SystemLanguage device, string saved)
+    public void a_first_start_saves_the_device_language_but_runs_in_english(SystemLanguage device, string saved)
     {
         _sandbox.device.language = device;
         var data = application.instance.data;
@@ -109,7 +109,7 @@ public class application_data_load_tests : IDisposable
     [InlineData("be_BY", "russian")]
     [InlineData("de_DE.UTF-8", "english")]
     [InlineData("C", "english")]
-    public void The_device_language_comes_from_the_locale(string locale, string saved)
+    public void the_device_language_comes_from_the_locale(string locale, string saved)
     {
         using var host = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new SystemDevice(_sandbox.folder), Files = _sandbox.disk };
         string? before = Environment.GetEnvironmentVariable("LC_ALL");
@@ -126,7 +126,7 @@ public class application_data_load_tests : IDisposable
     }
 
     [Fact]
-    public void A_saved_record_loads_as_it_was()
+    public void a_saved_record_loads_as_it_was()
     {
         File.WriteAllText(_sandbox.file, played_file());
         var data = load_fresh_process();
@@ -184,7 +184,7 @@ public class application_data_load_tests : IDisposable
 
     [Theory]
     [MemberData(nameof(damaged_files))]
-    public void A_damaged_file_is_kept_aside_and_the_game_starts_fresh(string kind)
+    public void a_damaged_file_is_kept_aside_and_the_game_starts_fresh(string kind)
     {
         var bytes = damaged(kind);
         File.WriteAllBytes(_sandbox.file, bytes);
@@ -201,7 +201,7 @@ public class application_data_load_tests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_falls_back_to_the_previous_save()
+    public void a_damaged_file_falls_back_to_the_previous_save()
     {
         File.WriteAllText(_sandbox.file + ".bak", played_file());
         File.WriteAllBytes(_sandbox.file, damaged("truncated"));
@@ -214,7 +214,7 @@ public class application_data_load_tests : IDisposable
     }
 
     [Fact]
-    public void Kept_files_never_overwrite_each_other()
+    public void kept_files_never_overwrite_each_other()
     {
         for (int i = 0; i < 3; i++)
         {
@@ -227,7 +227,7 @@ public class application_data_load_tests : IDisposable
     }
 
     [Fact]
-    public void Truncations_and_bit_flips_never_make_the_loader_throw()
+    public void truncations_and_bit_flips_never_make_the_loader_throw()
     {
         var good = Encoding.UTF8.GetBytes(played_file());
         var random = new Random(11);
@@ -273,7 +273,7 @@ public class application_data_load_tests : IDisposable
 
     [Theory]
     [MemberData(nameof(wild_records))]
-    public void Wild_values_are_repaired_once_and_the_original_kept_aside(string good, string wild, Func<application_data, object> read, object repaired)
+    public void wild_values_are_repaired_once_and_the_original_kept_aside(string good, string wild, Func<application_data, object> read, object repaired)
     {
         string original = played_file();
         int at = original.IndexOf(good, StringComparison.Ordinal);
@@ -291,7 +291,7 @@ public class application_data_load_tests : IDisposable
     }
 
     [Fact]
-    public void A_timer_a_frame_past_its_duration_is_what_play_leaves_and_no_repair()
+    public void a_timer_a_frame_past_its_duration_is_what_play_leaves_and_no_repair()
     {
         // Disaster 0 runs for 1 s; the frame that reaches the duration passes it, the next frame pays.
         string text = played_file().Replace("<timer>0.25</timer>", "<timer>1.0166667</timer>");
@@ -319,7 +319,7 @@ public class application_data_load_tests : IDisposable
 
     [Theory]
     [MemberData(nameof(unreadable_values))]
-    public void A_value_that_does_not_parse_takes_its_default_and_the_rest_is_kept(string good, string wild, string used)
+    public void a_value_that_does_not_parse_takes_its_default_and_the_rest_is_kept(string good, string wild, string used)
     {
         string original = played_file();
         Assert.Equal(1, original.Split(good).Length - 1);
@@ -339,7 +339,7 @@ public class application_data_load_tests : IDisposable
     [Theory]
     [InlineData("<disasters />")]
     [InlineData("")]
-    public void Currencies_without_disasters_are_kept_aside_before_the_new_game_replaces_them(string disasters)
+    public void currencies_without_disasters_are_kept_aside_before_the_new_game_replaces_them(string disasters)
     {
         string text = "<?xml version=\"1.0\"?>\n<application_data>" + disasters + "<atoms>5000</atoms><energy>70</energy></application_data>";
         File.WriteAllText(_sandbox.file, text);
@@ -357,7 +357,7 @@ public class application_data_load_tests : IDisposable
     }
 
     [Fact]
-    public void A_failed_copy_on_a_full_disk_is_removed_logged_once_and_not_retried()
+    public void a_failed_copy_on_a_full_disk_is_removed_logged_once_and_not_retried()
     {
         _sandbox.disk.full_disk_at = Fakes.file_step.copy;
         File.WriteAllText(_sandbox.file, played_file().Replace("<level>1</level>", "<level>-2</level>"));

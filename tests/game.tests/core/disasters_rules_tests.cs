@@ -43,7 +43,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void On_a_full_disk_play_goes_on_and_each_failed_save_is_one_line()
+    public void on_a_full_disk_play_goes_on_and_each_failed_save_is_one_line()
     {
         data.energy = 1000;
         _sandbox.disk.full_disk_at = Fakes.file_step.write;
@@ -59,7 +59,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void A_new_game_owns_only_the_first_disaster_at_catalogue_prices()
+    public void a_new_game_owns_only_the_first_disaster_at_catalogue_prices()
     {
         Assert.Equal(6, data.disasters.Count);
         Assert.Equal(new[] { true, false, false, false, false, false }, data.disasters.Select(d => d.active));
@@ -83,7 +83,7 @@ public class disasters_rules_tests : IDisposable
     [InlineData(6, 0, 315_360_000, true, 0, 52_560_000, true)]
     [InlineData(6, 0, 3_153_600_000, true, 0, 52_560_000, true)]
     [InlineData(6, 0, 3_153_600_000, false, 0, 1, false)]
-    public void Time_away_is_credited_in_the_first_frame_back(double duration, double timer, long seconds, bool manager,
+    public void time_away_is_credited_in_the_first_frame_back(double duration, double timer, long seconds, bool manager,
                                                               double timer_after, long runs, bool running_after)
     {
         var d = running(timer: timer, manager: manager);
@@ -103,7 +103,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void A_run_shorter_than_a_second_is_paid_by_the_next_normal_frame()
+    public void a_run_shorter_than_a_second_is_paid_by_the_next_normal_frame()
     {
         var d = running(manager: true);
         d.duration = 0.5;
@@ -122,7 +122,7 @@ public class disasters_rules_tests : IDisposable
     [InlineData(true, 24, 0, true)]
     [InlineData(true, 49, 1, true)]
     [InlineData(true, 50, 2, true)]
-    public void A_run_is_paid_in_the_frame_after_its_timer_reaches_the_duration(bool manager, int frames, int runs, bool running_after)
+    public void a_run_is_paid_in_the_frame_after_its_timer_reaches_the_duration(bool manager, int frames, int runs, bool running_after)
     {
         // 6 s at a quarter second a frame: 24 frames reach the duration, the 25th pays.
         var d = running(manager: manager);
@@ -133,7 +133,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void Disasters_not_owned_do_not_run()
+    public void disasters_not_owned_do_not_run()
     {
         var d = running();
         d.active = false;
@@ -142,7 +142,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void Each_boost_doubles_the_payouts_made_after_it()
+    public void each_boost_doubles_the_payouts_made_after_it()
     {
         var d = running(index: 0, manager: true);
         for (int i = 0; i < 4; i++) _rules.step(frame, start);
@@ -154,7 +154,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void A_new_game_keeps_the_boost_and_the_file_until_the_next_save()
+    public void a_new_game_keeps_the_boost_and_the_file_until_the_next_save()
     {
         running(index: 0).level = 7;
         data.save();
@@ -171,7 +171,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void Focus_and_quit_before_the_first_frame_are_ignored()
+    public void focus_and_quit_before_the_first_frame_are_ignored()
     {
         data.atoms = 5;
         var file = File.ReadAllText(application_data.path());
@@ -185,7 +185,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void Losing_focus_stores_the_time_saves_and_logs()
+    public void losing_focus_stores_the_time_saves_and_logs()
     {
         _rules.step(frame, start);
         _rules.focus_changed(false, start + 7);
@@ -198,7 +198,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void Quitting_after_a_frame_stores_the_time_and_saves()
+    public void quitting_after_a_frame_stores_the_time_and_saves()
     {
         _rules.step(frame, start);
         _rules.quit(start + 9);
@@ -206,7 +206,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void A_restart_credits_the_time_since_quitting_in_its_first_frame()
+    public void a_restart_credits_the_time_since_quitting_in_its_first_frame()
     {
         var d = running(manager: true);
         _rules.step(frame, start);
@@ -222,7 +222,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void Run_marks_the_disaster_running_logs_and_saves()
+    public void run_marks_the_disaster_running_logs_and_saves()
     {
         _rules.run(null, 0);
         _rules.run(null, 0);
@@ -231,7 +231,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void Buying_charges_the_base_price_once()
+    public void buying_charges_the_base_price_once()
     {
         data.energy = 100;
         Assert.True(_rules.buy(null, 1));
@@ -244,7 +244,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void Upgrading_level_one_of_the_first_disaster()
+    public void upgrading_level_one_of_the_first_disaster()
     {
         data.energy = 5;
         Assert.True(_rules.upgrade(null, 0));
@@ -263,7 +263,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void Managers_cost_a_thousand_base_prices_and_start_the_disaster()
+    public void managers_cost_a_thousand_base_prices_and_start_the_disaster()
     {
         var catalogue = _rules.m_disasters_setup;
         Assert.Equal(60_000, disasters_controller.manager_price(catalogue.m_disasters[1]));
@@ -279,7 +279,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void Upgrades_multiply_production_by_their_factor()
+    public void upgrades_multiply_production_by_their_factor()
     {
         var catalogue = _rules.m_disasters_setup;
         Assert.Equal(new[] { 35000.0, 245000, 1715000, 12005000, 84035000 },
@@ -299,7 +299,7 @@ public class disasters_rules_tests : IDisposable
     [Theory]
     [InlineData(2)]
     [InlineData(9)]
-    public void A_record_of_another_length_is_fitted_to_the_catalogue(int count)
+    public void a_record_of_another_length_is_fitted_to_the_catalogue(int count)
     {
         running(index: 0).level = 12;
         while (data.disasters.Count > count) data.disasters.RemoveAt(data.disasters.Count - 1);
@@ -318,7 +318,7 @@ public class disasters_rules_tests : IDisposable
     }
 
     [Fact]
-    public void An_impossible_duration_is_taken_from_the_catalogue()
+    public void an_impossible_duration_is_taken_from_the_catalogue()
     {
         data.disasters[3].duration = double.NaN;
         _rules.prepare_record();

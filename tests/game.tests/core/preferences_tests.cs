@@ -12,7 +12,7 @@ public class preferences_tests : IDisposable
     string file => side_record.path(preferences.file_name);
 
     [Fact]
-    public void Saved_choices_come_back_in_the_next_process()
+    public void saved_choices_come_back_in_the_next_process()
     {
         var chosen = preferences.instance;
         chosen.notation = preferences.notation_kind.engineering;
@@ -36,7 +36,7 @@ public class preferences_tests : IDisposable
     [InlineData("not xml at all")]
     [InlineData("<preferences><buy_amount>ten</buy_amount>")]
     [InlineData("<other/>")]
-    public void A_damaged_file_is_set_aside_once_and_the_defaults_are_used(string text)
+    public void a_damaged_file_is_set_aside_once_and_the_defaults_are_used(string text)
     {
         File.WriteAllText(file, text);
         var read = preferences.instance;
@@ -51,7 +51,7 @@ public class preferences_tests : IDisposable
     [InlineData("1.5", 1f)]
     [InlineData("-3", 0f)]
     [InlineData("NaN", 1f)]
-    public void A_volume_outside_its_range_is_clamped_and_logged(string saved, float used)
+    public void a_volume_outside_its_range_is_clamped_and_logged(string saved, float used)
     {
         File.WriteAllText(file, "<preferences><music_volume>" + saved + "</music_volume><buy_amount>7</buy_amount></preferences>");
         var read = preferences.instance;
@@ -61,7 +61,7 @@ public class preferences_tests : IDisposable
     }
 
     [Fact]
-    public void A_value_that_does_not_parse_takes_its_default_and_the_other_choices_stay()
+    public void a_value_that_does_not_parse_takes_its_default_and_the_other_choices_stay()
     {
         File.WriteAllText(file, "<preferences><notation>scientific</notation><buy_amount>ten</buy_amount><music_volume>0.5</music_volume></preferences>");
         var read = preferences.instance;
@@ -71,7 +71,7 @@ public class preferences_tests : IDisposable
     }
 
     [Fact]
-    public void A_folder_under_the_name_is_moved_aside_and_the_choices_can_be_saved()
+    public void a_folder_under_the_name_is_moved_aside_and_the_choices_can_be_saved()
     {
         Directory.CreateDirectory(Path.Combine(file, "inside"));
         var read = preferences.instance;

@@ -12,7 +12,7 @@ public class save_safety_tests : IDisposable
     public void Dispose() => _sandbox.Dispose();
 
     [Fact]
-    public void A_save_replaces_the_file_and_keeps_the_previous_one()
+    public void a_save_replaces_the_file_and_keeps_the_previous_one()
     {
         StartupHook.record(1).save();
         var first = File.ReadAllBytes(_sandbox.file);
@@ -28,7 +28,7 @@ public class save_safety_tests : IDisposable
     [InlineData(file_step.write)]
     [InlineData(file_step.flush)]
     [InlineData(file_step.replace)]
-    public void A_failure_at_any_step_leaves_the_old_file_and_no_temporary_file(file_step failing_step)
+    public void a_failure_at_any_step_leaves_the_old_file_and_no_temporary_file(file_step failing_step)
     {
         StartupHook.record(1).save();
         StartupHook.record(2).save();
@@ -48,7 +48,7 @@ public class save_safety_tests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_take_the_file_reports_the_failure()
+    public void a_folder_that_cannot_take_the_file_reports_the_failure()
     {
         StartupHook.record(1).save();
         var old = File.ReadAllBytes(_sandbox.file);
@@ -62,7 +62,7 @@ public class save_safety_tests : IDisposable
     }
 
     [Fact]
-    public void A_save_begun_while_another_is_writing_has_a_temporary_file_of_its_own()
+    public void a_save_begun_while_another_is_writing_has_a_temporary_file_of_its_own()
     {
         StartupHook.record(1).save();
         using var writing = new ManualResetEventSlim();
@@ -98,7 +98,7 @@ public class save_safety_tests : IDisposable
     }
 
     [Fact]
-    public void Temporary_files_of_unfinished_saves_are_removed_and_nothing_else()
+    public void temporary_files_of_unfinished_saves_are_removed_and_nothing_else()
     {
         StartupHook.record(1).save();
         string[] left = ["application_data.xml.4242-7.tmp", "preferences.xml.99-1.tmp"];
@@ -111,7 +111,7 @@ public class save_safety_tests : IDisposable
     }
 
     [Fact]
-    public void A_saving_process_killed_at_random_moments_always_leaves_a_whole_record()
+    public void a_saving_process_killed_at_random_moments_always_leaves_a_whole_record()
     {
         var random = new Random(5);
         long previous = 0;

@@ -101,7 +101,7 @@ public class serializer_layout_tests : IDisposable
     }
 
     [Fact]
-    public void A_saved_record_is_the_fixture_byte_for_byte()
+    public void a_saved_record_is_the_fixture_byte_for_byte()
     {
         Assert.DoesNotContain('\r', two_disasters_file);
         two_disasters().save();
@@ -109,7 +109,7 @@ public class serializer_layout_tests : IDisposable
     }
 
     [Fact]
-    public void The_fixture_reads_back_to_the_same_record()
+    public void the_fixture_reads_back_to_the_same_record()
     {
         var read = serializer.from_string<application_data>(two_disasters_file);
         Assert.Null(read.disasters[1].name);
@@ -119,7 +119,7 @@ public class serializer_layout_tests : IDisposable
     }
 
     [Fact]
-    public void The_optimized_form_has_the_same_elements_on_one_line()
+    public void the_optimized_form_has_the_same_elements_on_one_line()
     {
         string optimized = serializer.to_string(two_disasters(), true);
         Assert.StartsWith("<?xml version=\"1.0\" encoding=\"utf-16\"?><application_data ", optimized);
@@ -128,7 +128,7 @@ public class serializer_layout_tests : IDisposable
     }
 
     [Fact]
-    public void An_empty_list_is_an_empty_element_and_reads_back_empty()
+    public void an_empty_list_is_an_empty_element_and_reads_back_empty()
     {
         var data = new application_data();
         data.disasters.Add(new application_data.disaster_desc());
@@ -151,7 +151,7 @@ public class serializer_layout_tests : IDisposable
     [InlineData(double.PositiveInfinity, "INF")]
     [InlineData(double.NegativeInfinity, "-INF")]
     [InlineData(double.NaN, "NaN")]
-    public void Floats_are_written_shortest_and_read_back_identical(double value, string text)
+    public void floats_are_written_shortest_and_read_back_identical(double value, string text)
     {
         var data = new application_data { atoms = value };
         string xml = serializer.to_string(data, false);
@@ -166,14 +166,14 @@ public class serializer_layout_tests : IDisposable
     [InlineData(3.4028235e38f, "3.4028235E+38")]
     [InlineData(float.PositiveInfinity, "INF")]
     [InlineData(float.NaN, "NaN")]
-    public void Single_precision_floats_are_written_with_their_own_shortest_digits(float value, string text)
+    public void single_precision_floats_are_written_with_their_own_shortest_digits(float value, string text)
     {
         Assert.Equal(text, serializer.float_text(value));
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits((float)serializer.parse_float(text)));
     }
 
     [Fact]
-    public void Random_floats_keep_their_shortest_digits_and_read_back_identical()
+    public void random_floats_keep_their_shortest_digits_and_read_back_identical()
     {
         var random = new Random(7);
         for (int i = 0; i < 20_000; i++)
@@ -196,7 +196,7 @@ public class serializer_layout_tests : IDisposable
     }
 
     [Fact]
-    public void Reading_takes_any_order_skips_unknown_elements_and_keeps_constructor_values_for_missing_ones()
+    public void reading_takes_any_order_skips_unknown_elements_and_keeps_constructor_values_for_missing_ones()
     {
         const string text = """
             <?xml version="1.0" encoding="utf-16"?>
@@ -230,7 +230,7 @@ public class serializer_layout_tests : IDisposable
     [Theory]
     [InlineData(10, true)]
     [InlineData(100_000, false)]
-    public void Unknown_elements_are_skipped_unless_nested_beyond_reason(int depth, bool reads)
+    public void unknown_elements_are_skipped_unless_nested_beyond_reason(int depth, bool reads)
     {
         string text = "<application_data><junk>" + string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth))
                       + "</junk><atoms>3</atoms></application_data>";
@@ -240,7 +240,7 @@ public class serializer_layout_tests : IDisposable
     }
 
     [Fact]
-    public void A_document_over_the_size_bound_is_refused()
+    public void a_document_over_the_size_bound_is_refused()
     {
         string text = "<application_data><atoms>3</atoms>" + new string(' ', serializer.max_document_chars) + "</application_data>";
         Assert.IsType<XmlException>(Record.Exception(() => serializer.from_string<application_data>(text)));
@@ -256,6 +256,6 @@ public class serializer_layout_tests : IDisposable
     [InlineData("<application_data><language><data>german</data></language></application_data>", typeof(FormatException))]
     [InlineData("<application_data><language><data>1</data></language></application_data>", typeof(FormatException))]
     [InlineData("<application_data><tutorial>yes</tutorial></application_data>", typeof(FormatException))]
-    public void Text_that_is_not_a_record_throws(string text, Type failure)
+    public void text_that_is_not_a_record_throws(string text, Type failure)
         => Assert.IsType(failure, Record.Exception(() => serializer.from_string<application_data>(text)));
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.Services;
 public class context_and_config_tests
 {
     [Fact]
-    public void Current_is_made_once_with_its_hub_and_settings_ready()
+    public void current_is_made_once_with_its_hub_and_settings_ready()
     {
         context.current = null!;
         var first = context.current;
@@ -32,7 +32,7 @@ public class context_and_config_tests
     ];
 
     [Fact]
-    public void Add_defaults_lists_every_setting_in_order()
+    public void add_defaults_lists_every_setting_in_order()
     {
         var defaults = new Dictionary<string, object>();
         new config().add_defaults(defaults);
@@ -67,7 +67,7 @@ public class context_and_config_tests
     };
 
     [Theory, MemberData(nameof(ScalarCases))]
-    public void Scalar_settings_keep_their_type_and_default(string key, object expected)
+    public void scalar_settings_keep_their_type_and_default(string key, object expected)
     {
         var defaults = new Dictionary<string, object>();
         new config().add_defaults(defaults);
@@ -84,7 +84,7 @@ public class context_and_config_tests
     };
 
     [Theory, MemberData(nameof(RecordCases))]
-    public void Record_settings_are_the_json_of_a_fresh_record(string key, string json)
+    public void record_settings_are_the_json_of_a_fresh_record(string key, string json)
     {
         var settings = new config();
         settings.cards.max_free_cards = 7;
@@ -96,7 +96,7 @@ public class context_and_config_tests
     }
 
     [Fact]
-    public void Infinite_events_json_holds_three_default_records()
+    public void infinite_events_json_holds_three_default_records()
     {
         var defaults = new Dictionary<string, object>();
         new config().add_defaults(defaults);
@@ -105,7 +105,7 @@ public class context_and_config_tests
     }
 
     [Fact]
-    public void Add_defaults_takes_the_current_time_server_and_refuses_a_present_key()
+    public void add_defaults_takes_the_current_time_server_and_refuses_a_present_key()
     {
         var settings = new config();
         settings.time_server.data = "ntp.example.net";
@@ -118,7 +118,7 @@ public class context_and_config_tests
     }
 
     [Fact]
-    public void Level_counts_and_free_card_portions()
+    public void level_counts_and_free_card_portions()
     {
         var settings = new config();
         Assert.Equal(13, settings.num_total_levels());
@@ -128,7 +128,7 @@ public class context_and_config_tests
     }
 
     [Fact]
-    public void Log_writes_the_cards_over_several_lines_then_the_time_server()
+    public void log_writes_the_cards_over_several_lines_then_the_time_server()
     {
         Log.ConsoleEnabled = false;
         using var log = new MemoryLog();

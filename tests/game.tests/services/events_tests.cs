@@ -22,7 +22,7 @@ public class events_tests
     }
 
     [Fact]
-    public void Late_update_delivers_the_queue_in_order_and_empties_it()
+    public void late_update_delivers_the_queue_in_order_and_empties_it()
     {
         var seen = Delivered();
         _hub.late_update();
@@ -39,7 +39,7 @@ public class events_tests
     }
 
     [Fact]
-    public void An_event_queued_during_delivery_waits_for_the_next_call()
+    public void an_event_queued_during_delivery_waits_for_the_next_call()
     {
         var seen = Delivered();
         var again = new end_touch_event(default);
@@ -53,7 +53,7 @@ public class events_tests
     }
 
     [Fact]
-    public void Wait_for_an_end_touch_ignores_other_touches_and_earlier_ends()
+    public void wait_for_an_end_touch_ignores_other_touches_and_earlier_ends()
     {
         _hub.add_event(new end_touch_event(default));
         var wait = events.wait<end_touch_event>();
@@ -71,7 +71,7 @@ public class events_tests
     }
 
     [Fact]
-    public void Events_delivered_before_the_wait_do_not_count_and_base_types_match_derived()
+    public void events_delivered_before_the_wait_do_not_count_and_base_types_match_derived()
     {
         _hub.add_event(new end_touch_event(default));
         _hub.late_update();

@@ -30,7 +30,7 @@ public class main_tests : IDisposable
     main AddMain() => new GameObject("main").AddComponent<main>();
 
     [Fact]
-    public void Creation_records_itself_and_the_safe_area_and_loads_the_progress()
+    public void creation_records_itself_and_the_safe_area_and_loads_the_progress()
     {
         var component = AddMain();
         Assert.Same(component, main.instance);
@@ -40,7 +40,7 @@ public class main_tests : IDisposable
     }
 
     [Fact]
-    public void A_resized_window_or_moved_notch_stores_the_new_safe_area()
+    public void a_resized_window_or_moved_notch_stores_the_new_safe_area()
     {
         _backend.SetSafeArea(null);
         AddMain();
@@ -57,7 +57,7 @@ public class main_tests : IDisposable
     }
 
     [Fact]
-    public void Quitting_writes_the_progress_even_when_nothing_changed()
+    public void quitting_writes_the_progress_even_when_nothing_changed()
     {
         AddMain();
         _host.RunFrame(1 / 60f);
@@ -73,7 +73,7 @@ public class main_tests : IDisposable
     [InlineData(fake_social_sdk.start.works, LogLevel.Information, "init_callback is_initialized: True is_logged_in: False", 1)]
     [InlineData(fake_social_sdk.start.throws, LogLevel.Error, "Facebook initialization error!", 0)]
     [InlineData(fake_social_sdk.start.stays_uninitialized, LogLevel.Information, "Failed to Initialize the Facebook SDK", 0)]
-    public void Start_brings_up_the_sdk_and_a_failure_leaves_the_game_running(fake_social_sdk.start sdk, LogLevel level, string line, int activations)
+    public void start_brings_up_the_sdk_and_a_failure_leaves_the_game_running(fake_social_sdk.start sdk, LogLevel level, string line, int activations)
     {
         _sdk.on_init = sdk;
         AddMain();
@@ -90,7 +90,7 @@ public class main_tests : IDisposable
 
     // The SDK a host has unless it is given another: starts offline, takes the activation event, logs nobody in.
     [Fact]
-    public void The_offline_sdk_starts_and_takes_the_activation_event()
+    public void the_offline_sdk_starts_and_takes_the_activation_event()
     {
         using var host = new Host(new HeadlessBackend()) { Device = new fake_device(_folder) };
         new GameObject("main").AddComponent<main>();
@@ -107,7 +107,7 @@ public class main_tests : IDisposable
     }
 
     [Fact]
-    public void An_sdk_already_started_only_gets_the_activation_event()
+    public void an_sdk_already_started_only_gets_the_activation_event()
     {
         var shown = new List<bool>();
         _sdk.Init(() => { }, shown.Add);
@@ -133,7 +133,7 @@ public class main_tests : IDisposable
     }
 
     [Fact]
-    public void Game_time_stands_still_while_the_sdk_hides_the_game()
+    public void game_time_stands_still_while_the_sdk_hides_the_game()
     {
         network_time.instance = new network_time();
         AddMain();

@@ -59,7 +59,7 @@ public class test_assetbundles_tests : IDisposable
     };
 
     [Theory, MemberData(nameof(Answers))]
-    public void Fetch_reads_the_utc_time_and_logs_only_bad_answers(int status, string body, DateTime? expected, bool error_logged)
+    public void fetch_reads_the_utc_time_and_logs_only_bad_answers(int status, string body, DateTime? expected, bool error_logged)
     {
         var served = Serve(status, body);
         var component = new GameObject("probe").AddComponent<test_assetbundles>();
@@ -79,7 +79,7 @@ public class test_assetbundles_tests : IDisposable
     }
 
     [Fact]
-    public void The_button_toggles_without_an_animator_logging_it()
+    public void the_button_toggles_without_an_animator_logging_it()
     {
         Serve(404, "");
         var button = new GameObject("button").AddComponent<Engine.UI.Button>();

@@ -36,7 +36,7 @@ public class touch_input_tests : IDisposable
     void Inject(InputKind kind, float x, float y, int button = 1) => _backend.Inject(new InputEvent(kind, new Vector2(x, y), button));
 
     [Fact]
-    public void Primary_presses_moves_and_releases_become_touches_delivered_in_the_same_frame()
+    public void primary_presses_moves_and_releases_become_touches_delivered_in_the_same_frame()
     {
         Inject(InputKind.PointerMove, 1, 1);          // hovering is no touch
         Inject(InputKind.PointerDown, 10, 20);
@@ -63,7 +63,7 @@ public class touch_input_tests : IDisposable
     }
 
     [Fact]
-    public void A_routine_waiting_for_the_end_of_a_touch_resumes_the_frame_after_it()
+    public void a_routine_waiting_for_the_end_of_a_touch_resumes_the_frame_after_it()
     {
         var waiter = new GameObject("waiter").AddComponent<Waiter>();
         waiter.StartRoutine(waiter.Run());

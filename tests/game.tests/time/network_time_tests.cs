@@ -32,7 +32,7 @@ public class network_time_tests : IDisposable
     [InlineData(0.00049, 3, 0)]
     [InlineData(0.0, 100, 0)]          // time scale 0: frames of no duration leave the clock alone
     [InlineData(2.5, 2, 5000)]
-    public void Local_mode_adds_each_frame_rounded_to_a_millisecond(double delta, int frames, long expected_ms)
+    public void local_mode_adds_each_frame_rounded_to_a_millisecond(double delta, int frames, long expected_ms)
     {
         var clock = network_time.instance;
         for (var i = 0; i < frames; i++) clock.tick_delta_time(delta);
@@ -42,7 +42,7 @@ public class network_time_tests : IDisposable
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
-    public void Frames_do_not_move_the_clock_outside_local_mode(bool use_timestamp, bool use_cloud_functions)
+    public void frames_do_not_move_the_clock_outside_local_mode(bool use_timestamp, bool use_cloud_functions)
     {
         var clock = new network_time { use_timestamp = use_timestamp, use_cloud_functions = use_cloud_functions };
         clock.tick_delta_time(5);
@@ -53,7 +53,7 @@ public class network_time_tests : IDisposable
     }
 
     [Fact]
-    public void A_new_clock_starts_at_the_zero_date_unfetched_and_tick_adds_a_second()
+    public void a_new_clock_starts_at_the_zero_date_unfetched_and_tick_adds_a_second()
     {
         var clock = network_time.instance;
         Assert.Same(clock, network_time.instance);
@@ -68,7 +68,7 @@ public class network_time_tests : IDisposable
     }
 
     [Fact]
-    public void Set_timestamp_logs_sets_the_time_and_marks_it_fetched()
+    public void set_timestamp_logs_sets_the_time_and_marks_it_fetched()
     {
         var clock = network_time.instance;
         var dt = new DateTime(2024, 3, 5, 6, 7, 8, DateTimeKind.Utc);
@@ -90,7 +90,7 @@ public class network_time_tests : IDisposable
     };
 
     [Theory, MemberData(nameof(ValidityCases))]
-    public void Valid_times_lie_strictly_between_2020_and_2040(DateTime t, bool valid) =>
+    public void valid_times_lie_strictly_between_2020_and_2040(DateTime t, bool valid) =>
         Assert.Equal(valid, network_time.is_time_valid(t));
 
     [Theory]
@@ -99,14 +99,14 @@ public class network_time_tests : IDisposable
     [InlineData(2021, 1, 1, 0, 0, 1, 24)]      // January 1st counts as day 1
     [InlineData(2024, 12, 31, 23, 59, 24, 366)] // leap year: (366 * 24 + 23) / 24
     [InlineData(2021, 1, 2, 13, 30, -6, -10)]
-    public void Period_of_hours_divides_the_hours_since_the_year_began(int y, int mo, int d, int h, int mi, int hours, int expected)
+    public void period_of_hours_divides_the_hours_since_the_year_began(int y, int mo, int d, int h, int mi, int hours, int expected)
     {
         network_time.instance.m_time = new DateTime(y, mo, d, h, mi, 0);
         Assert.Equal(expected, network_time.instance.get_period_of_hours(hours));
     }
 
     [Fact]
-    public void Code_reports_fetch_state_setting_and_validity()
+    public void code_reports_fetch_state_setting_and_validity()
     {
         context.current = new context();
         context.current.initialize();
@@ -123,7 +123,7 @@ public class network_time_tests : IDisposable
     }
 
     [Fact]
-    public void Transmit_timestamp_decodes_from_1900_in_milliseconds()
+    public void transmit_timestamp_decodes_from_1900_in_milliseconds()
     {
         var reply = new byte[48];
         new byte[] { 0xE3, 0x7B, 0x2A, 0x00, 0x80, 0x00, 0x00, 0x00 }.CopyTo(reply, 40);
@@ -169,7 +169,7 @@ public class network_time_tests : IDisposable
     }
 
     [Fact]
-    public async Task A_valid_answer_sets_the_clock()
+    public async Task a_valid_answer_sets_the_clock()
     {
         var when = new DateTime(2026, 2, 3, 4, 5, 6, 789, DateTimeKind.Utc);
         var (port, served) = Serve(ReplyAt(when));
@@ -193,7 +193,7 @@ public class network_time_tests : IDisposable
     };
 
     [Theory, MemberData(nameof(FailureCases))]
-    public async Task A_failed_fetch_keeps_the_clock_and_says_why(string _, byte[]? reply, string line, LogLevel level)
+    public async Task a_failed_fetch_keeps_the_clock_and_says_why(string _, byte[]? reply, string line, LogLevel level)
     {
         Task served = Task.CompletedTask;
         if (reply == null) network_time.ntp_port = ClosedPort();
@@ -215,7 +215,7 @@ public class network_time_tests : IDisposable
     }
 
     [Fact]
-    public void Update_ends_at_once_in_local_mode()
+    public void update_ends_at_once_in_local_mode()
     {
         Assert.False(network_time.instance.update().MoveNext());
     }
@@ -223,7 +223,7 @@ public class network_time_tests : IDisposable
     sealed class Runner : Component { }
 
     [Fact]
-    public void Update_moves_to_the_next_host_after_a_failure()
+    public void update_moves_to_the_next_host_after_a_failure()
     {
         using var host = new Host(new HeadlessBackend());
         var when = new DateTime(2027, 7, 7, 7, 7, 7, DateTimeKind.Utc);
@@ -256,7 +256,7 @@ public class network_time_tests : IDisposable
     }
 
     [Fact]
-    public void The_device_clock_sets_the_time_at_start_and_before_the_frame_after_a_restore()
+    public void the_device_clock_sets_the_time_at_start_and_before_the_frame_after_a_restore()
     {
         var device = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         var backend = new HeadlessBackend();

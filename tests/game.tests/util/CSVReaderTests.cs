@@ -24,7 +24,7 @@ public class CSVReaderTests : IDisposable
     [InlineData("id,en\ra,1\rb,2", "id=a;en=1 | id=b;en=2")]
     [InlineData("id,en\n\ra,1\n\rb,2", "id=a;en=1 | id=b;en=2")]
     [InlineData("id,en\r\na,1\nb,2\rc,3", "id=a;en=1 | id=b;en=2 | id=c;en=3")]
-    public void Every_line_separator_splits_lines(string text, string expected)
+    public void every_line_separator_splits_lines(string text, string expected)
         => Assert.Equal(expected, Show(ReadText(text)));
 
     [Theory]
@@ -42,11 +42,11 @@ public class CSVReaderTests : IDisposable
     [InlineData("id,en\na,\"say \"\"hi\"\"\"", "id=a;en=say \"\"hi")]
     [InlineData("id,en,en\na,first,second", "id=a;en=second")]
     [InlineData("\"id\",en\na,1", "\"id\"=a;en=1")]
-    public void Fields_and_rows(string text, string expected)
+    public void fields_and_rows(string text, string expected)
         => Assert.Equal(expected, Show(ReadText(text)));
 
     [Fact]
-    public void Missing_or_non_text_asset_gives_no_rows()
+    public void missing_or_non_text_asset_gives_no_rows()
     {
         Resources.Register("tests/csv_not_text", new object());
         Assert.Empty(CSVReader.Read("tests/csv_not_text"));

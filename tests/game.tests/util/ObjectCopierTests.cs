@@ -48,7 +48,7 @@ public class ObjectCopierTests
     }
 
     [Fact]
-    public void Copies_deeply_keeping_shared_references_cycles_and_runtime_types()
+    public void copies_deeply_keeping_shared_references_cycles_and_runtime_types()
     {
         var shared = new Leaf { Name = "shared", Weight = 2.5 };
         var root = new Node { Name = "root", Secret = 7, Cache = 99, Payload = shared };
@@ -74,7 +74,7 @@ public class ObjectCopierTests
     }
 
     [Fact]
-    public void Refuses_types_not_marked_serializable_even_when_absent()
+    public void refuses_types_not_marked_serializable_even_when_absent()
     {
         foreach (var source in new[] { new NotMarked(), null })
         {
@@ -85,7 +85,7 @@ public class ObjectCopierTests
     }
 
     [Fact]
-    public void Absent_source_gives_absent_copy_and_values_copy_as_they_are()
+    public void absent_source_gives_absent_copy_and_values_copy_as_they_are()
     {
         Assert.Null(ObjectCopier.Clone<Node>(null!));
         Assert.Equal("text", ObjectCopier.Clone("text"));
@@ -122,7 +122,7 @@ public class ObjectCopierTests
 
     [Theory]
     [MemberData(nameof(GraphCases))]
-    public void Copies_every_serialisable_graph_and_refuses_the_rest(string kind)
+    public void copies_every_serialisable_graph_and_refuses_the_rest(string kind)
     {
         var root = new Node { Name = "root" };
         root.Payload = Payload(kind, root);
@@ -178,7 +178,7 @@ public class ObjectCopierTests
     }
 
     [Fact]
-    public void A_long_chain_is_copied_without_running_out_of_stack()
+    public void a_long_chain_is_copied_without_running_out_of_stack()
     {
         var head = new Node { Name = "0" };
         var tail = head;

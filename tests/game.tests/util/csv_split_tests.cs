@@ -8,7 +8,7 @@ namespace Game.Tests.util;
 public class csv_split_tests
 {
     [Fact]
-    public void The_splitter_agrees_with_the_expression_on_random_lines()
+    public void the_splitter_agrees_with_the_expression_on_random_lines()
     {
         var expression = new Regex(CSVReader.SPLIT_RE);
         var lines = Gen.ArrayOf(Gen.Elements('a', ',', '"', '\\', ' ', 'я')).Select(chars => new string(chars));
@@ -22,6 +22,6 @@ public class csv_split_tests
     [InlineData("\"a,b\",c", new[] { "\"a,b\"", "c" })]
     [InlineData("a,\"b", new[] { "a,\"b" })]
     [InlineData(",,", new[] { "", "", "" })]
-    public void Fields_are_split_at_commas_outside_quotes(string line, string[] fields)
+    public void fields_are_split_at_commas_outside_quotes(string line, string[] fields)
         => Assert.Equal(fields, CSVReader.split_fields(line));
 }

@@ -55,10 +55,10 @@ public class helpers_texts_tests : IDisposable
     [InlineData(double.NaN, "10 uncentillion")]
     [InlineData(-0.0, "0")]
     [InlineData(-1234.4, "-1,234")]
-    public void Big_number_texts(double value, string text) => Assert.Equal(text, helpers.get_number_as_string(value));
+    public void big_number_texts(double value, string text) => Assert.Equal(text, helpers.get_number_as_string(value));
 
     [Fact]
-    public void Big_number_texts_agree_with_formatting_by_the_runtime_over_the_whole_range()
+    public void big_number_texts_agree_with_formatting_by_the_runtime_over_the_whole_range()
     {
         var random = new Random(3);
         for (int i = 0; i < 30_000; i++)
@@ -98,7 +98,7 @@ public class helpers_texts_tests : IDisposable
     [InlineData(1_234_567, "1.235", "E6")]
     [InlineData(1e100, "10", "E99")]
     [InlineData(12.345, "12.35", "")]
-    public void Scientific_notation_names_the_exponent(double value, string number, string name)
+    public void scientific_notation_names_the_exponent(double value, string number, string name)
     {
         var result = helpers.get_number_and_name(value, true);
         Assert.Equal((number, name), (result.m_number, result.m_name));
@@ -140,14 +140,14 @@ public class helpers_texts_tests : IDisposable
     [InlineData(300, "novemnonagintillion")]
     [InlineData(303, "centillion")]
     [InlineData(306, "uncentillion")]
-    public void Names_of_powers_of_ten(int power, string name) => Assert.Equal(name, helpers.get_name_by_power_of_10(power, false));
+    public void each_power_of_ten_has_its_name(int power, string name) => Assert.Equal(name, helpers.get_name_by_power_of_10(power, false));
 
     [Theory]
     [InlineData(1_234_567, 1.23457, 6)]
     [InlineData(999_999_500, 1, 9)]
     [InlineData(0.001, 1, 0)]
     [InlineData(double.NegativeInfinity, 1, 307)]
-    public void Mantissa_and_exponent(double value, double number, double power)
+    public void a_value_splits_into_a_mantissa_and_a_power_of_ten(double value, double number, double power)
     {
         helpers.get_number_and_power_of_10(value, out var n, out var p, 5);
         Assert.Equal((number, power), (n, p));
@@ -166,7 +166,7 @@ public class helpers_texts_tests : IDisposable
     [InlineData(5_000_000_000_000, "5T")]
     [InlineData(15_000_000_000_000, "15T")]
     [InlineData(1_000_000_000_000_000, "1000T")]
-    public void Compact_texts(long number, string text) => Assert.Equal(text, helpers.to_short_number(number));
+    public void compact_texts(long number, string text) => Assert.Equal(text, helpers.to_short_number(number));
 
     [Theory]
     [InlineData(999, "999")]
@@ -174,7 +174,7 @@ public class helpers_texts_tests : IDisposable
     [InlineData(1_234_567, "1,234,567")]
     [InlineData(-1_234_567, "-1,234,567")]
     [InlineData(long.MaxValue, "9,223,372,036,854,775,807")]
-    public void Money_texts(long amount, string text) => Assert.Equal(text, helpers.to_formated_money_text(amount));
+    public void money_is_written_with_commas_between_thousands(long amount, string text) => Assert.Equal(text, helpers.to_formated_money_text(amount));
 
     [Theory]
     [InlineData("1", ",", "1")]
@@ -184,10 +184,10 @@ public class helpers_texts_tests : IDisposable
     // Six dividers at most: the leading digits of a longer text stay ungrouped.
     [InlineData("1234567890123456789012", ",", "1234,567,890,123,456,789,012")]
     [InlineData("1234567", " ", "1 234 567")]
-    public void Dividers(string digits, string divider, string text) => Assert.Equal(text, helpers.add_number_dividers(digits, divider));
+    public void dividers_group_the_digits_in_threes(string digits, string divider, string text) => Assert.Equal(text, helpers.add_number_dividers(digits, divider));
 
     [Fact]
-    public void Spaces_divide_three_times_at_most() => Assert.Equal("1234 567 890 123", helpers.add_spaces("1234567890123"));
+    public void spaces_divide_three_times_at_most() => Assert.Equal("1234 567 890 123", helpers.add_spaces("1234567890123"));
 
     [Theory]
     [InlineData(0, "0s")]
@@ -198,7 +198,7 @@ public class helpers_texts_tests : IDisposable
     [InlineData(3600, "1h 0m")]
     [InlineData(7503, "2h 5m")]
     [InlineData(90_000, "1h 0m")]
-    public void Remaining_time_texts(long seconds, string text) => Assert.Equal(text, helpers.seconds_to_formated_time(seconds));
+    public void remaining_time_texts(long seconds, string text) => Assert.Equal(text, helpers.seconds_to_formated_time(seconds));
 
     [Theory]
     [InlineData(1, 5, 3, true, "01:05:03")]
@@ -207,18 +207,18 @@ public class helpers_texts_tests : IDisposable
     [InlineData(0, 5, 3, false, "00:05:03")]
     [InlineData(26, 0, 0, false, "26:00:00")]
     [InlineData(0, -5, -3, false, "00:00:00")]
-    public void Clock_texts(int hours, int minutes, int seconds, bool no_h_if_zero, string text)
+    public void a_time_is_written_as_a_clock_and_never_below_zero(int hours, int minutes, int seconds, bool no_h_if_zero, string text)
         => Assert.Equal(text, helpers.timespan_to_hms_string(new TimeSpan(hours, minutes, seconds), no_h_if_zero));
 
     [Theory]
     [InlineData(1500, 2)]
     [InlineData(2500, 2)]
     [InlineData(3499, 3)]
-    public void Seconds_since_1970_round_to_even(int milliseconds, long seconds)
+    public void seconds_since_1970_round_to_even(int milliseconds, long seconds)
         => Assert.Equal(seconds, helpers.to_long(helpers.unix_epoch.AddMilliseconds(milliseconds)));
 
     [Fact]
-    public void Seconds_since_1970_ignore_the_kind_of_time_and_convert_back()
+    public void seconds_since_1970_ignore_the_kind_of_time_and_convert_back()
     {
         var local = new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Local);
         long seconds = helpers.to_long(local);

@@ -1,0 +1,109 @@
+using Engine;
+using Game.Tests.Popups;
+using vorthex;
+
+namespace Game.Tests.Audio;
+
+/// <summary>The idle game's own moments, played in the real scene, and the sounds they start.</summary>
+public class MomentSoundsTests
+{
+    static popup_fixture rich()
+    {
+        var f = new popup_fixture();
+        f.scene.started();
+        f.data.energy = 1e30;
+        f.frames(1.1f);
+        f.take_sounds();
+        return f;
+    }
+
+    public static TheoryData<string, string> moments => new()
+    {
+        { "level", "purchase" },
+        { "disaster", "chest_open" },
+        { "boost", "winx_apply" },
+        { "manager", "shield_plus" },
+        { "upgrade", "cards_rewarded" },
+        { "run", "event_gathering" },
+    };
+
+    static void act(popup_fixture f, string moment)
+    {
+        var screen = f.scene.screen;
+        switch (moment)
+        {
+            case "level": f.scene.row(0).m_upgrade_button.SimulateClick(); break;
+            case "disaster": f.scene.row(1).m_notactive_buy_button.SimulateClick(); break;
+            case "boost": screen.m_boost_button.SimulateClick(); break;
+            case "manager":
+                screen.m_managers_button.SimulateClick();
+                f.frames(0.2f);
+                screen.m_managers_controller.items[0].obj.m_buy_button.SimulateClick();
+                break;
+            case "upgrade":
+                screen.m_upgrades_button.SimulateClick();
+                f.frames(0.2f);
+                screen.m_upgrades_controller.items[0].obj.m_buy_button.SimulateClick();
+                break;
+            case "run":
+                f.scene.row(0).m_run_button.SimulateClick();
+                f.until(() => !f.data.disasters[0].in_progress, (float)f.data.disasters[0].duration + 1);
+                break;
+        }
+        f.frame();
+    }
+
+    [Theory]
+    [MemberData(nameof(moments))]
+    public void each_moment_is_heard_once_and_not_at_all_with_the_sounds_off(string moment, string clip)
+    {
+        using (var f = rich())
+        {
+            act(f, moment);
+            Assert.Equal(new[] { clip }, f.take_sounds().Where(n => n != "click").ToArray());
+        }
+        using (var f = rich())
+        {
+            f.data.sounds.data = false;
+            act(f, moment);
+            Assert.Empty(f.take_sounds());
+        }
+    }
+
+    // Six managed disasters pay many times a minute; the player hears a run at most every few seconds.
+    [Fact]
+    public void a_managed_game_does_not_chatter()
+    {
+        using var f = rich();
+        foreach (var d in f.data.disasters)
+            (d.active, d.has_manager, d.in_progress) = (true, true, true);
+        int paid = 0;
+        f.scene.screen.m_run_paid.subscribe(new subscriptions(), _ => paid++);
+        int heard = 0;
+        for (int second = 0; second < 30; second++)
+        {
+            f.frames(1);
+            heard += f.take_sounds().Count(n => n == "event_gathering");
+        }
+        Assert.True(paid >= 30, $"only {paid} runs were paid");
+        Assert.InRange(heard, 1, 30 / Content.Sounds.MomentSounds.ManagedRunInterval + 1);
+    }
+
+    [Fact]
+    public void the_welcome_back_is_heard_with_its_message()
+    {
+        using var f = rich();
+        (f.data.disasters[0].has_manager, f.data.disasters[0].in_progress) = (true, true);
+        f.frames(0.5f);
+        f.take_sounds();
+        f.scene.host.SetFocus(false);
+        f.frame();
+        network_time.instance.set_timestamp(network_time.instance.m_time.AddSeconds(3600));
+        f.scene.host.SetFocus(true);
+        f.frame();
+        var heard = f.take_sounds();
+        Assert.Contains("cash_rewarded", heard);
+        Assert.Contains("popup", heard);
+        Assert.DoesNotContain("event_gathering", heard);
+    }
+}
