@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace E2E.Tests;
+namespace E2E.Tests.Support;
 
 /// <summary>
 /// Drops a file on a window as a file manager does, through the X drag-and-drop protocol

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
-namespace E2E.Tests;
+namespace E2E.Tests.Support;
 
 /// <summary>One run of the built game executable: in a window on an <see cref="XServer"/>, or with no display.</summary>
 public sealed class GameRun : IDisposable

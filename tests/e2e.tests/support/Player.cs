@@ -1,4 +1,4 @@
-namespace E2E.Tests;
+namespace E2E.Tests.Support;
 
 /// <summary>
 /// One run of the game in a window, played through xdotool as a person would: presses with a

@@ -1,6 +1,6 @@
 using Engine.Backends.Skia;
 
-namespace E2E.Tests;
+namespace E2E.Tests.Support;
 
 static class Screenshot
 {

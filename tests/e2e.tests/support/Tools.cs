@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace E2E.Tests;
+namespace E2E.Tests.Support;
 
 static class Tools
 {

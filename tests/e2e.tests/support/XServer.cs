@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace E2E.Tests;
+namespace E2E.Tests.Support;
 
 /// <summary>
 /// A private Xvfb display for one test, on a display number nobody uses, with the openbox window

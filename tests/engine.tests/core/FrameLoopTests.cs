@@ -1,7 +1,7 @@
 using Engine.Backends;
 using Engine.Platform;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Core;
 
 /// <summary>The host's own frame loop, run on the headless backend and on a stand-in window that measures real time.</summary>
 public class FrameLoopTests

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Backends;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Core;
 
 public class HostServicesTests
 {
@@ -74,7 +74,7 @@ public class HostServicesTests
         seen.Asset = Resources.Load<TextAsset>("shared/name")?.Text;
         seen.Alpha = image.Color.A;
         seen.RoutineResumedAt = waiter.ResumedAtFrame;
-        seen.LabelTriangles = backend.Recorder.LastFrameDraws.Where(d => d.Texture?.Width == Text.GlyphAtlas.Size).Sum(d => d.Indices.Length / 3);
+        seen.LabelTriangles = backend.Recorder.LastFrameDraws.Where(d => d.Texture?.Width == GlyphAtlas.Size).Sum(d => d.Indices.Length / 3);
         return seen;
     }
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine.Platform;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Core;
 
 public class LifecycleTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Backends;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Render;
 
 /// <summary>
 /// The frame recorder on a renderer that keeps a canvas: a frame whose commands stay the same

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Backends;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Render;
 
 /// <summary>
 /// A frame that draws what the window already shows is neither rendered nor presented; every kind

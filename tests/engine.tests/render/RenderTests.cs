@@ -3,7 +3,7 @@ using Engine.Backends;
 using Engine.Platform;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Render;
 
 public class RenderTests
 {

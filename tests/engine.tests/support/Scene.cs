@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Platform;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Support;
 
 /// <summary>A headless host with one canvas whose units are window pixels (540 x 960), and a captured log.</summary>
 public sealed class Scene : IDisposable

@@ -3,7 +3,7 @@ using Engine.Backends;
 using Engine.Text;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Text;
 
 /// <summary>
 /// The glyph atlas is made on the renderer once; a glyph rasterised later is sent as the small

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Backends;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.UI;
 
 public class PointerInputTests
 {

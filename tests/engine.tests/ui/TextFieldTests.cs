@@ -3,7 +3,7 @@ using Engine.Backends;
 using Engine.Text;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.UI;
 
 public class TextFieldTests
 {

@@ -1,12 +1,12 @@
 using Engine;
 using vorthex;
 
-namespace Game.Tests.Infrastructure;
+namespace Game.Tests.Audio;
 
 /// <summary>Both sound players side by side, each on its own object, sharing one theme clip.</summary>
 public sealed class two_players : IDisposable
 {
-    readonly Game.Tests.core.app_sandbox sandbox = new();
+    readonly Game.Tests.Support.app_sandbox sandbox = new();
     public readonly Host host;
     public readonly sounder first;
     public readonly sounder2 second;

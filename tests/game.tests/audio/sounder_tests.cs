@@ -6,7 +6,7 @@ namespace Game.Tests.Audio;
 /// <summary>A sound player on its own object with a short click, a popup sound and a looping theme.</summary>
 public sealed class sounder_scene : IDisposable
 {
-    readonly Game.Tests.core.app_sandbox sandbox = new();
+    readonly Game.Tests.Support.app_sandbox sandbox = new();
     public readonly Host host;
     public readonly sounder player;
     public readonly AudioClip click = clip("click", 0.1f);
@@ -243,7 +243,7 @@ public class sounder_volume_tests
     [Fact]
     public void the_music_switch_fades_the_theme_out_without_a_step()
     {
-        using var sandbox = new Game.Tests.core.app_sandbox();
+        using var sandbox = new Game.Tests.Support.app_sandbox();
         var device = new Engine.Audio.OfflineAudio(48000);
         using var host = sandbox.host_on(new HeadlessBackend { Audio = device });
         var player = new GameObject("sounder").AddComponent<sounder>();
@@ -256,9 +256,9 @@ public class sounder_volume_tests
         application.instance.data.music.data = false;
         var after = device.Pull(48000);
         float natural = 0.5f * 2 * MathF.PI * 220 / 48000 * 0.8f;
-        Assert.True(Content.Sounds.AudioMeasure.MaxStep(after, 2, 0, 1) <= natural * 1.05f);
+        Assert.True(global::Content.Sounds.AudioMeasure.MaxStep(after, 2, 0, 1) <= natural * 1.05f);
         int fade = (int)(sounder.music_fade_seconds * 48000);
         Assert.True(MathF.Abs(after[fade / 4 * 2]) > 0.01f || MathF.Abs(after[(fade / 4 + 50) * 2]) > 0.01f, "the theme stopped at once");
-        Assert.True(Content.Sounds.AudioMeasure.Peak(after.AsSpan((fade + 100) * 2)) == 0, "the theme still sounds after its fade");
+        Assert.True(global::Content.Sounds.AudioMeasure.Peak(after.AsSpan((fade + 100) * 2)) == 0, "the theme still sounds after its fade");
     }
 }

@@ -2,7 +2,7 @@ using Engine.Platform;
 using Engine.UI;
 using vorthex;
 
-namespace Game.Tests.content;
+namespace Game.Tests.Content;
 
 public class FirstStartTests
 {

@@ -1,4 +1,4 @@
-namespace Game.Tests.content;
+namespace Game.Tests.Content;
 
 /// <summary>
 /// An idle game is left open for hours: once the screen has settled, frames that change nothing

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using vorthex;
 
-namespace Game.Tests.content;
+namespace Game.Tests.Content;
 
 /// <summary>The scene at the window sizes players use, in both languages: nothing leaves the window, overlaps or overflows its box.</summary>
 public class LayoutTests

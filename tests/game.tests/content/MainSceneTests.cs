@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using vorthex;
 
-namespace Game.Tests.content;
+namespace Game.Tests.Content;
 
 public class MainSceneTests
 {
@@ -18,7 +18,7 @@ public class MainSceneTests
             var row = s.row(i);
             Assert.Equal(i == 0, row.m_active_group.ActiveInHierarchy);
             Assert.Equal(i != 0, row.m_notactive_group.ActiveInHierarchy);
-            Assert.Equal(Content.Catalogue.Names[i], (i == 0 ? row.m_name : row.m_notactive_name).Text);
+            Assert.Equal(global::Content.Catalogue.Names[i], (i == 0 ? row.m_name : row.m_notactive_name).Text);
             Assert.Same(row.GameObject, s.screen.GameObject.Find($"rows/row_{i}"));
         }
         Assert.Equal("1/25", s.row(0).m_level.Text);
@@ -148,7 +148,7 @@ public class MainSceneTests
     public void every_fixed_label_has_an_english_and_a_russian_text()
     {
         using var s = new SceneHarness().started();
-        var table = CSVReader.Read(Content.Assets.LocalizationPath).ToDictionary(r => r["id"]);
+        var table = CSVReader.Read(global::Content.Assets.LocalizationPath).ToDictionary(r => r["id"]);
         var ids = s.all<localized_text_helper>().Select(h => h.m_localization_id).Distinct().ToList();
         // The popups are made from their templates only when first shown.
         foreach (var slot in typeof(popups).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
@@ -214,7 +214,7 @@ public class MainSceneTests
         preferences.instance.notation = preferences.notation_kind.scientific;
         s.frames(1);
         string scientific = boost.Find("factor/value")!.GetComponent<Label>()!.Text;
-        Assert.Equal(Content.Screens.BoostCounter.factor_text(1024, preferences.notation_kind.scientific), scientific);
+        Assert.Equal(global::Content.Screens.BoostCounter.factor_text(1024, preferences.notation_kind.scientific), scientific);
         Assert.NotEqual(named, scientific);
     }
 

@@ -3,7 +3,7 @@ using System.Reflection;
 using Engine;
 using vorthex;
 
-namespace Game.Tests.content;
+namespace Game.Tests.Content;
 
 /// <summary>
 /// Every reference an editor sets on the game's components (clips, pictures, objects, components

@@ -3,7 +3,7 @@ using System.Text;
 using Engine.Platform;
 using vorthex;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Core;
 
 public class application_data_load_tests : IDisposable
 {
@@ -359,7 +359,7 @@ public class application_data_load_tests : IDisposable
     [Fact]
     public void a_failed_copy_on_a_full_disk_is_removed_logged_once_and_not_retried()
     {
-        _sandbox.disk.full_disk_at = Fakes.file_step.copy;
+        _sandbox.disk.full_disk_at = file_step.copy;
         File.WriteAllText(_sandbox.file, played_file().Replace("<level>1</level>", "<level>-2</level>"));
         for (int start = 0; start < 3; start++) load_fresh_process();
 

@@ -1,6 +1,6 @@
 using vorthex;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Core;
 
 /// <summary>Buying levels in batches: the price of ×1, ×10, ×100 and Max against the same levels bought one by one.</summary>
 public class batch_buy_tests : IDisposable
@@ -105,7 +105,7 @@ public class batch_buy_tests : IDisposable
         owned_at(0, 1, 1e6);
         preferences.instance = new preferences { buy_amount = 10 };
         int saves = 0;
-        _sandbox.disk.before = step => { if (step is Fakes.file_step.replace or Fakes.file_step.move) saves++; };
+        _sandbox.disk.before = step => { if (step is file_step.replace or file_step.move) saves++; };
         Assert.Equal(10, _rules.buy_levels(0));
         Assert.Equal(1, saves);
         Assert.Equal(11, serializer.from_file<application_data>(application_data.path()).disasters[0].level);

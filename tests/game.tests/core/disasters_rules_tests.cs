@@ -1,7 +1,7 @@
 using Engine.Platform;
 using vorthex;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Core;
 
 /// <summary>The economy driven by a plain loop: frame durations and clock readings, no window.</summary>
 public class disasters_rules_tests : IDisposable
@@ -46,7 +46,7 @@ public class disasters_rules_tests : IDisposable
     public void on_a_full_disk_play_goes_on_and_each_failed_save_is_one_line()
     {
         data.energy = 1000;
-        _sandbox.disk.full_disk_at = Fakes.file_step.write;
+        _sandbox.disk.full_disk_at = file_step.write;
 
         Assert.True(_rules.buy(null, 1));
         _rules.run(null, 1);

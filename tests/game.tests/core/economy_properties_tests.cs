@@ -3,7 +3,7 @@ using FsCheck;
 using FsCheck.Fluent;
 using vorthex;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Core;
 
 /// <summary>
 /// The economy's invariants over random sequences of player actions and frames, checked after
@@ -46,7 +46,7 @@ public class economy_properties_tests : IDisposable
     {
         // The many saves go to memory where there is a memory file system; flushing costs nothing there.
         string? memory = Directory.Exists("/dev/shm") ? Path.Combine("/dev/shm", "vorthex-properties-" + Guid.NewGuid().ToString("N")) : null;
-        if (memory != null) _sandbox.restart(new Fakes.fake_device(Directory.CreateDirectory(memory).FullName));
+        if (memory != null) _sandbox.restart(new fake_device(Directory.CreateDirectory(memory).FullName));
         try
         {
             var property = Prop.ForAll(Arb.From(games), game => play(game.energy, game.plan));

@@ -1,7 +1,7 @@
 using Engine.Platform;
 using vorthex;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Core;
 
 public class preferences_tests : IDisposable
 {

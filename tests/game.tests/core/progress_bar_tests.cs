@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using vorthex;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Core;
 
 public class progress_bar_tests
 {

@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Game.Tests.Fakes;
 using vorthex;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Core;
 
 public class save_safety_tests : IDisposable
 {

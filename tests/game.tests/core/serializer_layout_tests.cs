@@ -1,9 +1,8 @@
 using System.Text;
 using System.Xml;
-using Game.Tests.util;
 using vorthex;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Core;
 
 [comma_culture]
 public class serializer_layout_tests : IDisposable

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Tests.Windows;
 using vorthex;
 
 namespace Game.Tests.Effects;

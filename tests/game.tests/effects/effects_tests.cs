@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Tests.Windows;
 using vorthex;
 
 namespace Game.Tests.Effects;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Tests.Windows;
 using vorthex;
 
 namespace Game.Tests.Effects;

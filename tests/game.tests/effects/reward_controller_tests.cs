@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Platform;
 using Engine.UI;
-using Game.Tests.Windows;
 using vorthex;
 
 namespace Game.Tests.Effects;

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Platform;
 using vorthex;
 
-namespace Game.Tests.Infrastructure;
+namespace Game.Tests.Render;
 
 /// <summary>A canvas drawing through a stand-in shader that records every draw it is given.</summary>
 public sealed class canvas_scene : IDisposable

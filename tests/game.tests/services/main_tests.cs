@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Engine.Platform;
-using Game.Tests.Fakes;
 using vorthex;
 
 namespace Game.Tests.Services;

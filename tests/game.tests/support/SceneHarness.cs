@@ -5,7 +5,7 @@ using Engine.Platform;
 using Engine.UI;
 using vorthex;
 
-namespace Game.Tests.content;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// The real main scene on the headless backend, with a fresh data folder and record per test and
@@ -20,7 +20,7 @@ public sealed class SceneHarness : IDisposable
     public readonly Host host;
     public readonly MemoryLog log = new();
     /// <summary>The device the scene runs on: English, online and with its own data folder unless a test changes it.</summary>
-    public readonly Fakes.fake_device device;
+    public readonly fake_device device;
     readonly string data_dir;
 
     /// <summary>What the device clock reads while a harness lives; the scene's clock starts from it.</summary>
@@ -31,7 +31,7 @@ public sealed class SceneHarness : IDisposable
     public SceneHarness(int width = 540, int height = 960, Action<application_data>? seed = null, SystemLanguage language = SystemLanguage.English)
     {
         data_dir = Path.Combine(Path.GetTempPath(), "vorthex-content-" + Guid.NewGuid().ToString("N"));
-        device = new Fakes.fake_device(data_dir) { language = language, clock = () => device_time };
+        device = new fake_device(data_dir) { language = language, clock = () => device_time };
         backend = new HeadlessBackend(width, height);
         host = new Host(backend) { Device = device };
         Engine.Platform.Log.ConsoleEnabled = false;
@@ -41,7 +41,7 @@ public sealed class SceneHarness : IDisposable
             seed(saved);
             saved.save();
         }
-        Content.MainScene.Build(host);
+        global::Content.MainScene.Build(host);
     }
 
     public disasters_controller screen => host.Find<disasters_controller>()!;

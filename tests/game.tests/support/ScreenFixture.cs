@@ -3,7 +3,7 @@ using Engine.Backends;
 using Engine.UI;
 using vorthex;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// Binds a row's run and level buttons to its bursts. Click handlers are not copied by cloning,
@@ -45,7 +45,7 @@ public sealed class ScreenFixture : IDisposable
     public ScreenFixture(Action<application_data>? seed = null, string? data_dir = null, Func<DateTime>? clock = null)
     {
         this.data_dir = data_dir ?? Path.Combine(Path.GetTempPath(), "vorthex-screens-" + Guid.NewGuid().ToString("N"));
-        var device = new Fakes.fake_device(this.data_dir);
+        var device = new fake_device(this.data_dir);
         if (clock != null) device.clock = clock;
         host = new Host(backend) { Device = device };
         Engine.Platform.Log.ConsoleEnabled = false;

@@ -1,10 +1,9 @@
 using Engine;
 using Engine.Backends;
 using Engine.Platform;
-using Game.Tests.Fakes;
 using vorthex;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// A fresh run of the game for one test: a headless host with its own data folder, an English

@@ -3,10 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.Platform;
 using Engine.UI;
-using Game.Tests.Windows;
 using vorthex;
 
-namespace Game.Tests.CardWindows;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// The window scene with small templates of the account and result windows: a full-screen root,

@@ -1,6 +1,6 @@
 using vorthex;
 
-namespace Game.Tests;
+namespace Game.Tests.Support;
 
 /// <summary>The catalogue tests use: the first six rows of the balance table, without pictures.</summary>
 public static class disasters_setup_factory

@@ -1,6 +1,6 @@
 using Engine.Platform;
 
-namespace Game.Tests.Fakes;
+namespace Game.Tests.Support;
 
 /// <summary>A device with a chosen data folder, language, network and clock; English, online and on the machine's clock unless set.</summary>
 public sealed class fake_device(string folder) : IDevice

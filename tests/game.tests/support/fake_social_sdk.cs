@@ -1,6 +1,6 @@
 using Engine.Platform;
 
-namespace Game.Tests.Fakes;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// A social SDK that starts as the offline one does, or throws on start-up, or starts and stays

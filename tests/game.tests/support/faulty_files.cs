@@ -1,6 +1,6 @@
 using Engine.Platform;
 
-namespace Game.Tests.Fakes;
+namespace Game.Tests.Support;
 
 /// <summary>A step of the file system, as <see cref="faulty_files"/> sees it.</summary>
 public enum file_step { create, write, flush, replace, move, copy, delete }

@@ -3,10 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.Backends;
 using Engine.UI;
-using Game.Tests.content;
 using vorthex;
 
-namespace Game.Tests.Popups;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// The real main scene (<see cref="SceneHarness"/>) with handles on what this folder tests: the

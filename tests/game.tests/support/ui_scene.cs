@@ -3,7 +3,7 @@ using Engine;
 using Engine.Platform;
 using Engine.UI;
 
-namespace Game.Tests.Interface;
+namespace Game.Tests.Support;
 
 /// <summary>A headless host with one canvas at scale 1 (540 × 960), the log kept in memory.</summary>
 public sealed class ui_scene : IDisposable
@@ -12,7 +12,7 @@ public sealed class ui_scene : IDisposable
     public readonly Host host;
     public readonly GameObject canvas;
     public readonly MemoryLog log = new();
-    readonly Game.Tests.core.app_sandbox sandbox = new();
+    readonly Game.Tests.Support.app_sandbox sandbox = new();
 
     public ui_scene(int width = 540, int height = 960)
     {

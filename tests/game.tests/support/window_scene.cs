@@ -5,7 +5,7 @@ using Engine.Backends;
 using Engine.UI;
 using vorthex;
 
-namespace Game.Tests.Windows;
+namespace Game.Tests.Support;
 
 /// <summary>A popup made from the standard parts; it counts how often it was asked to hide.</summary>
 public class test_popup : popup_controller
@@ -67,14 +67,14 @@ public sealed class window_scene : IDisposable
     public readonly test_popup popup_template;
     public readonly other_popup other_template;
     public readonly test_message message_template;
-    readonly Game.Tests.core.app_sandbox sandbox = new();
+    readonly Game.Tests.Support.app_sandbox sandbox = new();
 
     /// <param name="register">Registers assets in the new host before anything in the scene reads them.</param>
     public window_scene(Action? register = null)
     {
         host = sandbox.host_on(backend);
         register?.Invoke();
-        Content.Animations.UiAnimations.Register();
+        global::Content.Animations.UiAnimations.Register();
         appear = Resources.LoadRequired<AnimationAsset>(window_animators.appear_path);
         disappear = Resources.LoadRequired<AnimationAsset>(window_animators.disappear_path);
 

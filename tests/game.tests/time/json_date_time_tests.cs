@@ -1,7 +1,7 @@
 using System.Text.Json;
 using vorthex;
 
-namespace Game.Tests.Infrastructure;
+namespace Game.Tests.Time;
 
 public class json_date_time_tests
 {

@@ -261,7 +261,7 @@ public class network_time_tests : IDisposable
         var device = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         var backend = new HeadlessBackend();
         var folder = Path.Combine(Path.GetTempPath(), "vorthex-clock-" + Guid.NewGuid().ToString("N"));
-        using var host = new Host(backend) { Device = new Fakes.fake_device(folder) { clock = () => device } };
+        using var host = new Host(backend) { Device = new fake_device(folder) { clock = () => device } };
         var probe = new GameObject("probe").AddComponent<Probe>();
 
         network_time.follow_device_clock(host);

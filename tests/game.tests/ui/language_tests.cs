@@ -1,9 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Tests.Windows;
 using vorthex;
 
-namespace Game.Tests.Localization;
+namespace Game.Tests.UI;
 
 public class language_tests : IDisposable
 {

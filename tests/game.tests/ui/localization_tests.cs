@@ -4,7 +4,7 @@ using Engine.UI;
 using vorthex;
 using static vorthex.localization;
 
-namespace Game.Tests.Localization;
+namespace Game.Tests.UI;
 
 public class localization_tests : IDisposable
 {

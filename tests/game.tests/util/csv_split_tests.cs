@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using FsCheck;
 using FsCheck.Fluent;
 
-namespace Game.Tests.util;
+namespace Game.Tests.Util;
 
 /// <summary>The CSV reader's linear field splitter splits exactly where its documented expression matches.</summary>
 public class csv_split_tests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Infrastructure;
+namespace Game.Tests.Util;
 
 public class helpers_geo_and_texture_tests : IDisposable
 {

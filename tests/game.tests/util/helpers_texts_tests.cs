@@ -1,29 +1,12 @@
 using System.Globalization;
-using System.Reflection;
-using Xunit.Sdk;
 
-namespace Game.Tests.util;
-
-/// <summary>Runs a test under a culture whose decimal separator is a comma and thousands divider a point.</summary>
-public sealed class comma_cultureAttribute : BeforeAfterTestAttribute
-{
-    CultureInfo? _culture;
-
-    public override void Before(MethodInfo methodUnderTest)
-    {
-        _culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-        Assert.Equal(",", CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
-    }
-
-    public override void After(MethodInfo methodUnderTest) => CultureInfo.CurrentCulture = _culture!;
-}
+namespace Game.Tests.Util;
 
 [comma_culture]
 public class helpers_texts_tests : IDisposable
 {
     // The amount texts follow the notation in the preferences, which live in the data folder.
-    readonly Game.Tests.core.app_sandbox _sandbox = new();
+    readonly Game.Tests.Support.app_sandbox _sandbox = new();
 
     public void Dispose() => _sandbox.Dispose();
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Tests.Infrastructure;
+namespace Game.Tests.Util;
 
 public class math_tests
 {

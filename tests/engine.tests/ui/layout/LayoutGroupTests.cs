@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.UI;
 
-namespace Engine.Tests;
+namespace Engine.Tests.UI.Layout;
 
 /// <summary>The layout groups as the UI system runs them: once a frame, before drawing, only after a change.</summary>
 public class LayoutGroupTests

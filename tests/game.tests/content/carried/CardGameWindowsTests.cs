@@ -1,6 +1,6 @@
 using vorthex;
 
-namespace Game.Tests.CardWindows;
+namespace Game.Tests.Content.Carried;
 
 /// <summary>The authored templates of the card game's windows, wired into the catalogue as the scene would.</summary>
 public class CardGameWindowsTests
@@ -8,8 +8,8 @@ public class CardGameWindowsTests
     static carried_scene authored()
     {
         var scene = new carried_scene();
-        Content.Carried.CardGameWindows.Register();
-        Content.Carried.CardGameWindows.WirePopups(scene.catalogue);
+        global::Content.Carried.CardGameWindows.Register();
+        global::Content.Carried.CardGameWindows.WirePopups(scene.catalogue);
         return scene;
     }
 

@@ -3,7 +3,7 @@ using Engine.Backends;
 using Engine.UI;
 using vorthex;
 
-namespace Game.Tests.content;
+namespace Game.Tests.Content.Carried;
 
 /// <summary>The authored name popup over the real scene, typed into with the platform's key and text events.</summary>
 public class NameEntryTests
@@ -12,7 +12,7 @@ public class NameEntryTests
     {
         var s = new SceneHarness(width, height).started();
         s.data.language.data = language;
-        Content.Carried.NameEntry.Ask();
+        global::Content.Carried.NameEntry.Ask();
         s.frames(40);
         var popup = s.all<user_name>().Single();
         Assert.True(popup.GameObject.ActiveInHierarchy);
@@ -43,7 +43,7 @@ public class NameEntryTests
 
         s.host.PressKey(Key.Enter);
         s.frames(30);
-        Assert.Contains(s.log.Lines, l => l.Message == Content.Carried.NameEntry.LogPrefix + default_name);
+        Assert.Contains(s.log.Lines, l => l.Message == global::Content.Carried.NameEntry.LogPrefix + default_name);
         Assert.False(popup.GameObject.ActiveSelf);
         Assert.False(s.backend.TextInputActive);
     }
@@ -75,7 +75,7 @@ public class NameEntryTests
         s.host.TypeText("Ada Lovelace, Countess of Lovelace");
         s.click(popup.m_ok_button!.GameObject);
         s.frames(30);
-        Assert.Contains(s.log.Lines, l => l.Message == Content.Carried.NameEntry.LogPrefix + "Ada Lovelace, C");
+        Assert.Contains(s.log.Lines, l => l.Message == global::Content.Carried.NameEntry.LogPrefix + "Ada Lovelace, C");
         Assert.False(popup.GameObject.ActiveSelf);
     }
 

@@ -1,10 +1,9 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
-using Game.Tests.Windows;
 using vorthex;
 
-namespace Game.Tests.Interface;
+namespace Game.Tests.Content.Carried;
 
 public class TutorialDialogsTests
 {
@@ -17,8 +16,8 @@ public class TutorialDialogsTests
     public void the_speech_bubble_template_closes_on_a_tap_and_comes_back_whole_the_next_time()
     {
         using var scene = new tutorial_scene();
-        Content.Carried.TutorialDialogs.Register();
-        Content.Carried.TutorialDialogs.WirePopups(scene.w.catalogue);
+        global::Content.Carried.TutorialDialogs.Register();
+        global::Content.Carried.TutorialDialogs.WirePopups(scene.w.catalogue);
         Assert.IsType<tutorial_dialog_controller>(scene.w.catalogue.m_tutorial_dialog_controller);
         var bubble = place<tutorial_dialog_controller>(scene);
         var group = bubble.GameObject.Find("bubble")!.GetComponent<CanvasGroup>()!;
@@ -51,7 +50,7 @@ public class TutorialDialogsTests
     public void every_dialog_template_opens_and_closes(Type type)
     {
         using var scene = new tutorial_scene();
-        Content.Carried.TutorialDialogs.Register();
+        global::Content.Carried.TutorialDialogs.Register();
         var d = (tutorial_dialog_base)GameObject.Instantiate(Resources.LoadRequired<GameObject>(folder + type.Name), scene.w.layer_0)
             .GetComponent<tutorial_dialog_base>()!;
         Assert.IsType(type, d);

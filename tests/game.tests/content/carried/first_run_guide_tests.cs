@@ -1,9 +1,8 @@
 using Engine;
 using Engine.Backends;
-using Game.Tests.content;
 using vorthex;
 
-namespace Game.Tests.tutorial;
+namespace Game.Tests.Content.Carried;
 
 /// <summary>The first-run guide on the real scene: shown on a new game, led by what the player does, never back once done.</summary>
 public class first_run_guide_tests

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Platform;
 using vorthex;
 
-namespace Game.Tests.Popups;
+namespace Game.Tests.Content.Popups;
 
 public class connection_popup_tests
 {
@@ -95,7 +95,7 @@ public class connection_popup_tests
         {
             kind.connection_lost => popups.instance.create<connection_lost>(controllers_holder.layer.layer_0)!,
             kind.update_app => popups.instance.create<update_app>(controllers_holder.layer.layer_0)!,
-            _ => GameObject.Instantiate(Content.Popups.PopupContent.Template<connection_lost_2>(), f.layer_0),
+            _ => GameObject.Instantiate(global::Content.Popups.PopupContent.Template<connection_lost_2>(), f.layer_0),
         };
         var done = f.run(popup.show(null));
         f.frames(which == kind.update_app ? 0.4f : 6.5f);
@@ -114,7 +114,7 @@ public class connection_popup_tests
         using var f = new popup_fixture();
         f.scene.device.reachable = false;
         f.frame();
-        var popup = GameObject.Instantiate(Content.Popups.PopupContent.Template<connection_lost_2>(), f.layer_0);
+        var popup = GameObject.Instantiate(global::Content.Popups.PopupContent.Template<connection_lost_2>(), f.layer_0);
         var done = f.run(popup.show(null));
         Assert.Equal(popup.m_counting_button_color, popup.m_retry!.Colors.Normal);
         f.frames(6.5f);

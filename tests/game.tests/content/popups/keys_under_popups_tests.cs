@@ -1,7 +1,7 @@
 using Engine.Backends;
 using vorthex;
 
-namespace Game.Tests.Popups;
+namespace Game.Tests.Content.Popups;
 
 /// <summary>
 /// While any window of the popup layers is up, the game's keys do nothing behind it, and Esc

@@ -1,9 +1,8 @@
 using Engine.Backends;
 using Engine.UI;
-using Game.Tests.Popups;
 using vorthex;
 
-namespace Game.Tests.Localization;
+namespace Game.Tests.Content.Popups;
 
 /// <summary>
 /// The real scene switched to Russian by a player through the menu's language popup: windows

@@ -1,6 +1,6 @@
 using vorthex;
 
-namespace Game.Tests.Popups;
+namespace Game.Tests.Content.Popups;
 
 public class message_popup_tests
 {

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using vorthex;
 
-namespace Game.Tests.Popups;
+namespace Game.Tests.Content.Popups;
 
 public class overlay_tests
 {

@@ -1,8 +1,7 @@
 using Engine.Backends;
-using Game.Tests.content;
 using vorthex;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Content.Popups;
 
 /// <summary>Export and import of the save on the real scene: through the menu, the keys and a dropped file.</summary>
 public class save_transfer_tests
@@ -24,7 +23,7 @@ public class save_transfer_tests
         for (int i = 0; i < 6; i++)
             d.disasters.Add(new application_data.disaster_desc
             {
-                name = Content.Catalogue.Names[i], level = 10 + i, duration = setup.m_disasters[i].duration, multipliers = 1,
+                name = global::Content.Catalogue.Names[i], level = 10 + i, duration = setup.m_disasters[i].duration, multipliers = 1,
                 active = i < 3, has_manager = i == 0,
             });
         d.disasters[2].upgrades[1] = true;

@@ -2,7 +2,7 @@ using Engine.Backends;
 using Engine;
 using vorthex;
 
-namespace Game.Tests.Popups;
+namespace Game.Tests.Content.Popups;
 
 public class settings_tests
 {

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using vorthex;
 
-namespace Game.Tests.Popups;
+namespace Game.Tests.Content.Popups;
 
 /// <summary>
 /// Every fixed label of this folder's templates has an English and a Russian text, and in both
@@ -47,7 +47,7 @@ public class template_text_tests
 
     static GameObject make(popup_fixture f, string name)
     {
-        var template = Resources.LoadRequired<GameObject>(Content.Popups.PopupContent.Folder + name);
+        var template = Resources.LoadRequired<GameObject>(global::Content.Popups.PopupContent.Folder + name);
         var window = GameObject.Instantiate(template, f.layer_0);
         window.SetActive(true);
         return window;

@@ -1,7 +1,7 @@
 using Engine;
 using vorthex;
 
-namespace Game.Tests.Popups;
+namespace Game.Tests.Content.Popups;
 
 public class welcome_back_tests
 {
@@ -72,12 +72,12 @@ public class welcome_back_tests
                 var row = game_balance.m_level_0[i];
                 data.disasters.Add(new application_data.disaster_desc
                 {
-                    name = Content.Catalogue.Names[i], level = 1, duration = row.initial_time, production_in_sec = row.initial_productivity, multipliers = 1,
+                    name = global::Content.Catalogue.Names[i], level = 1, duration = row.initial_time, production_in_sec = row.initial_productivity, multipliers = 1,
                 });
             }
             data.disasters[0].active = true;
             managed_first_disaster(data);
-            data.lost_focus_time = helpers.to_long(Game.Tests.content.SceneHarness.device_time) - 7200;
+            data.lost_focus_time = helpers.to_long(Game.Tests.Support.SceneHarness.device_time) - 7200;
         });
         f.frame();
 

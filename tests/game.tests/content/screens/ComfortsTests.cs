@@ -1,9 +1,8 @@
 using Engine;
 using Engine.Backends;
-using Game.Tests.content;
 using vorthex;
 
-namespace Game.Tests.Interface;
+namespace Game.Tests.Content.Screens;
 
 /// <summary>The small comforts on the real scene: the saved notice, the tooltips, and the new windows' texts in their boxes.</summary>
 public class ComfortsTests

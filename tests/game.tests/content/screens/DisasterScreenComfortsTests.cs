@@ -2,10 +2,9 @@ using Content.Screens;
 using Engine;
 using Engine.Backends;
 using Engine.UI;
-using Game.Tests.content;
 using vorthex;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Content.Screens;
 
 /// <summary>The buy amount, the income, the notation, the manager mark and the list screens' empty states on the real content.</summary>
 public sealed class DisasterScreenComfortsTests

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Platform;
 using vorthex;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Content.Screens;
 
 public class DisasterScreenTests
 {

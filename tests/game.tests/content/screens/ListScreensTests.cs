@@ -1,6 +1,6 @@
 using vorthex;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Content.Screens;
 
 public class ListScreensTests
 {

@@ -1,9 +1,8 @@
 using Content;
 using Engine.UI;
-using Game.Tests.content;
 using vorthex;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Content.Screens;
 
 /// <summary>
 /// The late game's longest texts on the disaster, managers and upgrades screens, in both

@@ -1,7 +1,7 @@
 using Engine.Backends;
 using vorthex;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Content.Screens;
 
 public class SavesAndKeysTests
 {

@@ -1,8 +1,7 @@
 using Engine.Backends;
-using Game.Tests.content;
 using vorthex;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Content.Screens;
 
 /// <summary>
 /// Time spent with the game closed or minimised is credited once, at the first frame back, on
@@ -141,7 +140,7 @@ public sealed class TimeAwayTests : IDisposable
                 var row = game_balance.m_level_0[i];
                 data.disasters.Add(new application_data.disaster_desc
                 {
-                    name = Content.Catalogue.Names[i], level = 1, duration = row.initial_time,
+                    name = global::Content.Catalogue.Names[i], level = 1, duration = row.initial_time,
                     production_in_sec = 1000 * row.initial_productivity, multipliers = 1, active = i == 0,
                 });
             }

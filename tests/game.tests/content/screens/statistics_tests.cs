@@ -1,8 +1,7 @@
 using Engine.Backends;
-using Game.Tests.content;
 using vorthex;
 
-namespace Game.Tests.core;
+namespace Game.Tests.Content.Screens;
 
 /// <summary>The statistics on the real scene: counted from what the player does, kept in their own file, shown with the chart.</summary>
 public class statistics_tests
@@ -151,7 +150,7 @@ public class statistics_tests
         Directory.CreateDirectory(folder);
         try
         {
-            using var host = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new Fakes.fake_device(folder) };
+            using var host = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new fake_device(folder) };
             File.WriteAllText(side_record.path(statistics.file_name), content);
             using var log = new Engine.Platform.MemoryLog();
             var st = statistics.load();

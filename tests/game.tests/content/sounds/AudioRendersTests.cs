@@ -1,7 +1,7 @@
 using Content.Sounds;
 using Engine.Audio;
 
-namespace Game.Tests.Audio;
+namespace Game.Tests.Content.Sounds;
 
 /// <summary>
 /// What a player would hear, measured on the renders of <c>--render-audio</c>: every clip through
@@ -116,9 +116,9 @@ public class SoundBankStartTests
     [Fact]
     public void the_first_frame_comes_before_any_clip_is_made_and_every_clip_is_made_at_the_streams_rate()
     {
-        using var sandbox = new Game.Tests.core.app_sandbox();
+        using var sandbox = new Game.Tests.Support.app_sandbox();
         using var host = sandbox.host_on(new Engine.Backends.Headless.HeadlessBackend { Audio = new OfflineAudio(stream_rate) });
-        Content.MainScene.Build(host);
+        global::Content.MainScene.Build(host);
         var player = vorthex.sounder.instance;
         var clips = typeof(vorthex.sounder).GetFields().Where(f => f.FieldType == typeof(Engine.Media.AudioClip))
             .Select(f => (Engine.Media.AudioClip)f.GetValue(player)!).ToList();

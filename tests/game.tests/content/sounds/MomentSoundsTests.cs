@@ -1,8 +1,7 @@
 using Engine;
-using Game.Tests.Popups;
 using vorthex;
 
-namespace Game.Tests.Audio;
+namespace Game.Tests.Content.Sounds;
 
 /// <summary>The idle game's own moments, played in the real scene, and the sounds they start.</summary>
 public class MomentSoundsTests
@@ -86,7 +85,7 @@ public class MomentSoundsTests
             heard += f.take_sounds().Count(n => n == "event_gathering");
         }
         Assert.True(paid >= 30, $"only {paid} runs were paid");
-        Assert.InRange(heard, 1, 30 / Content.Sounds.MomentSounds.ManagedRunInterval + 1);
+        Assert.InRange(heard, 1, 30 / global::Content.Sounds.MomentSounds.ManagedRunInterval + 1);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using commands;
 using Engine;
 using Engine.UI;
 
-namespace Game.Tests.Infrastructure;
+namespace Game.Tests.Reactive.Commands;
 
 public sealed class command_tests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Engine.Platform;
 using threading;
 
-namespace Game.Tests.Infrastructure;
+namespace Game.Tests.Reactive.Threading;
 
 public class task_tests
 {

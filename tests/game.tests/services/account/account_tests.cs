@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
 using vorthex;
-using static Game.Tests.CardWindows.carried_scene;
+using static Game.Tests.Support.carried_scene;
 
-namespace Game.Tests.CardWindows;
+namespace Game.Tests.Services.Account;
 
 public class account_tests
 {

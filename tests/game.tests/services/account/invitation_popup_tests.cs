@@ -2,9 +2,9 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 using vorthex;
-using static Game.Tests.CardWindows.carried_scene;
+using static Game.Tests.Support.carried_scene;
 
-namespace Game.Tests.CardWindows;
+namespace Game.Tests.Services.Account;
 
 /// <summary>The popups that offer one action beside closing: the social invitations and the watch-for-cards offer.</summary>
 public class invitation_popup_tests

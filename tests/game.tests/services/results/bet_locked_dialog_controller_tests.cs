@@ -1,7 +1,7 @@
 using vorthex;
-using static Game.Tests.CardWindows.carried_scene;
+using static Game.Tests.Support.carried_scene;
 
-namespace Game.Tests.CardWindows;
+namespace Game.Tests.Services.Results;
 
 public class bet_locked_dialog_controller_tests
 {

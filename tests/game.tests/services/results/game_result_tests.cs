@@ -1,8 +1,8 @@
 using Engine;
 using vorthex;
-using static Game.Tests.CardWindows.carried_scene;
+using static Game.Tests.Support.carried_scene;
 
-namespace Game.Tests.CardWindows;
+namespace Game.Tests.Services.Results;
 
 public class game_result_tests
 {

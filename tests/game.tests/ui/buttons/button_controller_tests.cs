@@ -4,9 +4,9 @@ using Engine.Backends;
 using Engine.Platform;
 using Engine.UI;
 using vorthex;
-using static Game.Tests.Interface.ui_scene;
+using static Game.Tests.Support.ui_scene;
 
-namespace Game.Tests.Interface;
+namespace Game.Tests.UI.Buttons;
 
 public class button_controller_tests
 {
@@ -16,7 +16,7 @@ public class button_controller_tests
     public void a_button_controller_gets_the_shared_press_animation_and_plays_down_then_up()
     {
         using var scene = new ui_scene();
-        Content.Animations.UiAnimations.Register();
+        global::Content.Animations.UiAnimations.Register();
         var o = box(scene.canvas, "button", size);
         o.AddComponent<Button>();
         var controller = o.AddComponent<button_controller>();
@@ -48,7 +48,7 @@ public class button_controller_tests
         }
         finally
         {
-            Content.Animations.UiAnimations.Register();
+            global::Content.Animations.UiAnimations.Register();
         }
         Assert.Contains(scene.log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(button_controller.animation_path));
         Assert.Equal("", o.GetComponent<Animator>()!.CurrentState);

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
-using Engine.Headless;
 using Engine.UI;
 using vorthex;
-using static Game.Tests.Interface.ui_scene;
+using static Game.Tests.Support.ui_scene;
 
-namespace Game.Tests.Interface;
+namespace Game.Tests.UI.Buttons;
 
 public class click_filter_helper_tests
 {

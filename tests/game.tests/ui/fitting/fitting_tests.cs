@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using vorthex;
-using static Game.Tests.Interface.ui_scene;
+using static Game.Tests.Support.ui_scene;
 
-namespace Game.Tests.Interface;
+namespace Game.Tests.UI.Fitting;
 
 public class fitting_tests
 {

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Platform;
 using vorthex;
 
-namespace Game.Tests.Interface;
+namespace Game.Tests.UI.States;
 
 /// <summary>A state whose routines note each step they take, three frames each.</summary>
 public class probe_state : state_machine.state
@@ -67,7 +67,7 @@ public sealed class state_machine_tests : IDisposable
         Assert.Equal(["enter 1.0"], probe_state.steps);
         Assert.IsType<probe_state>(machine.m_current_state);
         Assert.Null(machine.m_previous_state);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Information && l.Message == "go_to Game.Tests.Interface.probe_state");
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Information && l.Message == "go_to Game.Tests.UI.States.probe_state");
 
         machine.go_to<main_menu_state>();
         Assert.Contains(log.Lines, l => l.Message == "go_to vorthex.main_menu_state");

@@ -1,7 +1,7 @@
 using Engine;
 using vorthex;
 
-namespace Game.Tests.Windows;
+namespace Game.Tests.UI.Windows;
 
 public class controllers_holder_tests
 {

@@ -1,7 +1,7 @@
 using Engine;
 using vorthex;
 
-namespace Game.Tests.Windows;
+namespace Game.Tests.UI.Windows;
 
 public class popup_controller_tests
 {
