@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Content;
 
 /// <summary>The assets loaded by resource path or bundled in this assembly: fonts, the text table, the animations and the popup templates.</summary>

@@ -3,8 +3,6 @@ using Content.Pictures;
 using Content.Popups;
 using Content.Screens;
 using Content.Sounds;
-using Engine;
-using Engine.UI;
 using vorthex;
 using static Content.Ui;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Content;
 
 /// <summary>The colours of the game: what each one means is in its name.</summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Content.Animations;
-using Engine;
-using Engine.UI;
 using vorthex;
 
 namespace Content;

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Content.Animations;
 
 /// <summary>Plays the button animation: "down" when pressed, "up" when released.</summary>

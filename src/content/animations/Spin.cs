@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Content.Animations;
 
 /// <summary>Turns its object steadily, in real time, so the busy sign moves while game time stands still.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using vorthex;
 
 namespace Content.Carried;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Content.Pictures;
 using Content.Sounds;
-using Engine;
-using Engine.UI;
 using vorthex;
 using static Content.Popups.PopupContent;
 using static Content.Popups.PopupParts;

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Content.Pictures;
 
 /// <summary>

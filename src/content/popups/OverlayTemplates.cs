@@ -1,8 +1,6 @@
 using System.Numerics;
 using Content.Animations;
 using Content.Pictures;
-using Engine;
-using Engine.UI;
 using vorthex;
 using static Content.Ui;
 using static Content.Popups.PopupParts;

@@ -1,6 +1,4 @@
 using Content.Pictures;
-using Engine;
-using Engine.UI;
 using vorthex;
 
 namespace Content.Popups;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content.Pictures;
-using Engine;
 using vorthex;
 using static Content.Popups.PopupParts;
 

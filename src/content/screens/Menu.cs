@@ -1,8 +1,6 @@
 using System.Numerics;
 using Content.Pictures;
 using Content.Popups;
-using Engine;
-using Engine.UI;
 using vorthex;
 using static Content.Ui;
 

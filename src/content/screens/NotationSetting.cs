@@ -1,7 +1,5 @@
 using System.Numerics;
 using Content.Pictures;
-using Engine;
-using Engine.UI;
 using vorthex;
 using static Content.Ui;
 

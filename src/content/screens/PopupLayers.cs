@@ -1,5 +1,4 @@
 using Content.Popups;
-using Engine;
 using vorthex;
 using static Content.Ui;
 

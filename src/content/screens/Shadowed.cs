@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Content.Screens;
 
 /// <summary>Keeps a shadow label's text the same as the label it lies under.</summary>

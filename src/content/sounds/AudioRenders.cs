@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Audio;
 using Engine.Backends.Headless;
 
 namespace Content.Sounds;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Authored description of a clip placed in a scene: the clip, its looping and its group. Nothing reads it.</summary>

@@ -1,5 +1,3 @@
-using Engine.Platform;
-
 namespace vorthex;
 
 // Loading never throws and never leaves the player without a record: a file that cannot be read

@@ -1,5 +1,3 @@
-using Engine.Platform;
-
 namespace vorthex;
 
 /// <summary>One line of the platform log per message, at the given severity, with nothing added.</summary>

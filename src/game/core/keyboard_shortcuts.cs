@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Backends;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>

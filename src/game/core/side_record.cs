@@ -1,5 +1,3 @@
-using Engine.Platform;
-
 namespace vorthex;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>An actor on the movie board, shown when the movie has cast it.</summary>

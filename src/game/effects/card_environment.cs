@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Marks the surroundings of the cards; it has no behaviour.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>A cards card with its amount label; it has no behaviour.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Marks the cash particles of a card; it has no behaviour.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>Marks a movie-finished effect and holds its two name labels; it has no behaviour.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>A movie on the board: it shows its first actors, in board order.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>A movie poster drawn normally, or greyed out behind a filter with a lock.</summary>

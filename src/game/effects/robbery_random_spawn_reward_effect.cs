@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Shows exactly one of its direct children, the one picked by the shared currency index.</summary>

@@ -1,5 +1,3 @@
-using Engine.UI;
-
 /// <summary>Binds a button's click to an action through a <see cref="subscriptions"/> list.</summary>
 public static class button_extensions
 {

@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>The handle of a routine started by <see cref="coroutines"/>; a routine that yields it waits until that routine has ended.</summary>
 public class coroutine : IRoutineHandle
 {

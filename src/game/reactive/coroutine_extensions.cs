@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 
 /// <summary>Routine helpers for any component.</summary>
 public static class coroutine_extensions

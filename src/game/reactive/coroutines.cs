@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 
 /// <summary>
 /// The global routine runner: routines started here run on a host object that survives scene

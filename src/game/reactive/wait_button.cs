@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 /// <summary>A wait that ends once the button has been clicked (or <see cref="Stop"/> is called).</summary>
 public class wait_button : IKeepWaiting
 {

@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>A wait that ends at the stream's first send, after running the action.</summary>
 public class wait_empty_stream : IKeepWaiting
 {

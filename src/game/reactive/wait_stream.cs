@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>A wait that ends at the stream's first send, after running the action with its payload.</summary>
 public class wait_stream<T> : IKeepWaiting
 {

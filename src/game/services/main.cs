@@ -1,6 +1,4 @@
 using System.Collections;
-using Engine;
-using Engine.Platform;
 
 namespace vorthex;
 

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using Engine;
-using Engine.UI;
 
 namespace vorthex;
 

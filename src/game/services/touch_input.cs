@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Backends;
-
 namespace vorthex;
 
 /// <summary>

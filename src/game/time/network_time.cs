@@ -3,7 +3,6 @@ using System.Collections;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
-using Engine;
 
 namespace vorthex;
 

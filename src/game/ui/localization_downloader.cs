@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Placeholder for a future download of the localization table; it has no behaviour.</summary>

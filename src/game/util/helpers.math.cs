@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
 
 /// <summary>
 /// Random numbers, curve interpolation, conversions between screen, viewport and world space

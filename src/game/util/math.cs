@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 
 /// <summary>
 /// Clamped interpolation, clamping and small vector tools shared by animations and screens,

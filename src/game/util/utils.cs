@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Platform;
-
 public static class utils
 {
     /// <summary>

@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Audio;
-using Engine.Backends;
-
 namespace Engine.Tests.Audio;
 
 public sealed class AudioMixerTests : IDisposable

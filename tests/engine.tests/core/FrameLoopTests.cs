@@ -1,6 +1,3 @@
-using Engine.Backends;
-using Engine.Platform;
-
 namespace Engine.Tests.Core;
 
 /// <summary>The host's own frame loop, run on the headless backend and on a stand-in window that measures real time.</summary>

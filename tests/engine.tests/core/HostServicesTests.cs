@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Backends;
-using Engine.UI;
 
 namespace Engine.Tests.Core;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Backends;
 
 namespace Engine.Tests.Render;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Backends;
-using Engine.Platform;
-using Engine.UI;
 
 namespace Engine.Tests.Render;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Platform;
-using Engine.UI;
 
 namespace Engine.Tests.Support;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Backends;
-using Engine.Text;
-using Engine.UI;
 
 namespace Engine.Tests.Text;
 

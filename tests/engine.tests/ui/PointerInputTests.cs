@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Backends;
-using Engine.UI;
 
 namespace Engine.Tests.UI;
 

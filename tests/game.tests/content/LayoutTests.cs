@@ -1,5 +1,3 @@
-using Engine;
-using Engine.UI;
 using vorthex;
 
 namespace Game.Tests.Content;

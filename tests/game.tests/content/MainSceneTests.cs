@@ -1,6 +1,4 @@
 using System.Reflection;
-using Engine;
-using Engine.UI;
 using vorthex;
 
 namespace Game.Tests.Content;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Engine;
 using vorthex;
 
 namespace Game.Tests.Content;

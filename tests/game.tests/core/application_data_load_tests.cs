@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Engine.Platform;
 using vorthex;
 
 namespace Game.Tests.Core;

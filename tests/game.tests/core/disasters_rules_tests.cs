@@ -1,4 +1,3 @@
-using Engine.Platform;
 using vorthex;
 
 namespace Game.Tests.Core;

@@ -1,4 +1,3 @@
-using Engine.Platform;
 using FsCheck;
 using FsCheck.Fluent;
 using vorthex;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using vorthex;
 
 namespace Game.Tests.Effects;

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Engine;
-using Engine.UI;
 
 namespace Game.Tests.Reactive;
 

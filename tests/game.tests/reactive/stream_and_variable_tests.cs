@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace Game.Tests.Reactive;
 
 public class stream_and_variable_tests

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine.Platform;
 using vorthex;
 
 namespace Game.Tests.Services;

@@ -1,7 +1,5 @@
 using System.Net;
 using System.Text;
-using Engine;
-using Engine.Platform;
 using vorthex;
 
 namespace Game.Tests.Services;

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
-using Engine.Backends;
 using vorthex;
 
 namespace Game.Tests.Services;

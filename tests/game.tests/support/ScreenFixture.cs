@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Backends;
-using Engine.UI;
 using vorthex;
 
 namespace Game.Tests.Support;

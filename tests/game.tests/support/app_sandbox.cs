@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Backends;
-using Engine.Platform;
 using vorthex;
 
 namespace Game.Tests.Support;

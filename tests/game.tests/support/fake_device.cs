@@ -1,5 +1,3 @@
-using Engine.Platform;
-
 namespace Game.Tests.Support;
 
 /// <summary>A device with a chosen data folder, language, network and clock; English, online and on the machine's clock unless set.</summary>

@@ -1,5 +1,3 @@
-using Engine.Platform;
-
 namespace Game.Tests.Support;
 
 /// <summary>

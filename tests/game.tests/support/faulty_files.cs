@@ -1,5 +1,3 @@
-using Engine.Platform;
-
 namespace Game.Tests.Support;
 
 /// <summary>A step of the file system, as <see cref="faulty_files"/> sees it.</summary>

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine;
-using Engine.Platform;
-using Engine.UI;
 
 namespace Game.Tests.Support;
 

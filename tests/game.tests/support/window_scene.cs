@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
-using Engine.Backends;
-using Engine.UI;
 using vorthex;
 
 namespace Game.Tests.Support;

@@ -1,8 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Engine;
-using Engine.Backends;
-using Engine.Platform;
 using vorthex;
 
 namespace Game.Tests.Time;

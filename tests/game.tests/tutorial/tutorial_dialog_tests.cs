@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
-using Engine.UI;
 using vorthex;
 using skin = vorthex.tutorial_dialog_controller.skin;
 

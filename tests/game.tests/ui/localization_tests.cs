@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Platform;
-using Engine.UI;
 using vorthex;
 using static vorthex.localization;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests.Util;
 
 public class CSVReaderTests : IDisposable

@@ -1,7 +1,4 @@
 using System.Collections;
-using Engine;
-using Engine.Text;
-using Engine.UI;
 
 namespace vorthex;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>An authored list of players of the card game; no code reads it.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>An entry of the card game's shop list in the layout with cards, cash and a discount. The content fills its fields; no code reads them.</summary>

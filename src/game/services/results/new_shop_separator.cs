@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>A named separator between the entries of the card game's shop list in the layout of <see cref="new_shop_item"/>. The content fills its field; no code reads it.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>One entry of the revenge list; the content fills its fields.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>An entry of the card game's shop list. The content fills its fields; no code reads them.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Holder of the watch-for-cards offer in the card game's screens; no behaviour.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>A tap detector: a press followed by a release without a drag in between runs <see cref="on_click"/>.</summary>

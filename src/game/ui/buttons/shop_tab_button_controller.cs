@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>A shop tab: a button whose glow shows while the tab is selected.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace vorthex;
 
 /// <summary>A button with two looks: one object shown while enabled, the other while not.</summary>

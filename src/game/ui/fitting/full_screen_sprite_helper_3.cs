@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>As <see cref="full_screen_sprite_helper_2"/>, with the picture's aspect given as <see cref="image_ratio"/>.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>The same rule as <see cref="height_scaling_camera"/>, applied linearly to the vertical field of view.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Loads game windows from "prefabs/windows/games/" and clones them under its own object.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Authored description of one level of the card game around the idle game.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Holds the loading indicator's template; nothing reads it yet.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Creates screens from the template slots that its own type declares (it declares none).</summary>

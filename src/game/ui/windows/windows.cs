@@ -1,5 +1,3 @@
-using Engine;
-
 namespace vorthex;
 
 /// <summary>Loads window templates by resource path and clones them under its own object.</summary>

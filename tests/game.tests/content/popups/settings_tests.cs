@@ -1,5 +1,3 @@
-using Engine.Backends;
-using Engine;
 using vorthex;
 
 namespace Game.Tests.Content.Popups;

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Backends;
 using vorthex;
 
 namespace Game.Tests.Content.Screens;

@@ -1,7 +1,4 @@
 using Content.Screens;
-using Engine;
-using Engine.Backends;
-using Engine.UI;
 using vorthex;
 
 namespace Game.Tests.Content.Screens;

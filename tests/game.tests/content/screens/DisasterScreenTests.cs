@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Platform;
 using vorthex;
 
 namespace Game.Tests.Content.Screens;

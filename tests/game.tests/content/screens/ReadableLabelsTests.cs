@@ -1,5 +1,4 @@
 using Content;
-using Engine.UI;
 using vorthex;
 
 namespace Game.Tests.Content.Screens;

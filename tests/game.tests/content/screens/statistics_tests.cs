@@ -1,4 +1,3 @@
-using Engine.Backends;
 using vorthex;
 
 namespace Game.Tests.Content.Screens;

@@ -1,5 +1,4 @@
 using Content.Sounds;
-using Engine.Audio;
 
 namespace Game.Tests.Content.Sounds;
 

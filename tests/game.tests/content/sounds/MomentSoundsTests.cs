@@ -1,4 +1,3 @@
-using Engine;
 using vorthex;
 
 namespace Game.Tests.Content.Sounds;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using commands;
-using Engine;
-using Engine.UI;
 
 namespace Game.Tests.Reactive.Commands;
 

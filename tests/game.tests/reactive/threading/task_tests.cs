@@ -1,4 +1,3 @@
-using Engine.Platform;
 using threading;
 
 namespace Game.Tests.Reactive.Threading;

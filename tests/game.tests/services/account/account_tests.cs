@@ -1,5 +1,3 @@
-using Engine;
-using Engine.UI;
 using vorthex;
 using static Game.Tests.Support.carried_scene;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using Engine;
-using Engine.UI;
 using vorthex;
 using static Game.Tests.Support.carried_scene;
 

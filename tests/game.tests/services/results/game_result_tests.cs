@@ -1,4 +1,3 @@
-using Engine;
 using vorthex;
 using static Game.Tests.Support.carried_scene;
 

@@ -1,8 +1,4 @@
 using System.Numerics;
-using Engine;
-using Engine.Backends;
-using Engine.Platform;
-using Engine.UI;
 using vorthex;
 using static Game.Tests.Support.ui_scene;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine;
-using Engine.UI;
 using vorthex;
 using static Game.Tests.Support.ui_scene;
 
