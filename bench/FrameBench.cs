@@ -32,9 +32,7 @@ public class FrameBench
     public void Setup()
     {
         Engine.Platform.Log.ConsoleEnabled = false;
-        var dir = AppContext.BaseDirectory;
-        while (dir != null && !Directory.Exists(Path.Combine(dir, "src", "content", "fonts"))) dir = Path.GetDirectoryName(dir);
-        if (dir != null) Engine.Text.Fonts.LoadFolder(Path.Combine(dir, "src", "content", "fonts"));
+        BenchFonts.Load();
 
         _backend = new HeadlessBackend();
         _host = new Host(_backend);

@@ -23,9 +23,7 @@ public class GlyphUploadBench
     public void Setup()
     {
         Engine.Platform.Log.ConsoleEnabled = false;
-        var dir = AppContext.BaseDirectory;
-        while (dir != null && !Directory.Exists(Path.Combine(dir, "src", "content", "fonts"))) dir = Path.GetDirectoryName(dir);
-        if (dir != null) Engine.Text.Fonts.LoadFolder(Path.Combine(dir, "src", "content", "fonts"));
+        BenchFonts.Load();
         for (int c = 'A'; c <= 'Z'; c++) _characters.Add(((char)c).ToString());
         for (int c = 'a'; c <= 'z'; c++) _characters.Add(((char)c).ToString());
         for (int c = 0xC0; c <= 0xFF; c++) if (c != 0xD7 && c != 0xF7) _characters.Add(((char)c).ToString());
@@ -67,20 +65,13 @@ public class GlyphUploadBench
         public int PixelWidth => width;
         public int PixelHeight => height;
         public float DisplayScale => 1;
-        public IAudioOutput Audio { get; } = new Silent();
+        public IAudioOutput Audio { get; } = new SilentOutput();
         public string? ClipboardText { get; set; }
         public IWindow Window { get; } = new OffscreenWindow(width, height, static () => false);
         public void PollEvents(List<InputEvent> into) { }
         public void Present() => Renderer.Frames++;
         public void Dispose() { }
 
-        sealed class Silent : IAudioOutput
-        {
-            public bool HasDevice => false;
-            public int SampleRate => 48000;
-            public void Start(Action<float[], int> fill) { }
-            public void Stop() { }
-        }
     }
 
     sealed class CopyingRenderer(int width, int height) : IRenderer

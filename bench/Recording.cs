@@ -80,7 +80,7 @@ static class Recording
         public int PixelWidth => width;
         public int PixelHeight => height;
         public float DisplayScale => 1;
-        public IAudioOutput Audio { get; } = new Silent();
+        public IAudioOutput Audio { get; } = new SilentOutput();
         public string? ClipboardText { get; set; }
         public void Inject(InputEvent e) => _queue.Enqueue(e);
         public void PollEvents(List<InputEvent> into) { while (_queue.Count > 0) into.Add(_queue.Dequeue()); }
@@ -90,13 +90,6 @@ static class Recording
 
         public IWindow Window { get; }
 
-        sealed class Silent : IAudioOutput
-        {
-            public bool HasDevice => false;
-            public int SampleRate => 48000;
-            public void Start(Action<float[], int> fill) { }
-            public void Stop() { }
-        }
     }
 
     public sealed record Draw(int Texture, RectInt? Clip, BlendMode Blend, Vertex[] Vertices, int[] Indices);

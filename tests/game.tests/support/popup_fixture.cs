@@ -57,18 +57,7 @@ public sealed class popup_fixture : IDisposable
     }
 
     /// <summary>Runs the routine on the global runner; the result tells whether it has ended.</summary>
-    public Func<bool> run(IEnumerator routine)
-    {
-        bool done = false;
-        coroutines.instance.execute(wrap(routine, () => done = true));
-        return () => done;
-    }
-
-    static IEnumerator wrap(IEnumerator routine, Action done)
-    {
-        yield return routine;
-        done();
-    }
+    public Func<bool> run(IEnumerator routine) => routine_watch.run(routine);
 
     /// <summary>A pointer press and release on the centre of <paramref name="target"/>, in one frame.</summary>
     public void click(Component target) => click_at(target.Transform.PixelRect.Center);

@@ -180,18 +180,7 @@ public sealed class window_scene : IDisposable
     public void tap_outside(bool drag = false) => press_and_release(outside, drag ? outside + new Vector2(0, 60) : outside);
 
     /// <summary>Runs <paramref name="routine"/> on the global runner and reports when it ends.</summary>
-    public Func<bool> run(IEnumerator routine)
-    {
-        bool done = false;
-        coroutines.instance.execute(wrap(routine, () => done = true));
-        return () => done;
-    }
-
-    static IEnumerator wrap(IEnumerator routine, Action done)
-    {
-        yield return routine;
-        done();
-    }
+    public Func<bool> run(IEnumerator routine) => routine_watch.run(routine);
 
     public void Dispose()
     {
