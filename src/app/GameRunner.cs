@@ -24,7 +24,7 @@ static class GameRunner
         // The pictures are painted while the window opens.
         Content.StartupWarmup.Begin();
         IBackend backend;
-        try { backend = options.Headless ? new Engine.Backends.Headless.HeadlessBackend() : new Engine.Backends.Sdl.SdlBackend(); }
+        try { backend = BackendChoice.Open(options.Headless); }
         catch (Exception e)
         {
             Log.Error($"cannot open the window: {e.Message} (try --headless)");

@@ -1,0 +1,8 @@
+namespace Engine.Backends;
+
+/// <summary>Opens the backend a run asks for, so nothing above this folder names the window library.</summary>
+public static class BackendChoice
+{
+    /// <summary>The headless backend, or a window on the display; throws when the window cannot open.</summary>
+    public static IBackend Open(bool headless) => headless ? new Headless.HeadlessBackend() : new Sdl.SdlBackend();
+}
