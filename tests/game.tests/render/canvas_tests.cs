@@ -146,14 +146,16 @@ public sealed class canvas_tests : IDisposable
 
 public sealed class canvas_shader_tests : IDisposable
 {
-    readonly Host host = new(new HeadlessBackend(540, 960));
+    readonly HeadlessBackend backend = new(540, 960);
+    readonly Host host;
     readonly HeadlessRenderer recorder;
     readonly canvas canvas;
 
     public canvas_shader_tests()
     {
+        host = new Host(backend);
         Shader.Register(screen_quad_shader.create());
-        recorder = ((HeadlessBackend)host.Backend).Recorder;
+        recorder = backend.Recorder;
         recorder.RecordDraws = true;
         canvas = new canvas();
     }
