@@ -138,7 +138,7 @@ public class FrameLoopTests
     [Fact]
     public void a_frame_that_throws_is_logged_with_its_stack_and_the_loop_goes_on()
     {
-        using var log = new MemoryLog();
+        using var log = new MemoryLog(thisThreadOnly: true);
         var (host, probe) = HostWithProbe(new StandInBackend(realTime: false, throwOnFrames: [1, 2]));
         using var _ = host;
 
