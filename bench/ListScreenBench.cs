@@ -8,34 +8,26 @@ using vorthex;
 [MemoryDiagnoser]
 public class ListScreenBench
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "vorthex-bench-lists-" + Guid.NewGuid().ToString("N"));
-    Host _host = null!;
+    BenchScene _scene = null!;
     upgrades_controller _upgrades = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Platform.Log.ConsoleEnabled = false;
-        _host = new Host(new HeadlessBackend(540, 960)) { Device = new Engine.Platform.SystemDevice(_folder) };
-        Content.MainScene.Build(_host);
-        for (int i = 0; i < 3; i++) _host.RunFrame(1f / 60f);
-        _upgrades = _host.Find<disasters_controller>()!.m_upgrades_controller;
+        _scene = new BenchScene();
+        _upgrades = _scene.Host.Find<disasters_controller>()!.m_upgrades_controller;
         OpenAndClose();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        try { Directory.Delete(_folder, true); } catch (IOException) { }
-    }
+    public void Cleanup() => _scene.Dispose();
 
     [Benchmark]
     public void OpenAndClose()
     {
         coroutines.instance.execute(_upgrades.show());
-        _host.RunFrame(1f / 60f);
+        _scene.Frames(1);
         coroutines.instance.execute(_upgrades.hide());
-        _host.RunFrame(1f / 60f);
+        _scene.Frames(1);
     }
 }

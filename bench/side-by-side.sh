@@ -22,16 +22,8 @@ bare="dotnet $root/bench/bare/bin/Release/net10.0/bare-sdl.dll"
 work=$(mktemp -d)
 tick=$(getconf CLK_TCK)
 
-display=
-for n in $(seq 120 199); do
-    [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] || { display=$n; break; }
-done
-[ -n "$display" ] || { echo "no free display number" >&2; exit 1; }
-Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
-while [ ! -e "/tmp/.X11-unix/X$display" ]; do sleep 0.1; done
-export DISPLAY=":$display" SDL_AUDIO_DRIVER=dummy
+. "$root/bench/xvfb.sh"
+export SDL_AUDIO_DRIVER=dummy
 
 # Clock ticks spent so far by a process and by its main thread.
 ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }

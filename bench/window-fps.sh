@@ -12,22 +12,14 @@ dotnet build "$root/src/app" -c "$configuration" -v quiet -nologo >/dev/null
 app="$root/src/app/bin/$configuration/net10.0/vorthex.dll"
 work=$(mktemp -d)
 
-display=
-for n in $(seq 120 199); do
-    [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] || { display=$n; break; }
-done
-[ -n "$display" ] || { echo "no free display number" >&2; exit 1; }
-Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
-while [ ! -e "/tmp/.X11-unix/X$display" ]; do sleep 0.1; done
+. "$root/bench/xvfb.sh"
 
-DISPLAY=":$display" SDL_AUDIO_DRIVER=dummy dotnet "$app" --data-dir "$work/data" --frames "$frames" --frame-stats >"$work/out.txt" 2>&1 &
+SDL_AUDIO_DRIVER=dummy dotnet "$app" --data-dir "$work/data" --frames "$frames" --frame-stats >"$work/out.txt" 2>&1 &
 game=$!
 if command -v xdotool >/dev/null; then
-    window=$(DISPLAY=":$display" xdotool search --sync --onlyvisible --name '^vorthex$' | head -n 1)
+    window=$(xdotool search --sync --onlyvisible --name '^vorthex$' | head -n 1)
     sleep 2
-    DISPLAY=":$display" xdotool mousemove --window "$window" 270 480 key u
+    xdotool mousemove --window "$window" 270 480 key u
 fi
 wait $game
 grep '^frame-stats:' "$work/out.txt" || { cat "$work/out.txt" >&2; exit 1; }
