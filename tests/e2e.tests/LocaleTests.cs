@@ -10,6 +10,7 @@ public sealed class LocaleTests(ITestOutputHelper output) : IDisposable
     const string LanguageButton = Menu + "/settings/language/language_button";
 
     static readonly Dictionary<string, string?> Russian = new() { ["LANG"] = "ru_RU.UTF-8", ["LC_ALL"] = null, ["LC_MESSAGES"] = null };
+    static readonly Dictionary<string, string?> English = new() { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null, ["LC_MESSAGES"] = null };
 
     readonly string _dir = Directory.CreateTempSubdirectory("vorthex-locale-").FullName;
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -18,10 +19,10 @@ public sealed class LocaleTests(ITestOutputHelper output) : IDisposable
 
     static bool IsCyrillic(string? text) => text != null && text.Any(c => c is >= 'А' and <= 'я');
 
-    // The first start writes the device's language into the new file before the first frame, and
-    // the game itself starts in English.
+    // The first start writes the device's language into the new file before the first frame and
+    // shows the game in it.
     [WindowFact]
-    public void a_first_start_under_a_russian_locale_saves_russian_and_shows_english()
+    public void a_first_start_under_a_russian_locale_saves_russian_and_shows_russian()
     {
         using var x = XServer.Start();
         var data = File("data");
@@ -33,21 +34,20 @@ public sealed class LocaleTests(ITestOutputHelper output) : IDisposable
             ui = player.Quit();
         }
         Assert.Equal("russian", language);
-        Assert.Equal("RUN", UiObject.Find(ui, "canvas/column/screen/disasters/rows/row_0/active/run_button/caption").Text);
-        Assert.Equal("ATOMS", UiObject.Find(ui, "canvas/column/screen/disasters/totals/atoms/caption").Text);
-        Assert.DoesNotContain(ui, o => IsCyrillic(o.Text));
+        Assert.Equal("ЗАПУСК", UiObject.Find(ui, "canvas/column/screen/disasters/rows/row_0/active/run_button/caption").Text);
+        Assert.Equal("АТОМЫ", UiObject.Find(ui, "canvas/column/screen/disasters/totals/atoms/caption").Text);
     }
 
-    // A player opens the menu, its language button and picks Russian; the language popup, the
-    // menu (the popup closed by Esc) and the disaster screen (the menu closed too) are photographed.
+    // On an English device a player opens the menu, its language button and picks Russian; the
+    // language popup is photographed, then the menu and the disaster screen of the next starts,
+    // which keep the language chosen.
     [WindowFact]
     public void switching_to_russian_in_the_game_shows_every_screen_in_russian()
     {
         using var x = XServer.Start();
         var data = File("data");
 
-        // Each run starts in English again, so every picture replays the clicks; their
-        // positions come from the tree dumped by the run before.
+        // Each run is a new start; the clicks' positions come from the tree dumped by the run before.
         var known = new Dictionary<string, UiObject>();
         int runs = 0;
         // Only the runs that end in Russian keep a picture.
@@ -55,7 +55,7 @@ public sealed class LocaleTests(ITestOutputHelper output) : IDisposable
         {
             var shot = picture == null ? null : Artifacts.PathOf($"russian-{picture}.png");
             List<UiObject> ui;
-            using (var player = new Player(x, data, File($"run{++runs}.json"), shot, Russian))
+            using (var player = new Player(x, data, File($"run{++runs}.json"), shot, English))
             {
                 foreach (var step in steps)
                 {
@@ -80,8 +80,8 @@ public sealed class LocaleTests(ITestOutputHelper output) : IDisposable
         var russian = Assert.Single(choice).Path;
 
         var inPopup = Play("language", MenuButton, LanguageButton, russian);
-        var inMenu = Play("menu", MenuButton, LanguageButton, russian, "key:Escape");
-        var onScreen = Play("disasters", MenuButton, LanguageButton, russian, "key:Escape", "key:Escape");
+        var inMenu = Play("menu", MenuButton);
+        var onScreen = Play("disasters");
 
         Assert.Contains(inPopup, o => o.Path.StartsWith(russian) && o.Text == "Русский");
         Assert.True(IsCyrillic(UiObject.Find(inMenu, Menu + "/title").Text), "the menu's title is not in Russian");

@@ -6,21 +6,23 @@ namespace vorthex;
 // impossible is repaired value by value, and a copy of it as it was is kept aside.
 public partial class application_data
 {
-    /// <summary>The record to use: the saved one, the previous save, or a new one written at once. Always in English.</summary>
+    /// <summary>
+    /// The record to use: the saved one, the previous save, or a new one written at once. The game
+    /// starts in the record's language: the one the player chose, or the device's at a first start.
+    /// A saved language the game does not know is read as English (one repair line in the log).
+    /// </summary>
     public static application_data load()
     {
         string file = path();
-        var data = serializer.kind_of(file) switch
+        return serializer.kind_of(file) switch
         {
             serializer.path_kind.missing => first_start(),
             serializer.path_kind.file => load_saved(file),
             var odd => load_instead_of(file, odd),
         };
-        data.language.data = localization.language_name.english;
-        return data;
     }
 
-    // The file written at a first start holds the device's language; the game itself starts in English.
+    // A first start follows the device's language, and the file written at once holds it.
     static application_data first_start()
     {
         var data = new application_data();

@@ -91,15 +91,25 @@ public class application_data_load_tests : IDisposable
     [InlineData(SystemLanguage.Ukrainian, "russian")]
     [InlineData(SystemLanguage.English, "english")]
     [InlineData(SystemLanguage.Other, "english")]
-    public void a_first_start_saves_the_device_language_but_runs_in_english(SystemLanguage device, string saved)
+    public void a_first_start_saves_the_device_language_and_runs_in_it(SystemLanguage device, string saved)
     {
         _sandbox.device.language = device;
         var data = application.instance.data;
 
-        Assert.Equal(localization.language_name.english, data.language.data);
+        Assert.Equal(saved, data.language.data.ToString());
         Assert.Contains("<language>\n    <data>" + saved + "</data>", File.ReadAllText(_sandbox.file));
         data.save();
-        Assert.Contains("<language>\n    <data>english</data>", File.ReadAllText(_sandbox.file));
+        Assert.Contains("<language>\n    <data>" + saved + "</data>", File.ReadAllText(_sandbox.file));
+    }
+
+    [Fact]
+    public void a_saved_russian_record_loads_in_russian_on_an_english_device()
+    {
+        File.WriteAllText(_sandbox.file, played_file().Replace("<data>english</data>", "<data>russian</data>"));
+        _sandbox.device.language = SystemLanguage.English;
+
+        Assert.Equal(localization.language_name.russian, load_fresh_process().language.data);
+        Assert.Empty(_sandbox.lines(LogLevel.Warning));
     }
 
     [Theory]
