@@ -11,6 +11,10 @@ public static class Keyboard
     public static KeyModifiers Modifiers => State.Modifiers;
     /// <summary>Pressed during this frame.</summary>
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    /// <summary>This frame's presses in order, each with the modifiers held at that press.</summary>
+    public static IReadOnlyList<KeyPress> Presses => State.Presses;
+    /// <summary>Pressed during this frame with exactly these modifiers held at the press.</summary>
+    public static bool GetKeyDown(Key key, KeyModifiers modifiers) => State.GetKeyDown(key, modifiers);
     /// <summary>Released during this frame.</summary>
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
     /// <summary>Held now, or down at some moment of this frame.</summary>

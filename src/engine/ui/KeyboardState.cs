@@ -2,7 +2,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// One host's keys of the current frame, fed from the platform's events: a key pressed and
-/// released within one frame still reads as down for that frame.
+/// released within one frame still reads as down for that frame. Each press keeps the modifiers
+/// of its own event (<see cref="Presses"/>), so a chord typed faster than a frame is never read
+/// with the modifiers of a later event.
 /// </summary>
 public sealed class KeyboardState
 {
@@ -11,8 +13,33 @@ public sealed class KeyboardState
     readonly bool[] _down = new bool[Count];
     readonly bool[] _up = new bool[Count];
     readonly bool[] _seenDown = new bool[Count];
+    readonly List<KeyPress> _presses = new();
 
+    /// <summary>The modifiers of the latest key event; a shortcut reads its own press's instead.</summary>
     public KeyModifiers Modifiers { get; private set; }
+
+    /// <summary>This frame's presses in order, repeats left out, each with its own modifiers; none while captured.</summary>
+    public IReadOnlyList<KeyPress> Presses => Captured ? [] : _presses;
+
+    /// <summary>Pressed during this frame with exactly these modifiers held at the press.</summary>
+    public bool GetKeyDown(Key key, KeyModifiers modifiers)
+    {
+        foreach (var p in Presses)
+            if (p.Key == key && p.Modifiers == modifiers) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Takes this frame's presses of <paramref name="key"/> away from everyone else (the focused
+    /// control used them), so one press never acts twice.
+    /// </summary>
+    public void Take(Key key)
+    {
+        if (!Valid(key)) return;
+        _down[(int)key] = false;
+        for (int i = _presses.Count - 1; i >= 0; i--)
+            if (_presses[i].Key == key) _presses.RemoveAt(i);
+    }
 
     /// <summary>Pressed during this frame.</summary>
     public bool GetKeyDown(Key key) => Valid(key) && _down[(int)key];
@@ -31,6 +58,7 @@ public sealed class KeyboardState
         Array.Clear(_down);
         Array.Clear(_up);
         Array.Clear(_seenDown);
+        _presses.Clear();
     }
 
     internal void Feed(in InputEvent e)
@@ -40,7 +68,7 @@ public sealed class KeyboardState
         int k = (int)e.Key;
         if (e.Kind == InputKind.KeyDown)
         {
-            if (!_held[k]) _down[k] = true;
+            if (!_held[k]) { _down[k] = true; _presses.Add(new KeyPress(e.Key, e.Modifiers)); }
             _held[k] = _seenDown[k] = true;
         }
         else

@@ -10,29 +10,29 @@ namespace vorthex;
 public sealed class keyboard_shortcuts(disasters_controller screen)
 {
     static readonly Key[] row_keys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6];
-    // In the menu: statistics, export, import.
-    static readonly Key[] menu_keys = [Key.T, Key.E, Key.I];
-    static readonly Key[] handled_keys = [.. row_keys, Key.F11, Key.S, Key.Escape, Key.M, Key.U, Key.B, Key.X, .. menu_keys];
 
+    /// <summary>Acts on each key pressed this frame in turn, each with the modifiers of its own press.</summary>
     public void update()
     {
-        if (!any_key_down()) return;
-        var mods = Keyboard.Modifiers;
-        bool ctrl = (mods & KeyModifiers.Control) != 0;
-        bool shift = (mods & KeyModifiers.Shift) != 0;
+        var presses = Keyboard.Presses;
+        for (int i = 0; i < presses.Count; i++) handle(presses[i]);
+    }
 
-        if (Keyboard.GetKeyDown(Key.F11)) toggle_full_screen();
-        if (ctrl)
+    void handle(KeyPress press)
+    {
+        var key = press.Key;
+        if (key == Key.F11) { toggle_full_screen(); return; }
+        if (press.Control)
         {
-            if (Keyboard.GetKeyDown(Key.S))
+            if (key == Key.S)
             {
                 bool saved = screen.save_now();
                 notice.current?.show(saved ? "SAVED" : "SAVE_FAILED");
             }
-            if (top_window() == null) transfer_keys(screen.m_menu_controller);
+            if (top_window() == null) transfer_keys(screen.m_menu_controller, key);
             return;
         }
-        if (Keyboard.GetKeyDown(Key.Escape)) close_topmost();
+        if (key == Key.Escape) { close_topmost(); return; }
 
         var menu = screen.m_menu_controller;
         if (is_open(screen.m_managers_controller.GameObject) || is_open(screen.m_upgrades_controller.GameObject) || top_window() != null)
@@ -40,34 +40,40 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         if (screen_cover.any_open()) return;
         if (is_open(menu.GameObject))
         {
-            if (Keyboard.GetKeyDown(Key.M)) menu.m_managers_button.SimulateClick();
-            if (Keyboard.GetKeyDown(Key.U)) menu.m_upgrades_button.SimulateClick();
-            if (Keyboard.GetKeyDown(Key.T)) menu.m_statistics_button?.SimulateClick();
-            if (Keyboard.GetKeyDown(Key.E)) menu.m_export_button?.SimulateClick();
-            if (Keyboard.GetKeyDown(Key.I)) menu.m_import_button?.SimulateClick();
+            var button = key switch
+            {
+                Key.M => menu.m_managers_button,
+                Key.U => menu.m_upgrades_button,
+                Key.T => menu.m_statistics_button,
+                Key.E => menu.m_export_button,
+                Key.I => menu.m_import_button,
+                _ => null,
+            };
+            button?.SimulateClick();
             return;
         }
 
-        if (Keyboard.GetKeyDown(Key.M)) screen.m_managers_button.SimulateClick();
-        if (Keyboard.GetKeyDown(Key.U)) screen.m_upgrades_button.SimulateClick();
-        if (Keyboard.GetKeyDown(Key.B)) screen.m_boost_button.SimulateClick();
-        if (Keyboard.GetKeyDown(Key.X)) Host.Current.Find<buy_amount_selector>()?.m_button.SimulateClick();
-        if (Keyboard.GetKeyDown(Key.T)) menu.m_statistics_controller?.open_from_keys();
-        var rows = screen.rows;
-        for (int i = 0; i < row_keys.Length && i < rows.Count; i++)
+        switch (key)
         {
-            if (!Keyboard.GetKeyDown(row_keys[i])) continue;
-            if (shift) buy_or_level(rows[i]);
-            else rows[i].m_run_button.SimulateClick();
+            case Key.M: screen.m_managers_button.SimulateClick(); return;
+            case Key.U: screen.m_upgrades_button.SimulateClick(); return;
+            case Key.B: screen.m_boost_button.SimulateClick(); return;
+            case Key.X: Host.Current.Find<buy_amount_selector>()?.m_button.SimulateClick(); return;
+            case Key.T: menu.m_statistics_controller?.open_from_keys(); return;
         }
+        int row = Array.IndexOf(row_keys, key);
+        var rows = screen.rows;
+        if (row < 0 || row >= rows.Count) return;
+        if (press.Shift) buy_or_level(rows[row]);
+        else rows[row].m_run_button.SimulateClick();
     }
 
     // Ctrl+E exports and Ctrl+I imports from anywhere but a popup, as the menu's buttons do.
-    static void transfer_keys(menu_controller menu)
+    static void transfer_keys(menu_controller menu, Key key)
     {
         if (menu.m_transfer == null) return;
-        if (Keyboard.GetKeyDown(Key.E)) menu.m_transfer.export();
-        if (Keyboard.GetKeyDown(Key.I)) menu.m_transfer.import_from_clipboard();
+        if (key == Key.E) menu.m_transfer.export();
+        if (key == Key.I) menu.m_transfer.import_from_clipboard();
     }
 
     static void buy_or_level(disaster_item_controller row)
@@ -129,13 +135,6 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         foreach (var holder in Host.Current.FindAll<controllers_holder>())
             if (parent == holder.m_layer_0 || parent == holder.m_layer_1) return true;
         return parent.GetComponent<windows>() != null;
-    }
-
-    static bool any_key_down()
-    {
-        foreach (var key in handled_keys)
-            if (Keyboard.GetKeyDown(key)) return true;
-        return false;
     }
 
     static bool is_open(GameObject window) => window.ActiveInHierarchy;

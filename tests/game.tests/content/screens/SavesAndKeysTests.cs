@@ -96,6 +96,47 @@ public class SavesAndKeysTests
         Assert.True(seen, outcome);
     }
 
+    // A chord as a fast typist or xdotool sends it: the modifier's own press, the key with the
+    // modifier held, the key's release, the modifier's release, several chords in one frame.
+    static void chords(ScreenFixture f, Key key, KeyModifiers mods, int count, int per_frame)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            f.backend.Inject(new InputEvent(InputKind.KeyDown, Key: Key.None, Modifiers: mods));
+            f.backend.Inject(new InputEvent(InputKind.KeyDown, Key: key, Modifiers: mods));
+            f.backend.Inject(new InputEvent(InputKind.KeyUp, Key: key, Modifiers: mods));
+            f.backend.Inject(new InputEvent(InputKind.KeyUp, Key: Key.None));
+            if ((i + 1) % per_frame == 0) f.frames(1);
+        }
+        f.frames(1);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void fast_shift_chords_each_buy_a_level_and_start_no_run(int chords_per_frame)
+    {
+        using var f = new ScreenFixture().started();
+        f.data.energy = 1e9;
+        f.frames(1);
+        chords(f, Key.D1, KeyModifiers.Shift, 20, chords_per_frame);
+
+        Assert.Equal(21, f.data.disasters[0].level);
+        Assert.False(f.data.disasters[0].in_progress);
+    }
+
+    [Fact]
+    public void a_fast_ctrl_chord_saves_and_runs_nothing()
+    {
+        using var f = new ScreenFixture().started();
+        f.data.energy = 321;
+        f.frames(1);
+        chords(f, Key.S, KeyModifiers.Control, 1, 1);
+        Assert.Equal(321, saved().energy);
+        chords(f, Key.D1, KeyModifiers.Control, 1, 1);
+        Assert.False(f.data.disasters[0].in_progress);
+    }
+
     [Fact]
     public void shift_and_a_row_key_respect_the_price()
     {
