@@ -72,9 +72,7 @@ public class disaster_item_controller : Component
 
     /// <summary>"in 3m 20s" in the player's language.</summary>
     public static string payable_in(long seconds) =>
-        localization.localize("payable_in").Replace("{time}", helpers.short_duration(seconds,
-            localization.localize("unit_day"), localization.localize("unit_hour"),
-            localization.localize("unit_minute"), localization.localize("unit_second")));
+        localization.localize("payable_in").Replace("{time}", localized_time.countdown(seconds));
 
     /// <summary>"LEVEL UP ×10" while the energy covers the batch; "×10 · in 3m 20s" while it will; "LEVEL UP ×10" greyed without an income.</summary>
     static string level_caption(int count, long wait)
@@ -93,13 +91,6 @@ public class disaster_item_controller : Component
 
         m_progress.FillAmount = (float)(d.timer / d.duration);
 
-        long seconds = Math.Max(0, (long)(int)d.duration - (int)d.timer);
-        if (seconds != m_shown_seconds)
-        {
-            m_shown_seconds = seconds;
-            m_time.Text = helpers.seconds_to_formated_time(seconds);
-        }
-
         if (m_active_group.ActiveSelf != d.active) m_active_group.SetActive(d.active);
         if (m_notactive_group.ActiveSelf == d.active) m_notactive_group.SetActive(!d.active);
 
@@ -112,6 +103,14 @@ public class disaster_item_controller : Component
             m_shown_language = language;
             m_shown_cost = m_shown_production = double.NaN;
             m_shown_count = -1;
+            m_shown_seconds = -1;
+        }
+
+        long seconds = Math.Max(0, (long)(int)d.duration - (int)d.timer);
+        if (seconds != m_shown_seconds)
+        {
+            m_shown_seconds = seconds;
+            m_time.Text = localized_time.clock(seconds);
         }
 
         var setup = disasters_controller.instance?.m_disasters_setup;

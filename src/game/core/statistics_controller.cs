@@ -68,7 +68,7 @@ public class statistics_controller : Component
         var data = application.instance.data;
         set(line.atoms_this_game, helpers.get_number_as_string(data.atoms));
         set(line.atoms_all_games, helpers.get_number_as_string(s.atoms_all_games));
-        set(line.time_played, welcome_back.away_text((long)s.seconds_played));
+        set(line.time_played, localized_time.away((long)s.seconds_played));
         set(line.first_start, s.first_start > 0
             ? helpers.to_datetime(s.first_start).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
             : "—");
@@ -79,7 +79,7 @@ public class statistics_controller : Component
         set(line.upgrades_bought, helpers.get_number_as_string(s.upgrades_bought));
         set(line.boosts, helpers.get_number_as_string(s.boosts));
         set(line.resets, helpers.get_number_as_string(s.resets));
-        set(line.longest_absence, s.longest_absence_seconds > 0 ? welcome_back.away_text(s.longest_absence_seconds) : "—");
+        set(line.longest_absence, s.longest_absence_seconds > 0 ? localized_time.away(s.longest_absence_seconds) : "—");
         set(line.longest_absence_paid, helpers.get_number_as_string(s.longest_absence_paid));
         m_chart.show(s.atoms_per_minute);
     }

@@ -40,7 +40,7 @@ public class welcome_back : Component
     /// <summary>The popup's text in the current language.</summary>
     public static string message(long away_seconds, double atoms, double energy)
     {
-        var away = localization.localize(away_key).Replace("{time}", away_text(away_seconds));
+        var away = localization.localize(away_key).Replace("{time}", localized_time.away(away_seconds));
         var earned = localization.localize(earned_key)
             .Replace("{atoms}", helpers.get_number_as_string(atoms))
             .Replace("{energy}", helpers.get_number_as_string(energy));
@@ -48,11 +48,16 @@ public class welcome_back : Component
     }
 
     /// <summary>"2h 5m", "5m 3s", "59s"; from a day up the whole days come first: "3d 4h 0m".</summary>
-    public static string away_text(long seconds)
+    public static string away_text(long seconds) => away_text(seconds, "d", "h", "m", "s");
+
+    /// <summary>The same form with the unit letters given (in the player's language): "3д 4ч 0м".</summary>
+    public static string away_text(long seconds, string day, string hour, string minute, string second)
     {
-        const long day = 24 * 3600;
-        var text = helpers.seconds_to_formated_time(seconds);
-        return seconds >= day ? (seconds / day).ToString(System.Globalization.CultureInfo.InvariantCulture) + "d " + text : text;
+        const long day_seconds = 24 * 3600;
+        var text = helpers.seconds_to_formated_time(seconds, hour, minute, second);
+        return seconds >= day_seconds
+            ? (seconds / day_seconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + day + " " + text
+            : text;
     }
 
     void open(string text)

@@ -6,14 +6,17 @@ public static partial class helpers
     public static readonly DateTime unix_epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>"2h 5m" from one hour up (hours within the day), else "5m 3s", "59s".</summary>
-    public static string seconds_to_formated_time(long seconds)
+    public static string seconds_to_formated_time(long seconds) => seconds_to_formated_time(seconds, "h", "m", "s");
+
+    /// <summary>The same form with the unit letters given (in the player's language): "2ч 5м".</summary>
+    public static string seconds_to_formated_time(long seconds, string hour, string minute, string second)
     {
         long hours = seconds / 3600 % 24;
         long minutes = seconds / 60 % 60;
         long rest = seconds % 60;
-        if (seconds >= 3600) return hours.ToString(invariant) + "h " + minutes.ToString(invariant) + "m";
-        if (seconds >= 60) return minutes.ToString(invariant) + "m " + rest.ToString(invariant) + "s";
-        return rest.ToString(invariant) + "s";
+        if (seconds >= 3600) return hours.ToString(invariant) + hour + " " + minutes.ToString(invariant) + minute;
+        if (seconds >= 60) return minutes.ToString(invariant) + minute + " " + rest.ToString(invariant) + second;
+        return rest.ToString(invariant) + second;
     }
 
     /// <summary>

@@ -40,7 +40,8 @@ public class welcome_back_tests
 
     [Theory]
     [InlineData(localization.language_name.english, 7200, "Welcome back!\nYou were away for 2h 0m.\nYour disasters earned {0} atoms and {0} energy.")]
-    [InlineData(localization.language_name.russian, 7200, "С возвращением!\nВас не было 2h 0m.\nВаши катастрофы принесли {0} атомов и {0} энергии.")]
+    [InlineData(localization.language_name.russian, 7200, "С возвращением!\nВас не было 2ч 0м.\nВаши катастрофы принесли {0} атомов и {0} энергии.")]
+    [InlineData(localization.language_name.russian, 93_665, "С возвращением!\nВас не было 1д 2ч 1м.\nВаши катастрофы принесли {0} атомов и {0} энергии.")]
     [InlineData(localization.language_name.english, 93_600, "Welcome back!\nYou were away for 1d 2h 0m.\nYour disasters earned {0} atoms and {0} energy.")]
     [InlineData(localization.language_name.english, 59, "Welcome back!\nYou were away for 59s.\nYour disasters earned {0} atoms and {0} energy.")]
     public void a_return_says_how_long_the_player_was_away_and_what_it_earned(localization.language_name language, long seconds, string expected)
