@@ -19,8 +19,8 @@ public class AtlasUploadWindowBench
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Platform.Log.ConsoleEnabled = false;
-        _window = new Engine.Backends.Sdl.SdlBackend("atlas upload");
+        Engine.Testing.TestLog.ConsoleEnabled = false;
+        _window = new Engine.Backends.Sdl.SdlBackend(new AppIdentity("atlas upload", "bench", 540, 960, 360, 640));
         _pixels = new byte[Engine.Text.GlyphAtlas.Size * Engine.Text.GlyphAtlas.Size * 4];
         new Random(1).NextBytes(_pixels);
         _atlas = _window.Renderer.CreateTexture(Engine.Text.GlyphAtlas.Size, Engine.Text.GlyphAtlas.Size, _pixels);

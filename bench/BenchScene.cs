@@ -10,7 +10,7 @@ sealed class BenchScene : IDisposable
 
     public BenchScene()
     {
-        Engine.Platform.Log.ConsoleEnabled = false;
+        Engine.Testing.TestLog.ConsoleEnabled = false;
         Host = new Host(new HeadlessBackend(540, 960)) { Device = new Engine.Platform.SystemDevice(_folder) };
         Content.MainScene.Build(Host);
         Frames(3);

@@ -16,7 +16,7 @@ public class CoreBenchmarks
         var random = new Random(1);
         // Spread evenly over the decimal exponents 0 ... 308.
         for (int i = 0; i < _values.Length; i++) _values[i] = Math.Pow(10, random.NextDouble() * 308);
-        Engine.Platform.Log.ConsoleEnabled = false;
+        Engine.Testing.TestLog.ConsoleEnabled = false;
         Directory.CreateDirectory(_folder);
         _ = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new Engine.Platform.SystemDevice(_folder) };
         _record = new application_data { atoms = 1.5e20, energy = 123456.75, lost_focus_time = 1_700_000_000 };

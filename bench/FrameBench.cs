@@ -31,7 +31,7 @@ public class FrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Platform.Log.ConsoleEnabled = false;
+        Engine.Testing.TestLog.ConsoleEnabled = false;
         BenchFonts.Load();
 
         _backend = new HeadlessBackend();

@@ -22,7 +22,7 @@ public class GlyphUploadBench
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Platform.Log.ConsoleEnabled = false;
+        Engine.Testing.TestLog.ConsoleEnabled = false;
         BenchFonts.Load();
         for (int c = 'A'; c <= 'Z'; c++) _characters.Add(((char)c).ToString());
         for (int c = 'a'; c <= 'z'; c++) _characters.Add(((char)c).ToString());

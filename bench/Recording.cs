@@ -15,7 +15,7 @@ static class Recording
     /// <summary>Writes a record in the folder with all six disasters bought, managed and running.</summary>
     public static void SeedManaged(string dataDir)
     {
-        Engine.Platform.Log.ConsoleEnabled = false;
+        Engine.Testing.TestLog.ConsoleEnabled = false;
         var host = new Host(new Engine.Backends.Headless.HeadlessBackend(Width, Height)) { Device = new Engine.Platform.SystemDevice(Path.GetFullPath(dataDir)) };
         Content.MainScene.Build(host);
         for (int i = 0; i < 3; i++) host.RunFrame(1f / 60f);
@@ -34,7 +34,7 @@ static class Recording
 
     public static void Record(string scenario, string dataDir, string output)
     {
-        Engine.Platform.Log.ConsoleEnabled = false;
+        Engine.Testing.TestLog.ConsoleEnabled = false;
         var backend = new RecordingBackend(Width, Height);
         var host = new Host(backend) { Device = new Engine.Platform.SystemDevice(Path.GetFullPath(dataDir)) };
         Content.MainScene.Build(host);

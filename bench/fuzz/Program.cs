@@ -11,7 +11,7 @@ if (args.Length != 1 || args[0] is not ("save" or "csv"))
     return 2;
 }
 
-Log.ConsoleEnabled = false;
+TestLog.ConsoleEnabled = false;
 if (args[0] == "save")
 {
     string folder = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "vorthex-fuzz-" + Environment.ProcessId);

@@ -10,7 +10,7 @@ static class GameRunner
         // Installed first, so that a signal during start-up also ends the game by the quit path.
         using var signals = new QuitSignals();
 
-        using var folder = DataFolder.Open(options.DataDir ?? SystemDevice.DefaultDataPath(), out var folderError);
+        using var folder = DataFolder.Open(options.DataDir ?? SystemDevice.DefaultDataPath(Identity.Value.DataFolderName), out var folderError);
         if (folder == null)
         {
             Console.Error.WriteLine(folderError);
@@ -24,7 +24,7 @@ static class GameRunner
         // The pictures are painted while the window opens.
         Content.StartupWarmup.Begin();
         IBackend backend;
-        try { backend = BackendChoice.Open(options.Headless); }
+        try { backend = BackendChoice.Open(options.Headless, Identity.Value); }
         catch (Exception e)
         {
             Log.Error($"cannot open the window: {e.Message} (try --headless)");

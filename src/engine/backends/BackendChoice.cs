@@ -4,5 +4,6 @@ namespace Engine.Backends;
 public static class BackendChoice
 {
     /// <summary>The headless backend, or a window on the display; throws when the window cannot open.</summary>
-    public static IBackend Open(bool headless) => headless ? new Headless.HeadlessBackend() : new Sdl.SdlBackend();
+    public static IBackend Open(bool headless, Platform.AppIdentity identity)
+        => headless ? new Headless.HeadlessBackend(identity.FirstWidth, identity.FirstHeight) : new Sdl.SdlBackend(identity);
 }

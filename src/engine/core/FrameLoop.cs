@@ -62,7 +62,7 @@ static class FrameLoop
     static void RunGuarded(Host host, float duration, int frame)
     {
         try { host.RunFrame(duration); }
-        catch (Exception e) { Log.Error($"{(frame == ScreenshotFrame ? "the screenshot frame" : $"frame {frame}")} failed: {e}"); }
+        catch (Exception e) { Guarded.Report(frame == ScreenshotFrame ? "the screenshot frame" : $"frame {frame}", e); }
     }
 
     /// <summary>

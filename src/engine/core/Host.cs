@@ -64,7 +64,12 @@ public sealed class Host : IDisposable
     public TweenRunner Tweens { get; } = new();
     /// <summary>The glyphs and small pictures this host's renderer draws text and images from.</summary>
     public Text.GlyphAtlas Glyphs { get; } = new();
-    public List<IHostSystem> Systems { get; } = new();
+    /// <summary>The systems in the order each stage of the frame walks them; <see cref="AddSystem"/> adds one.</summary>
+    public IReadOnlyList<IHostSystem> Systems => _systems;
+    // Walked as a list, so a frame's loops over the systems allocate no enumerator.
+    internal List<IHostSystem> SystemList => _systems;
+    readonly List<IHostSystem> _systems = new();
+    readonly Dictionary<Type, IHostSystem> _systemsByType = new();
     public IReadOnlyList<GameObject> Roots => _roots;
     public bool QuitRequested { get; private set; }
 
@@ -92,7 +97,7 @@ public sealed class Host : IDisposable
         Screen = new ScreenInfo(backend);
         Routines = new RoutineRunner(Time);
         _current = this;
-        Systems.AddRange(EngineSystems(this));
+        foreach (var system in EngineSystems(this)) AddSystem(system);
     }
 
     /// <summary>
@@ -130,14 +135,39 @@ public sealed class Host : IDisposable
 
     #endregion
 
+    /// <summary>
+    /// Adds a system to every stage of the frame: just before <paramref name="before"/> in the
+    /// order the stages walk the systems, or after all of them. A host has at most one system of
+    /// each type.
+    /// </summary>
+    public void AddSystem(IHostSystem system, IHostSystem? before = null)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (_systemsByType.ContainsKey(system.GetType()))
+            throw new InvalidOperationException($"the host already has a {system.GetType().Name}");
+        int at = _systems.Count;
+        if (before != null)
+        {
+            at = _systems.IndexOf(before);
+            if (at < 0) throw new ArgumentException($"{before.GetType().Name} is not a system of this host", nameof(before));
+        }
+        _systems.Insert(at, system);
+        _systemsByType[system.GetType()] = system;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/> (or the first one deriving from it), or null.</summary>
     public T? GetSystem<T>() where T : class, IHostSystem
     {
-        foreach (var s in Systems) if (s is T t) return t;
+        if (_systemsByType.TryGetValue(typeof(T), out var exact)) return (T)exact;
+        foreach (var s in _systems) if (s is T t) return t;
         return null;
     }
 
-    /// <summary>The device the game runs on: data folder, language, network, clock; the real machine unless given.</summary>
-    public Platform.IDevice Device { get; init; } = new Platform.SystemDevice();
+    /// <summary>
+    /// The device the game runs on: data folder, language, network, clock. Unless given, the real
+    /// machine with a data folder of this host's own under the temporary folder (made when first read).
+    /// </summary>
+    public Platform.IDevice Device { get; init; } = new Platform.SystemDevice(Path.Combine(Path.GetTempPath(), "host-data-" + Guid.NewGuid().ToString("N")));
 
     /// <summary>The social SDK; the offline one unless given.</summary>
     public Platform.ISocialSdk Social { get; init; } = new Platform.OfflineSocialSdk();
@@ -156,7 +186,7 @@ public sealed class Host : IDisposable
         _events.Clear();
         Backend.PollEvents(_events);
         foreach (var e in _events) HandleWindowEvent(e);
-        foreach (var s in Systems) Guard(s, static (s, h) => s.ProcessInput(h, h._events), this);
+        foreach (var s in _systems) Guard(s, static (s, h) => s.ProcessInput(h, h._events), this);
 
         StartPending();
         foreach (var c in UpdateSnapshot())
@@ -164,8 +194,8 @@ public sealed class Host : IDisposable
         Routines.StepAll();
         foreach (var c in UpdateSnapshot())
             if (c.IsActiveAndEnabled && c.Started) Guard(c, static c => c.LateUpdate());
-        foreach (var s in Systems) Guard(s, static (s, h) => s.AfterLateUpdate(h), this);
-        foreach (var s in Systems) Guard(s, static (s, h) => s.Layout(h), this);
+        foreach (var s in _systems) Guard(s, static (s, h) => s.AfterLateUpdate(h), this);
+        foreach (var s in _systems) Guard(s, static (s, h) => s.Layout(h), this);
 
         _presenter.DrawAndPresent(this, _events);
     }
@@ -291,7 +321,7 @@ public sealed class Host : IDisposable
         c.EnabledCalled = true;
         Guard(c, static c => c.OnEnable());
         if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
-        foreach (var s in Systems) s.ComponentActivated(c, true);
+        foreach (var s in _systems) s.ComponentActivated(c, true);
     }
 
     /// <summary>The object left the active scene: disable, and end the component's routines.</summary>
@@ -306,7 +336,7 @@ public sealed class Host : IDisposable
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         Guard(c, static c => c.OnDisable());
-        foreach (var s in Systems) s.ComponentActivated(c, false);
+        foreach (var s in _systems) s.ComponentActivated(c, false);
     }
 
     internal void Destroyed(Component c)
@@ -385,25 +415,13 @@ public sealed class Host : IDisposable
         }
     }
 
-    // ---- guards: an exception in a callback is logged and the frame goes on ----
+    // ---- guards: an exception in a callback is logged and the frame goes on (see Guarded) ----
 
-    static void Guard(Component c, Action<Component> call)
-    {
-        try { call(c); }
-        catch (Exception e) { Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Path} failed: {e}"); }
-    }
+    static void Guard(Component c, Action<Component> call) => Guarded.Call(c, call);
 
-    static void Guard<TArg>(Component c, TArg arg, Action<Component, TArg> call)
-    {
-        try { call(c, arg); }
-        catch (Exception e) { Platform.Log.Error($"{c.GetType().Name} on {c.GameObject.Path} failed: {e}"); }
-    }
+    static void Guard<TArg>(Component c, TArg arg, Action<Component, TArg> call) => Guarded.Call(c, arg, call);
 
-    internal static void Guard<TArg>(IHostSystem s, Action<IHostSystem, TArg> call, TArg arg)
-    {
-        try { call(s, arg); }
-        catch (Exception e) { Platform.Log.Error($"{s.GetType().Name} failed: {e}"); }
-    }
+    static void Guard<TArg>(IHostSystem s, Action<IHostSystem, TArg> call, TArg arg) => Guarded.Call(s, arg, call);
 
     bool _disposed;
     public void Dispose()

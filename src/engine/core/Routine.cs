@@ -111,7 +111,7 @@ public sealed class Routine
 
     void Fail(Exception e)
     {
-        Platform.Log.Error($"Routine on {Owner} failed: {e}");
+        Guarded.Report($"Routine on {Owner}", e);
         Stop();
     }
 }

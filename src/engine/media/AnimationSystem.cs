@@ -29,9 +29,5 @@ public sealed class AnimationSystem : IHostSystem
         for (int i = 0; i < _particles.Count; i++) Guard(_particles[i], dt, static (p, d) => p.Tick(d));
     }
 
-    static void Guard<T>(T c, float dt, Action<T, float> step) where T : Component
-    {
-        try { step(c, dt); }
-        catch (Exception e) { Platform.Log.Error($"{c.GetType().Name} on {c.GameObjectOrNull?.Path} failed: {e}"); }
-    }
+    static void Guard<T>(T c, float dt, Action<T, float> step) where T : Component => Guarded.Call(c, dt, step);
 }

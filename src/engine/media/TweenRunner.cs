@@ -54,7 +54,7 @@ public sealed class TweenRunner
         Set(f.Target, f.To);
         if (f.Done == null) return;
         try { f.Done(); }
-        catch (Exception e) { Platform.Log.Error($"Tween callback failed: {e}"); }
+        catch (Exception e) { Guarded.Report("Tween callback", e); }
     }
 
     static void Set(object target, float alpha)

@@ -21,8 +21,8 @@ public static class Log
     static readonly object Gate = new();
     static ISink[] _sinks = { new ConsoleSink() };
 
-    /// <summary>Whether lines also go to the console (tests turn it off).</summary>
-    public static bool ConsoleEnabled { get; set; } = true;
+    /// <summary>Whether lines also go to the console; tests turn it off through Engine.Testing.TestLog.</summary>
+    internal static bool ConsoleEnabled { get; set; } = true;
 
     public static void AddSink(ISink sink) { lock (Gate) _sinks = [.. _sinks, sink]; }
     public static void RemoveSink(ISink sink) { lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray(); }

@@ -8,8 +8,8 @@ public sealed class SystemDevice : IDevice
 {
     readonly string _dataFolder;
 
-    /// <param name="dataFolder">The folder for persistent files; null for <see cref="DefaultDataPath"/>.</param>
-    public SystemDevice(string? dataFolder = null) => _dataFolder = dataFolder ?? DefaultDataPath();
+    /// <param name="dataFolder">The folder for persistent files (see <see cref="DefaultDataPath"/>).</param>
+    public SystemDevice(string dataFolder) => _dataFolder = dataFolder;
 
     public string DataFolder
     {
@@ -20,8 +20,8 @@ public sealed class SystemDevice : IDevice
         }
     }
 
-    /// <summary>The per-user data folder: $XDG_DATA_HOME/vorthex or ~/.local/share/vorthex on Linux, the application-data folder elsewhere.</summary>
-    public static string DefaultDataPath()
+    /// <summary>The per-user data folder of the program named <paramref name="folderName"/>: $XDG_DATA_HOME/NAME or ~/.local/share/NAME on Linux, NAME in the application-data folder elsewhere.</summary>
+    public static string DefaultDataPath(string folderName)
     {
         if (OperatingSystem.IsLinux())
         {
@@ -29,9 +29,9 @@ public sealed class SystemDevice : IDevice
             var root = !string.IsNullOrEmpty(xdg)
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(root, "vorthex");
+            return Path.Combine(root, folderName);
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "vorthex");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), folderName);
     }
 
     /// <summary>From LC_ALL / LC_MESSAGES / LANG on Unix, the UI culture elsewhere.</summary>

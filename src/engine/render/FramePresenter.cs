@@ -25,7 +25,7 @@ internal sealed class FramePresenter
         if (_frame == null || _frame.Target != backend.Renderer) _frame = new FrameRecorder(backend.Renderer);
         _frame.PartialRedraw = PresentOnlyChanges && backend.SupportsPartialRedraw;
         _frame.Begin();
-        foreach (var s in host.Systems) Host.Guard(s, static (s, a) => s.Draw(a.Host, a.Frame), (Host: host, Frame: _frame));
+        foreach (var s in host.SystemList) Guarded.Call(s, (Host: host, Frame: _frame), static (s, a) => s.Draw(a.Host, a.Frame));
         // The window (or the renderer's kept canvas) may have lost its pixels: draw the frame whole.
         bool forced = WindowAskedForRedraw(events) || backend.NeedsRedraw;
         if (forced) _frame.Invalidate();

@@ -53,7 +53,7 @@ public sealed class FrameRecorder(IRenderer target) : IRenderer
             inner.Update(area, rgbaPremultiplied, pitch);
             Revision++;
             if (ChangedSinceShown == null) owner._rewritten.Add(this);
-            ChangedSinceShown = ChangedSinceShown is { } c ? Union(c, area) : area;
+            ChangedSinceShown = ChangedSinceShown is { } c ? c.Union(area) : area;
         }
 
         public void Dispose() => owner._released.Add(inner);
@@ -95,7 +95,7 @@ public sealed class FrameRecorder(IRenderer target) : IRenderer
                 case Op.Clear:
                     if (area is { } r) FillUnblended(r, c.Color); else target.Clear(c.Color);
                     break;
-                case Op.Clip: target.SetClip(area is { } ar ? UI.UiSystem.Intersect(c.Rect, ar) : c.Rect); break;
+                case Op.Clip: target.SetClip(area is { } ar ? c.Rect.Intersect(ar) : c.Rect); break;
                 case Op.NoClip: target.SetClip(area); break;
                 case Op.Blend: target.SetBlendMode((BlendMode)c.VertexStart); break;
                 case Op.Target: target.SetRenderTarget((c.Texture as Handle)?.Inner); break;
@@ -292,20 +292,20 @@ public sealed class FrameRecorder(IRenderer target) : IRenderer
     /// <summary>Adds a rectangle (clamped to the window), merging it into one it touches, or into the nearest when there are many.</summary>
     void AddDamage(RectInt r, int w, int h)
     {
-        r = UI.UiSystem.Intersect(r, new RectInt(0, 0, w, h))!.Value;
+        r = r.Intersect(new RectInt(0, 0, w, h));
         if (r.Width <= 0 || r.Height <= 0) return;
         int best = -1;
         long bestGrowth = long.MaxValue;
         for (int i = 0; i < _damage.Count; i++)
         {
             var d = _damage[i];
-            var u = Union(d, r);
+            var u = d.Union(r);
             long growth = (long)u.Width * u.Height - (long)d.Width * d.Height - (long)r.Width * r.Height;
             bool touches = r.X <= d.X + d.Width && d.X <= r.X + r.Width && r.Y <= d.Y + d.Height && d.Y <= r.Y + r.Height;
             if (touches) growth = Math.Min(growth, 0);
             if (growth < bestGrowth) { bestGrowth = growth; best = i; }
         }
-        if (best >= 0 && (bestGrowth <= 0 || _damage.Count >= MaxAreas)) _damage[best] = Union(_damage[best], r);
+        if (best >= 0 && (bestGrowth <= 0 || _damage.Count >= MaxAreas)) _damage[best] = _damage[best].Union(r);
         else _damage.Add(r);
     }
 
@@ -319,12 +319,5 @@ public sealed class FrameRecorder(IRenderer target) : IRenderer
         quad[2] = new(new(x1, y1), color, default); quad[3] = new(new(x0, y1), color, default);
         target.DrawTriangles(null, quad, QuadIndices);
         target.SetBlendMode(BlendMode.Alpha);
-    }
-
-    static RectInt Union(RectInt a, RectInt b)
-    {
-        int x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
-        int x1 = Math.Max(a.X + a.Width, b.X + b.Width), y1 = Math.Max(a.Y + a.Height, b.Y + b.Height);
-        return new RectInt(x0, y0, x1 - x0, y1 - y0);
     }
 }

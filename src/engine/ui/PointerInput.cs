@@ -136,11 +136,7 @@ public sealed class PointerInput : IHostSystem
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is IPointerHandler && components[i].IsActiveAndEnabled) _handlers.Add(components[i]);
-        foreach (var c in _handlers)
-        {
-            try { call((IPointerHandler)c, e); }
-            catch (Exception ex) { Platform.Log.Error($"{c.GetType().Name} on {target.Path} failed: {ex}"); }
-        }
+        foreach (var c in _handlers) Guarded.Call((IPointerHandler)c, (Event: e, Call: call), static (h, a) => a.Call(h, a.Event));
     }
 
     /// <summary>The object of the topmost raycast target under a window-pixel point, or null.</summary>

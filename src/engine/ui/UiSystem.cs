@@ -130,12 +130,11 @@ public sealed class UiSystem : IHostSystem
     static void RunGuarded(LayoutGroup group, bool fit)
     {
         if (!group.IsActiveAndEnabled) return;
-        try
+        Guarded.Call(group, fit, static (g, fit) =>
         {
-            if (fit) group.FitToContent();
-            else group.Arrange();
-        }
-        catch (Exception e) { Platform.Log.Error($"{group.GetType().Name} on {group.GameObject.Path} failed: {e}"); }
+            if (fit) g.FitToContent();
+            else g.Arrange();
+        });
     }
 
     readonly List<Canvas> _drawOrder = new();
@@ -176,7 +175,7 @@ public sealed class UiSystem : IHostSystem
                 case ScrollView { Enabled: true }: clips = true; break;
             }
         }
-        if (clips) clip = Intersect(clip, PixelClip(o.Transform));
+        if (clips) clip = clip is { } outer ? outer.Intersect(PixelClip(o.Transform)) : PixelClip(o.Transform);
         // A scroll view scrolled or sized to nothing hides its whole subtree.
         if (clip is { Width: <= 0 } or { Height: <= 0 }) return;
         var children = o.Children;
@@ -188,14 +187,6 @@ public sealed class UiSystem : IHostSystem
         var r = t.PixelRect;
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.X + r.Width), y1 = (int)MathF.Ceiling(r.Y + r.Height);
-        return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    internal static RectInt? Intersect(RectInt? a, RectInt b)
-    {
-        if (a is not { } r) return b;
-        int x0 = Math.Max(r.X, b.X), y0 = Math.Max(r.Y, b.Y);
-        int x1 = Math.Min(r.X + r.Width, b.X + b.Width), y1 = Math.Min(r.Y + r.Height, b.Y + b.Height);
         return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

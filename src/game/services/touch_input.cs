@@ -14,7 +14,7 @@ public sealed class touch_input : IHostSystem
     /// <summary>Adds the feed to <paramref name="host"/> unless it has one already.</summary>
     public static void attach(Host host)
     {
-        if (host.GetSystem<touch_input>() == null) host.Systems.Add(new touch_input());
+        if (host.GetSystem<touch_input>() == null) host.AddSystem(new touch_input());
     }
 
     public void ProcessInput(Host host, IReadOnlyList<InputEvent> input)

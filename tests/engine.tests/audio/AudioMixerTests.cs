@@ -222,7 +222,7 @@ public sealed class AudioMixerTests : IDisposable
     public void clip_without_samples_is_refused_with_a_warning()
     {
         _host = new Host(new HeadlessBackend());
-        using var log = new Engine.Platform.MemoryLog(thisThreadOnly: true);
+        using var log = new Engine.Testing.MemoryLog(thisThreadOnly: true);
         var source = Source(new AudioClip("empty", [], 0, 0));
         source.Play();
         Assert.False(source.IsPlaying);

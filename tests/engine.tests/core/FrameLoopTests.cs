@@ -65,7 +65,7 @@ public class FrameLoopTests
 
     static (Host Host, Probe Probe) HostWithProbe(IBackend backend)
     {
-        Log.ConsoleEnabled = false;
+        TestLog.ConsoleEnabled = false;
         var host = new Host(backend);
         var probe = new GameObject("probe").AddComponent<Probe>();
         return (host, probe);

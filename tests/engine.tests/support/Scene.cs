@@ -14,7 +14,7 @@ public sealed class Scene : IDisposable
 
     public Scene(int width = 540, int height = 960, float displayScale = 1)
     {
-        Engine.Platform.Log.ConsoleEnabled = false;
+        Engine.Testing.TestLog.ConsoleEnabled = false;
         LoadFonts();
         Backend = new HeadlessBackend(width, height, displayScale);
         Host = new Host(Backend);

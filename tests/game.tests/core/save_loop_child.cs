@@ -15,7 +15,7 @@ public class StartupHook
     {
         var folder = Environment.GetEnvironmentVariable(folder_variable);
         if (string.IsNullOrEmpty(folder)) return;
-        Log.ConsoleEnabled = false;
+        TestLog.ConsoleEnabled = false;
         _ = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new SystemDevice(folder) };
 
         long counter = 0;

@@ -129,7 +129,7 @@ public class context_and_config_tests
     [Fact]
     public void log_writes_the_cards_over_several_lines_then_the_time_server()
     {
-        Log.ConsoleEnabled = false;
+        TestLog.ConsoleEnabled = false;
         using var log = new MemoryLog();
         new config().log();
         var line = Assert.Single(log.Lines);

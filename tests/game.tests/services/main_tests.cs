@@ -14,7 +14,7 @@ public class main_tests : IDisposable
     public main_tests()
     {
         _host = new(_backend) { Device = new fake_device(_folder), Social = _sdk };
-        Log.ConsoleEnabled = false;
+        TestLog.ConsoleEnabled = false;
     }
 
     public void Dispose()

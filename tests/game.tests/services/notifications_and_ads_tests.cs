@@ -11,7 +11,7 @@ public class notifications_and_ads_tests
     [InlineData(0, 0, -30, 0, "-00:00:30")]
     public void push_only_logs_the_body_and_the_delay(int days, int minutes, int seconds, int ms, string delay)
     {
-        Log.ConsoleEnabled = false;
+        TestLog.ConsoleEnabled = false;
         using var log = new MemoryLog();
         notifications.instance.push(new TimeSpan(days, 0, minutes, seconds, ms), "come back", "title");
         Assert.Equal([(LogLevel.Warning, "PUSHED come back in " + delay)], log.Lines);

@@ -11,7 +11,7 @@ public class test_assetbundles_tests : IDisposable
     readonly HttpListener _server = new();
     readonly string _saved_service = test_assetbundles.time_service;
 
-    public test_assetbundles_tests() => Log.ConsoleEnabled = false;
+    public test_assetbundles_tests() => TestLog.ConsoleEnabled = false;
 
     public void Dispose()
     {

@@ -30,7 +30,7 @@ public sealed class SceneHarness : IDisposable
         device = new fake_device(data_dir) { language = language, clock = () => device_time };
         backend = new HeadlessBackend(width, height);
         host = new Host(backend) { Device = device };
-        Engine.Platform.Log.ConsoleEnabled = false;
+        Engine.Testing.TestLog.ConsoleEnabled = false;
         if (seed != null)
         {
             var saved = new application_data();

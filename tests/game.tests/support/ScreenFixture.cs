@@ -28,7 +28,7 @@ public sealed class ScreenFixture : IDisposable
     public const float frame_time = 1 / 60f;
     public readonly HeadlessBackend backend = new();
     public readonly Host host;
-    public readonly Engine.Platform.MemoryLog log = new();
+    public readonly Engine.Testing.MemoryLog log = new();
     public readonly string data_dir;
     public readonly disasters_setup catalogue;
     public readonly disasters_controller screen;
@@ -45,7 +45,7 @@ public sealed class ScreenFixture : IDisposable
         var device = new fake_device(this.data_dir);
         if (clock != null) device.clock = clock;
         host = new Host(backend) { Device = device };
-        Engine.Platform.Log.ConsoleEnabled = false;
+        Engine.Testing.TestLog.ConsoleEnabled = false;
         seed?.Invoke(application.instance.data);
 
         catalogue = disasters_setup.from_game_balance(disasters_controller.m_num_disasters);

@@ -17,7 +17,7 @@ public sealed class app_sandbox : IDisposable
 
     public app_sandbox()
     {
-        Log.ConsoleEnabled = false;
+        TestLog.ConsoleEnabled = false;
         Directory.CreateDirectory(folder);
         device = new fake_device(folder);
         host = new Host(new HeadlessBackend()) { Device = device, Files = disk };

@@ -32,7 +32,7 @@ public sealed class popup_fixture : IDisposable
     public Button visible_reset_button => scene.screen.GameObject.Find("bottom_bar/reset_button")!.GetComponent<Button>()!;
     public reset_confirmation reset_question => scene.all<reset_confirmation>().Single();
     public application_data data => application.instance.data;
-    public Engine.Platform.MemoryLog log => scene.log;
+    public Engine.Testing.MemoryLog log => scene.log;
 
     /// <summary>Starts the scene and opens the menu through its button, as a player would.</summary>
     public void open_menu()

@@ -13,7 +13,7 @@ public sealed class ui_scene : IDisposable
 
     public ui_scene(int width = 540, int height = 960)
     {
-        Log.ConsoleEnabled = false;
+        TestLog.ConsoleEnabled = false;
         backend = new HeadlessBackend(width, height);
         host = sandbox.host_on(backend);
         canvas = new GameObject("canvas");

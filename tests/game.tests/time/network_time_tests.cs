@@ -10,7 +10,7 @@ public class network_time_tests : IDisposable
 
     public network_time_tests()
     {
-        Log.ConsoleEnabled = false;
+        TestLog.ConsoleEnabled = false;
         network_time.instance = new network_time();
     }
 

@@ -17,7 +17,7 @@ public class localization_tests : IDisposable
 
     public localization_tests()
     {
-        Log.ConsoleEnabled = false;
+        TestLog.ConsoleEnabled = false;
         Resources.Register(data_path(), new TextAsset("data", Table));
     }
 
@@ -25,7 +25,7 @@ public class localization_tests : IDisposable
     {
         _log.Dispose();
         _host.Dispose();
-        Log.ConsoleEnabled = true;
+        TestLog.ConsoleEnabled = true;
     }
 
     static localized_text_helper MakeLabel(string key, localized_text_helper.text_case textCase = localized_text_helper.text_case.NORMAL)

@@ -11,9 +11,7 @@ namespace Engine.Backends.Sdl;
 /// </summary>
 public sealed unsafe class SdlBackend : IBackend, IWindow
 {
-    public const int DefaultWidth = 540, DefaultHeight = 960;
     const string XInput2Hint = "SDL_VIDEO_X11_XINPUT2";
-    public const int MinimumWidth = 360, MinimumHeight = 640;
 
     SDL_Window* _window;
     readonly SdlRenderer _renderer;
@@ -24,7 +22,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
     bool _exposed;
     bool _shown;
 
-    public SdlBackend(string title = "vorthex", int width = DefaultWidth, int height = DefaultHeight)
+    public SdlBackend(AppIdentity identity)
     {
         // On X11, SDL's XInput2 input delivers a press and release that come within a millisecond
         // or so of each other twice when a window manager grabs the button to focus the window
@@ -36,7 +34,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException($"SDL could not start: {SDL_GetError()}");
         // Hidden until the first frame is drawn, so the player never sees an empty window while the scene loads.
-        _window = SDL_CreateWindow(title, width, height,
+        _window = SDL_CreateWindow(identity.Title, identity.FirstWidth, identity.FirstHeight,
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         if (_window == null)
         {
@@ -44,8 +42,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
             SDL_Quit();
             throw new InvalidOperationException($"SDL could not open a window: {error}");
         }
-        // Below this the column's texts would fall under a readable size.
-        SDL_SetWindowMinimumSize(_window, MinimumWidth, MinimumHeight);
+        SDL_SetWindowMinimumSize(_window, identity.MinimumWidth, identity.MinimumHeight);
         try { _renderer = SdlRenderer.Create(_window); }
         catch
         {

@@ -151,7 +151,7 @@ public class statistics_tests
         {
             using var host = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new fake_device(folder) };
             File.WriteAllText(side_record.path(statistics.file_name), content);
-            using var log = new Engine.Platform.MemoryLog();
+            using var log = new Engine.Testing.MemoryLog();
             var st = statistics.load();
             Assert.Equal(0, st.runs_started);
             Assert.False(st.m_from_file);

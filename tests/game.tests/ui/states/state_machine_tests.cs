@@ -45,7 +45,7 @@ public sealed class state_machine_tests : IDisposable
 
     public state_machine_tests()
     {
-        Log.ConsoleEnabled = false;
+        TestLog.ConsoleEnabled = false;
         probe_state.reset();
         last_exit_card_or_movie_scene_state.s_is_card_scene = -1;
     }

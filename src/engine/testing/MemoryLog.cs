@@ -1,4 +1,4 @@
-namespace Engine.Platform;
+namespace Engine.Testing;
 
 /// <summary>A sink that keeps lines in memory; tests read it.</summary>
 public sealed class MemoryLog : Log.ISink, IDisposable

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Backends.Headless;
 
-namespace Engine.Backends.Headless;
+namespace Engine.Testing;
 
 /// <summary>Pointer helpers for scene tests on a headless host: each queues events and runs frames.</summary>
 public static class HeadlessInput
