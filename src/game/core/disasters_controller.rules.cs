@@ -228,24 +228,28 @@ public partial class disasters_controller : Component
 
     /// <summary>
     /// How many levels a batch of <paramref name="amount"/> (1, 10, 100, or 0 for as many as the
-    /// energy covers) takes, and their total price: the sum of the geometric series of the level
-    /// prices from the current one. Max counts at least one level, so its price shows even when
-    /// the energy covers none.
+    /// energy covers) takes, and their total price, by the arithmetic <see cref="upgrade_batch"/>
+    /// charges: one level costs exactly the disaster's price, more cost the sum of the geometric
+    /// series of the level prices from the current one. Max counts at least one level, so its price
+    /// shows even when the energy covers none.
     /// </summary>
     public static (int count, double price) batch_price(disasters_setup setup, int disaster_index, int amount, double energy)
     {
-        var c = setup.m_disasters[disaster_index];
         double first = data.disasters[disaster_index].cost;
-        double ratio = c.coefficient;
+        double ratio = setup.m_disasters[disaster_index].coefficient;
         int count = amount > 0 ? Math.Min(amount, max_batch_levels) : max_affordable_levels(first, ratio, energy);
-        return (count, series(first, ratio, count));
+        return (count, batch_total(first, ratio, count));
     }
 
-    // first + first·r + … + first·r^(n−1).
-    static double series(double first, double ratio, int n)
-        => ratio == 1 ? first * n : first * (Math.Pow(ratio, n) - 1) / (ratio - 1);
+    // The price of n levels from one at `first`: first exactly for one, else first + first·r + … + first·r^(n−1)
+    // in closed form. It grows with n, so the largest affordable count is well defined.
+    static double batch_total(double first, double ratio, int n)
+    {
+        if (n <= 1) return n == 1 ? first : 0;
+        return ratio == 1 ? first * n : first * (Math.Pow(ratio, n) - 1) / (ratio - 1);
+    }
 
-    // The largest n whose series the energy covers, at least 1; found from the closed form, then
+    // The largest n whose total the energy covers, at least 1; found from the closed form, then
     // corrected by a step either way for rounding.
     static int max_affordable_levels(double first, double ratio, double energy)
     {
@@ -253,8 +257,8 @@ public partial class disasters_controller : Component
         double estimate = ratio == 1 ? energy / first
             : Math.Log(1 + Math.Min(energy, double.MaxValue) * (ratio - 1) / first) / Math.Log(ratio);
         int n = (int)Math.Clamp(Math.Floor(double.IsFinite(estimate) ? estimate : max_batch_levels), 1, max_batch_levels);
-        while (n > 1 && !(series(first, ratio, n) <= energy)) n--;
-        while (n < max_batch_levels && series(first, ratio, n + 1) <= energy) n++;
+        while (n > 1 && !(batch_total(first, ratio, n) <= energy)) n--;
+        while (n < max_batch_levels && batch_total(first, ratio, n + 1) <= energy) n++;
         return n;
     }
 
@@ -263,29 +267,31 @@ public partial class disasters_controller : Component
         => upgrade_batch(disaster_index, batch_price(m_disasters_setup, disaster_index, preferences.instance.buy_amount, data.energy).count);
 
     /// <summary>
-    /// Buys up to <paramref name="count"/> levels, each by the level rule at its own price, stopping
-    /// at the first the energy does not cover; saves once after the batch. Returns how many were bought.
+    /// Buys up to <paramref name="count"/> levels, as many as the energy covers, and charges their
+    /// total as <see cref="batch_price"/> quotes it, so energy equal to a quote buys exactly the
+    /// quoted levels; saves once after the batch. Returns how many were bought.
     /// </summary>
     public int upgrade_batch(int disaster_index, int count)
     {
         var d = data.disasters[disaster_index];
         var c = m_disasters_setup.m_disasters[disaster_index];
-        int bought = 0;
-        if (!d.active) return 0;
+        if (!d.active || count <= 0 || !double.IsFinite(d.cost)) return 0;
         count = Math.Min(count, max_batch_levels);
-        while (bought < count && double.IsFinite(d.cost) && data.energy >= d.cost)
+        double energy = data.energy;
+        double price = batch_total(d.cost, c.coefficient, count);
+        if (!(energy >= price))
         {
-            d.level += 1;
-            data.energy -= d.cost;
-            d.cost = level_price(c, d.level);
-            bought++;
+            count = Math.Min(count, max_affordable_levels(d.cost, c.coefficient, energy));
+            price = batch_total(d.cost, c.coefficient, count);
+            if (!(energy >= price)) return 0;
         }
-        if (bought == 0) return 0;
+        d.level += count;
+        data.energy = energy - price;
         update_production_and_cost();
         data.try_save();
-        debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture) + " levels:" + bought.ToString(CultureInfo.InvariantCulture));
-        m_level_bought.send((disaster_index, bought));
-        return bought;
+        debug.log("disaster_index:" + disaster_index.ToString(CultureInfo.InvariantCulture) + " levels:" + count.ToString(CultureInfo.InvariantCulture));
+        m_level_bought.send((disaster_index, count));
+        return count;
     }
 
     /// <summary>Doubles every later payout, without limit, for as long as the screen lives.</summary>
