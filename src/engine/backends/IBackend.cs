@@ -21,12 +21,19 @@ public interface IBackend : IDisposable
     string? ClipboardText { get; set; }
     /// <summary>Shows the frame drawn since the last call; blocks for vsync on a window.</summary>
     void Present();
+    /// <summary>
+    /// Shows the frame drawn since the last call, of which only <paramref name="changed"/> differs
+    /// from what the window shows (null: all of it may). A window that keeps its pixels sends only those.
+    /// </summary>
+    void Present(IReadOnlyList<RectInt>? changed) => Present();
     /// <summary>Called instead of <see cref="Present"/> for a frame that changed nothing and is not presented.</summary>
     void SkipPresent() { }
     /// <summary>True when the window lost what it shows (exposed) or wants the next frame's pixels: the next frame is presented.</summary>
     bool NeedsRedraw => false;
     /// <summary>True where the renderer can keep the frame in a texture between frames, so a frame that changed a little redraws only those parts.</summary>
     bool SupportsPartialRedraw => false;
+    /// <summary>True where what was drawn stays in the window's memory between presents (a window surface), so a frame's damage is drawn straight into it.</summary>
+    bool KeepsPresentedPixels => false;
     /// <summary>
     /// Turns the platform's text entry on (text and composition events arrive, an on-screen or
     /// composing input method may show near <paramref name="area"/>, window pixels) or off.

@@ -24,15 +24,16 @@ internal sealed class FramePresenter
         var backend = host.Backend;
         if (_frame == null || _frame.Target != backend.Renderer) _frame = new FrameRecorder(backend.Renderer);
         _frame.PartialRedraw = PresentOnlyChanges && backend.SupportsPartialRedraw;
+        _frame.DrawsInPlace = backend.KeepsPresentedPixels;
         _frame.Begin();
         foreach (var s in host.SystemList) Guarded.Call(s, (Host: host, Frame: _frame), static (s, a) => s.Draw(a.Host, a.Frame));
         // The window (or the renderer's kept canvas) may have lost its pixels: draw the frame whole.
         bool forced = WindowAskedForRedraw(events) || backend.NeedsRedraw;
         if (forced) _frame.Invalidate();
-        if (!PresentOnlyChanges || forced || _frame.Changed)
+        // A frame whose changes all fall outside the window (or under a clip) changes no pixel either.
+        if ((!PresentOnlyChanges || forced || _frame.Changed) && (_frame.Replay() || !PresentOnlyChanges || forced))
         {
-            _frame.Replay();
-            backend.Present();
+            backend.Present(_frame.LastWasWhole ? null : _frame.LastDamage);
             FramesPresented++;
         }
         else

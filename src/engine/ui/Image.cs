@@ -33,16 +33,45 @@ public sealed class Image : Graphic
         {
             case ImageFill.Sliced when texture.Border != Vector4.Zero: AddSliced(batch, texture, m, rect, color); break;
             case ImageFill.FilledHorizontal:
-                if (_fillAmount > 0)
-                    batch.AddRect(texture, m, rect with { Width = rect.Width * _fillAmount }, Vector2.Zero, new Vector2(_fillAmount, 1), color);
+            {
+                float fill = SnapFill(m, rect, horizontal: true);
+                if (fill > 0) batch.AddRect(texture, m, rect with { Width = rect.Width * fill }, Vector2.Zero, new Vector2(fill, 1), color);
                 break;
+            }
             case ImageFill.FilledVertical:
-                if (_fillAmount > 0)
-                    batch.AddRect(texture, m, rect with { Height = rect.Height * _fillAmount }, new Vector2(0, 1 - _fillAmount), Vector2.One, color);
+            {
+                float fill = SnapFill(m, rect, horizontal: false);
+                if (fill > 0) batch.AddRect(texture, m, rect with { Height = rect.Height * fill }, new Vector2(0, 1 - fill), Vector2.One, color);
                 break;
+            }
             case ImageFill.FilledRadial: AddRadial(batch, texture, m, rect, color); break;
             default: batch.AddRect(texture, m, rect, Vector2.Zero, Vector2.One, color); break;
         }
+    }
+
+    /// <summary>
+    /// The fill amount moved so the fill's edge falls on a whole window pixel: a bar filled a
+    /// little more each frame changes its pixels (and is drawn again) only when its edge reaches
+    /// the next pixel.
+    /// </summary>
+    float SnapFill(in Matrix3x2 m, Rect r, bool horizontal)
+    {
+        if (_fillAmount <= 0 || _fillAmount >= 1) return _fillAmount;
+        var start = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var full = Vector2.Transform(horizontal ? new Vector2(r.X + r.Width, r.Y) : new Vector2(r.X, r.Y + r.Height), m);
+        float s = horizontal ? start.X : start.Y, e = horizontal ? full.X : full.Y;
+        if (MathF.Abs(e - s) < 1) return _fillAmount;
+        float edge = MathF.Round(s + (e - s) * _fillAmount);
+        return Math.Clamp((edge - s) / (e - s), 0, 1);
+    }
+
+    /// <summary>The radial fill in steps of about a pixel of the rectangle's outline.</summary>
+    float SnapRadial(in Matrix3x2 m, Rect r)
+    {
+        float w = (Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m) - Vector2.Transform(new Vector2(r.X, r.Y), m)).Length();
+        float h = (Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m) - Vector2.Transform(new Vector2(r.X, r.Y), m)).Length();
+        float outline = 2 * (w + h);
+        return outline < 1 ? _fillAmount : MathF.Round(_fillAmount * outline) / outline;
     }
 
     static Rect FitAspect(Rect r, Texture t)
@@ -89,10 +118,11 @@ public sealed class Image : Graphic
     /// <summary>A clockwise sweep from the top: a fan from the centre whose edges stop at the rectangle's corners.</summary>
     void AddRadial(UiBatch batch, Texture t, in Matrix3x2 m, Rect r, Color color)
     {
-        if (_fillAmount <= 0) return;
-        if (_fillAmount >= 1) { batch.AddRect(t, m, r, Vector2.Zero, Vector2.One, color); return; }
+        float fill = SnapRadial(m, r);
+        if (fill <= 0) return;
+        if (fill >= 1) { batch.AddRect(t, m, r, Vector2.Zero, Vector2.One, color); return; }
         var c = r.Center;
-        float end = _fillAmount * 360f;
+        float end = fill * 360f;
         // Angles (clockwise from straight up) where the sweep's edge meets a corner.
         float a1 = MathF.Atan2(r.Width / 2, r.Height / 2) * 180f / MathF.PI;
         Span<float> stops = [0, a1, 180 - a1, 180 + a1, 360 - a1, 360];

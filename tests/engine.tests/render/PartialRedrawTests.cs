@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Engine.Tests.Render;
 
 /// <summary>
-/// The frame recorder on a renderer that keeps a canvas: a frame whose commands stay the same
-/// redraws only around what moved, then copies the canvas to the window; a frame whose commands
-/// changed is drawn whole.
+/// The frame recorder on a renderer that keeps a canvas: a frame redraws only around what
+/// appeared, disappeared or moved, then copies the canvas to the window; a frame that changed
+/// most of the window is drawn whole.
 /// </summary>
 public class PartialRedrawTests
 {
@@ -48,9 +48,12 @@ public class PartialRedrawTests
         // The square's old and new places, with a small margin, and nothing near the other square.
         Assert.InRange(damage.X, 290, 300); Assert.InRange(damage.Y, 490, 500);
         Assert.InRange(damage.X + damage.Width, 320, 330); Assert.InRange(damage.Y + damage.Height, 530, 540);
-        // The clear becomes an unblended fill of the damaged rectangle, the batch is clipped to it,
-        // and the last draw copies the canvas over the whole window.
+        // The clear becomes an unblended fill of the damaged rectangle, the batch is clipped to it and
+        // sends only the square's two triangles, and the last draw copies the canvas over the whole window.
         Assert.All(draws.SkipLast(1), d => Assert.Equal(damage, d.Clip));
+        Assert.Equal(3, draws.Count);
+        Assert.Equal(6, draws[1].Indices.Length);
+        Assert.All(draws[1].Vertices, v => Assert.InRange(v.Position.Y, 500, 530));
         var copy = draws[^1];
         Assert.Null(copy.Clip);
         Assert.Equal(new Vector2(540, 960), copy.Vertices.Aggregate(Vector2.Zero, (m, v) => Vector2.Max(m, v.Position)));
@@ -66,26 +69,40 @@ public class PartialRedrawTests
     }
 
     [Fact]
-    public void a_frame_with_other_commands_is_drawn_whole_and_a_run_of_them_goes_straight_to_the_window()
+    public void a_square_that_appears_or_disappears_damages_only_its_place_though_the_batch_grew_or_shrank()
+    {
+        var f = new Fixture();
+        f.Draw((10, 10, 20), (300, 800, 20));
+        f.Draw((10, 10, 20), (100, 100, 20), (300, 800, 20)); // one more square in the middle of the batch
+        var added = Assert.Single(f.Frame.LastDamage);
+        Assert.Equal(new RectInt(98, 98, 24, 24), added);
+        f.Draw((10, 10, 20), (300, 800, 20));
+        Assert.Equal(added, Assert.Single(f.Frame.LastDamage));
+        Assert.False(f.Frame.LastWasWhole);
+    }
+
+    [Fact]
+    public void a_change_over_most_of_the_window_is_drawn_whole_and_a_run_of_them_goes_straight_to_the_window()
     {
         var f = new Fixture();
         f.Draw((10, 10, 20));
         f.Draw((12, 10, 20));
         Assert.Single(f.Frame.LastDamage);
-        var whole = f.Draw((10, 10, 20), (100, 100, 20)); // one more square: the commands differ
+        var whole = f.Draw((12, 10, 20), (0, 0, 700)); // a square over most of the window
+        Assert.True(f.Frame.LastWasWhole);
         Assert.Empty(f.Frame.LastDamage);
         Assert.Null(whole[0].Clip);
-        Assert.Equal(2, whole.Count); // drawn whole into the canvas, then the copy
-        var straight = f.Draw((10, 10, 20), (100, 100, 20), (200, 200, 20));
+        Assert.Equal(2, whole.Count); // drawn whole into the canvas (both squares in one batch), then the copy
+        var straight = f.Draw((12, 10, 20), (10, 0, 700));
         Assert.Single(straight); // no canvas copy while whole frames follow each other
         // Back to a steady frame: drawn whole into the canvas once, then in part again.
-        f.Draw((10, 10, 20), (100, 100, 20), (200, 210, 20));
-        f.Draw((10, 10, 20), (100, 100, 20), (200, 220, 20));
+        f.Draw((12, 10, 20), (10, 0, 700), (100, 900, 20));
+        f.Draw((12, 10, 20), (10, 0, 700), (100, 910, 20));
         Assert.Single(f.Frame.LastDamage);
         // A window that lost its pixels (exposed, its canvas reset): the same frame is drawn whole.
         f.Frame.Invalidate();
-        Assert.Equal(2, f.Draw((10, 10, 20), (100, 100, 20), (200, 220, 20)).Count);
-        Assert.Empty(f.Frame.LastDamage);
+        Assert.Equal(2, f.Draw((12, 10, 20), (10, 0, 700), (100, 910, 20)).Count);
+        Assert.True(f.Frame.LastWasWhole);
     }
 
     public static TheoryData<string, RectInt, bool, bool> Rewrites => new()

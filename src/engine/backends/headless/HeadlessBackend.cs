@@ -74,8 +74,22 @@ public sealed class HeadlessBackend : IBackend, IWindow
     // A frame asked for as a capture is presented even if it changed nothing, so it is kept.
     public bool NeedsRedraw => _exposed || CaptureNextFrame;
 
+    readonly List<RectInt> _presentedDamage = new();
+
+    /// <summary>The rectangles the last presented frame changed, as a window that keeps its pixels would send them; null when it was presented whole.</summary>
+    public IReadOnlyList<RectInt>? LastPresentedDamage { get; private set; }
+
+    public void Present(IReadOnlyList<RectInt>? changed)
+    {
+        _presentedDamage.Clear();
+        if (changed != null) _presentedDamage.AddRange(changed);
+        Present();
+        LastPresentedDamage = changed == null ? null : _presentedDamage;
+    }
+
     public void Present()
     {
+        LastPresentedDamage = null;
         if (CaptureNextFrame)
         {
             CaptureNextFrame = false;
