@@ -12,7 +12,18 @@ namespace Engine.Backends.Sdl;
 public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 {
     const int Rate = 48000;
+    /// <summary>Seconds the output fades over before the device pauses (a minimise) and after it resumes.</summary>
+    public const float PauseFadeSeconds = 0.03f;
+    /// <summary>Seconds the output fades out over when the game quits, before the device closes.</summary>
+    public const float QuitFadeSeconds = 0.25f;
+    // Silence the device is given after a fade before it stops: more than one device buffer,
+    // so what it plays last is silence, not the end of the fade.
+    const int SilenceBeforeStop = 2048;
+    static readonly TimeSpan FadeTimeout = TimeSpan.FromSeconds(0.6);
+
     readonly float[] _buffer = new float[4096];
+    readonly OutputFade _fade = new(Rate);
+    bool _suspended;
     SDL_AudioStream* _stream;
     GCHandle _self;
     volatile Action<float[], int>? _fill;
@@ -70,12 +81,25 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         _fill = null;
     }
 
-    /// <summary>Pauses the device (and its thread's work) while the window is minimised; resumes it if it was playing.</summary>
+    /// <summary>
+    /// Pauses the device (and its thread's work) while the window is minimised, after fading the
+    /// output to silence; resumes it if it was playing, fading in from silence, so neither clicks.
+    /// </summary>
     internal void Suspend(bool suspended)
     {
-        if (_stream == null) return;
-        if (suspended) SDL_PauseAudioStreamDevice(_stream);
-        else if (_fill != null) SDL_ResumeAudioStreamDevice(_stream);
+        if (_stream == null || _fill == null || suspended == _suspended) return;
+        _suspended = suspended;
+        if (suspended)
+        {
+            _fade.FadeOutAndWait(PauseFadeSeconds, SilenceBeforeStop, FadeTimeout);
+            SDL_PauseAudioStreamDevice(_stream);
+        }
+        else
+        {
+            _fade.Jump(0);
+            _fade.FadeTo(1, PauseFadeSeconds);
+            SDL_ResumeAudioStreamDevice(_stream);
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -96,6 +120,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             {
                 int n = Math.Min(floats, _buffer.Length);
                 fill(_buffer, n);
+                _fade.Apply(_buffer, n);
                 fixed (float* p = _buffer) SDL_PutAudioStreamData(stream, (IntPtr)p, n * sizeof(float));
                 floats -= n;
             }
@@ -108,9 +133,11 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>Fades what plays out (unless the device is paused), then closes the device.</summary>
     public void Dispose()
     {
         if (_stream == null) return;
+        if (_fill != null && !_suspended) _fade.FadeOutAndWait(QuitFadeSeconds, SilenceBeforeStop, FadeTimeout);
         SDL_DestroyAudioStream(_stream); // stops the callback before the handle goes
         _stream = null;
         _fill = null;
