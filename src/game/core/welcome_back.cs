@@ -15,8 +15,8 @@ public class welcome_back : Component
 
     public controllers_holder.layer m_layer = controllers_holder.layer.layer_0;
 
-    /// <summary>The message about the time away came up.</summary>
-    public readonly empty_stream m_opened = new();
+    /// <summary>The message about the time away came up; sends the seconds the player was away.</summary>
+    public readonly stream<long> m_opened = new();
 
     readonly subscriptions m_subscriptions = new();
 
@@ -30,7 +30,7 @@ public class welcome_back : Component
         }
         screen.m_absence_credited.subscribe(m_subscriptions, credited =>
         {
-            if (credited.seconds >= 1 && credited.paid > 0) open(message(credited.seconds, credited.paid, credited.paid));
+            if (credited.seconds >= 1 && credited.paid > 0) open(message(credited.seconds, credited.paid, credited.paid), credited.seconds);
         });
         m_subscriptions.start();
     }
@@ -60,7 +60,8 @@ public class welcome_back : Component
             : text;
     }
 
-    void open(string text)
+    // The message comes up silently: its one sound is chosen by whoever listens to m_opened.
+    void open(string text, long away_seconds)
     {
         var popup = popups.instance?.create<message_popup>(m_layer);
         if (popup == null)
@@ -70,7 +71,7 @@ public class welcome_back : Component
         }
         // A second return while the first message is still up only updates its text.
         if (popup.GameObject.ActiveSelf) popup.m_message!.Text = text;
-        else coroutines.instance.execute(popup.show_and_wait(text, null));
-        m_opened.send();
+        else coroutines.instance.execute(popup.show_and_wait(text, null, sound: false));
+        m_opened.send(away_seconds);
     }
 }

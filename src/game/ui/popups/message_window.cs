@@ -18,12 +18,12 @@ public abstract class message_window : base_controller
 
     protected override void Awake() => GameObject.SetActive(false);
 
-    /// <summary>An empty <paramref name="message"/> keeps the text the label already has.</summary>
-    public IEnumerator show_and_wait(string message, Action? on_ready)
+    /// <summary>An empty <paramref name="message"/> keeps the text the label already has; <paramref name="sound"/> false opens it without the popup sound.</summary>
+    public IEnumerator show_and_wait(string message, Action? on_ready, bool sound = true)
     {
         GameObject.SetActive(true);
         if (!string.IsNullOrEmpty(message)) m_message!.Text = message;
-        sounder.instance.play_popup_show();
+        if (sound) sounder.instance.play_popup_show();
         var background = m_background!;
         yield return window_animators.popup(GameObject, m_window!, background, true, null, background.m_maximum_fade);
 

@@ -87,21 +87,43 @@ public class MomentSoundsTests
         Assert.InRange(heard, 1, 30 / global::Content.Sounds.MomentSounds.ManagedRunInterval + 1);
     }
 
-    [Fact]
-    public void the_welcome_back_is_heard_with_its_message()
+    // The message comes up in both cases; only a real absence is heard, and as one jingle.
+    [Theory]
+    [InlineData(3, new string[0])]
+    [InlineData(59, new string[0])]
+    [InlineData(3600, new[] { "cash_rewarded" })]
+    public void the_welcome_back_is_one_sound_and_none_for_a_short_absence(int away_seconds, string[] expected)
     {
         using var f = rich();
         (f.data.disasters[0].has_manager, f.data.disasters[0].in_progress) = (true, true);
+        int opened = 0;
+        f.scene.screen.GetComponent<welcome_back>()!.m_opened.subscribe(new subscriptions(), _ => opened++);
         f.frames(0.5f);
         f.take_sounds();
         f.scene.host.SetFocus(false);
         f.frame();
-        network_time.instance.set_timestamp(network_time.instance.m_time.AddSeconds(3600));
+        network_time.instance.set_timestamp(network_time.instance.m_time.AddSeconds(away_seconds));
         f.scene.host.SetFocus(true);
-        f.frame();
-        var heard = f.take_sounds();
-        Assert.Contains("cash_rewarded", heard);
-        Assert.Contains("popup", heard);
-        Assert.DoesNotContain("event_gathering", heard);
+        f.frames(0.1f);
+        Assert.Equal(1, opened);
+        Assert.Equal(expected, f.take_sounds().Where(n => n != "event_gathering").ToArray());
+    }
+
+    // Twenty level-ups in three seconds, each click mashed three times in its frame, and a few
+    // presses 40 ms apart: never more purchase sounds than the rate limit lets through.
+    [Fact]
+    public void mashed_purchases_play_no_more_than_the_rate_limit_allows()
+    {
+        using var f = rich();
+        var button = f.scene.row(0).m_upgrade_button;
+        int heard = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            for (int k = 0; k < 3; k++) button.SimulateClick();
+            f.frames(0.15f);
+            heard += f.take_sounds().Count(n => n == "purchase");
+        }
+        Assert.True(f.data.disasters[0].level >= 60, $"only level {f.data.disasters[0].level}");
+        Assert.InRange(heard, 3 / global::Content.Sounds.MomentSounds.PurchaseInterval - 1, 3 / global::Content.Sounds.MomentSounds.PurchaseInterval + 1);
     }
 }
