@@ -12,16 +12,17 @@ static class AudioReport
     public static void Run(string folder)
     {
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine("clip                      peak dBFS  max M LUFS  last ms dBFS  end step  length s");
+        Console.WriteLine("clip                      peak dBFS  true peak  max 100ms LUFS  max M LUFS  integrated  last ms dBFS  end step  length s");
         foreach (var path in Directory.GetFiles(folder, "*.wav").Order())
         {
             var name = Path.GetFileNameWithoutExtension(path);
             var (s, ch, rate) = WavFile.Read(path);
             var sounding = s;
-            Console.WriteLine(string.Format(inv, "{0,-26}{1,9:F1}{2,12:F1}{3,14:F1}{4,10:F4}{5,10:F3}  full-scale {6}",
+            Console.WriteLine(string.Format(inv, "{0,-26}{1,9:F1}{7,11:F1}{8,16:F1}{2,12:F1}{9,12:F1}{3,14:F1}{4,10:F4}{5,10:F3}  full-scale {6}",
                 name, AudioMeasure.Db(AudioMeasure.Peak(s)), AudioMeasure.MaxMomentary(s, ch, rate),
                 AudioMeasure.TailDb(sounding, ch, rate), EndStep(sounding, ch), sounding.Length / (double)(ch * rate),
-                AudioMeasure.AtFullScale(s)));
+                AudioMeasure.AtFullScale(s), AudioMeasure.Db(AudioMeasure.TruePeak(s, ch)), AudioMeasure.MaxShort(s, ch, rate),
+                AudioMeasure.Integrated(s, ch, rate)));
         }
 
         Theme(folder, inv);

@@ -9,12 +9,46 @@ namespace Content.Sounds;
 public static class AudioMeasure
 {
     public const float MomentarySeconds = 0.4f;
+    /// <summary>The window a short sound's level is read over: about as long as a click.</summary>
+    public const float ShortSeconds = 0.1f;
 
     /// <summary>The largest absolute sample.</summary>
     public static float Peak(ReadOnlySpan<float> samples)
     {
         float peak = 0;
         foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+
+    /// <summary>
+    /// The true peak: the largest absolute value of the wave the samples stand for, read at eight
+    /// times the rate through a long windowed-sinc interpolation, as a converter would play it.
+    /// </summary>
+    public static float TruePeak(ReadOnlySpan<float> samples, int channels)
+    {
+        const int over = 8, reach = 16;
+        var taps = new float[over, 2 * reach];
+        for (int p = 0; p < over; p++)
+            for (int k = 0; k < 2 * reach; k++)
+            {
+                double t = k - (reach - 1) - p / (double)over;
+                double sinc = Math.Abs(t) < 1e-9 ? 1 : Math.Sin(Math.PI * t) / (Math.PI * t);
+                taps[p, k] = (float)(sinc * (0.42 + 0.5 * Math.Cos(Math.PI * t / reach) + 0.08 * Math.Cos(2 * Math.PI * t / reach)));
+            }
+        int frames = samples.Length / channels;
+        float peak = Peak(samples);
+        for (int c = 0; c < channels; c++)
+            for (int f = 0; f < frames; f++)
+                for (int p = 1; p < over; p++)
+                {
+                    float y = 0;
+                    for (int k = 0; k < 2 * reach; k++)
+                    {
+                        int at = f - (reach - 1) + k;
+                        if (at >= 0 && at < frames) y += samples[at * channels + c] * taps[p, k];
+                    }
+                    peak = MathF.Max(peak, MathF.Abs(y));
+                }
         return peak;
     }
 
@@ -88,7 +122,11 @@ public static class AudioMeasure
         return levels;
     }
 
-    /// <summary>The loudest 400 ms of a clip: how loud a short sound is heard.</summary>
+    /// <summary>The loudest 100 ms of a clip: how loud a click or a note of a jingle is heard.</summary>
+    public static float MaxShort(ReadOnlySpan<float> samples, int channels, int rate)
+        => Windows(WeightedPower(samples, channels, rate), rate, ShortSeconds, 0.005f).Max();
+
+    /// <summary>The loudest 400 ms of a clip.</summary>
     public static float MaxMomentary(ReadOnlySpan<float> samples, int channels, int rate)
         => Windows(WeightedPower(samples, channels, rate), rate, MomentarySeconds, 0.01f).Max();
 

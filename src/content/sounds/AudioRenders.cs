@@ -5,8 +5,10 @@ namespace Content.Sounds;
 /// <summary>
 /// What the game would play, rendered through the real mixer into 16-bit WAV files at the
 /// stream's rate for measuring: every clip on its own, exactly as long as it plays (named after
-/// the sound player's fields without <c>m_</c>; a theme as it starts, fading in) and four mixes: ten button clicks started together, the main theme with
-/// four reward clips over it, the theme stopped in the middle, and the theme looped twice.
+/// the sound player's fields without <c>m_</c>; a theme as it starts, fading in) and the mixes: ten button clicks started together, the main theme with
+/// four reward clips over it, the theme stopped in the middle, the theme looped twice, twenty
+/// level-ups bought in three seconds as the game lets them be heard, thirty seconds of busy play,
+/// and every one-shot clip started in one frame.
 /// </summary>
 public static class AudioRenders
 {
@@ -46,7 +48,47 @@ public static class AudioRenders
             m.Play(theme, music: true);
             return m.Pull(2 * theme.Length);
         });
+        renders["purchases_20"] = Mix(m =>
+        {
+            var limit = new RateLimit(MomentSounds.PurchaseInterval);
+            var mix = new List<float>();
+            for (int i = 0; i < 20; i++)
+            {
+                if (limit.Allow(i * 0.15)) m.Play(clips["purchase"]);
+                mix.AddRange(m.Pull(0.15f));
+            }
+            mix.AddRange(m.Pull(1));
+            return [.. mix];
+        });
+        renders["busy_play"] = Mix(m => BusyPlay(m, clips));
+        renders["all_at_once"] = Mix(m =>
+        {
+            var shots = clips.Where(c => !c.Key.EndsWith("_theme")).Select(c => c.Value).ToList();
+            foreach (var shot in shots) m.Play(shot);
+            return m.Pull(shots.Max(c => c.Length) + 0.05f);
+        });
         return renders;
+    }
+
+    /// <summary>
+    /// Thirty seconds of a player busy at the screen over the main theme: a run started every
+    /// second with its click and paid 0.8 s later, a level bought every two seconds with its click,
+    /// and a disaster, an upgrade, a manager and a reward along the way.
+    /// </summary>
+    static float[] BusyPlay(Mixing m, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        m.Play(clips["main_theme"], music: true);
+        var mix = new List<float>();
+        var moments = new Dictionary<int, string> { [80] = "chest_open", [150] = "cards_rewarded", [220] = "shield_plus", [270] = "collect_reward" };
+        for (int tick = 0; tick < 300; tick++)
+        {
+            if (tick % 10 == 0) m.Play(clips["button_click"]);
+            if (tick % 10 == 8) m.Play(clips["event_gathering"]);
+            if (tick % 20 == 5) { m.Play(clips["button_click"]); m.Play(clips["purchase"]); }
+            if (moments.TryGetValue(tick, out var moment)) m.Play(clips[moment]);
+            mix.AddRange(m.Pull(0.1f));
+        }
+        return [.. mix];
     }
 
     /// <summary>Writes every render into <paramref name="folder"/> as <c>name.wav</c>; returns how many.</summary>

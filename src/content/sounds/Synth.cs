@@ -10,7 +10,7 @@ namespace Content.Sounds;
 /// </summary>
 public sealed class Synth
 {
-    /// <summary>The level of each kind in LUFS: the loudest 400 ms for sounds, the integrated level for music.</summary>
+    /// <summary>The level of each kind in LUFS: the loudest 100 ms for sounds (so a short click is not lifted over a jingle), the integrated level for music.</summary>
     public static float TargetLufs(ClipKind kind) => kind switch
     {
         ClipKind.Click => -21f,
@@ -65,7 +65,11 @@ public sealed class Synth
     public Synth Note(float start, float length, float freq, float volume, Wave wave = Wave.Sine, float decay = 6f)
         => Tone(start, length, freq, freq, volume, wave, decay: decay);
 
-    /// <summary>Filtered noise: a soft whoosh or a tick, its brightness set by <paramref name="smooth"/> (0..1, higher is darker).</summary>
+    /// <summary>
+    /// Filtered noise: a soft whoosh or a tick, its brightness set by <paramref name="smooth"/>
+    /// (0..1, higher is darker): the cut-off of a 24 dB/octave low-pass, from about 16 kHz at 0.1
+    /// to 740 Hz at 0.9.
+    /// </summary>
     public Synth Noise(float start, float length, float volume, float smooth, int seed, float attack = 0.002f, float decay = 20f)
         => Add(new NoisePart(start, length, volume, smooth, seed, attack, decay));
 
@@ -107,7 +111,7 @@ public sealed class Synth
         var buffer = new float[frames];
         foreach (var part in _parts) part.Render(buffer, rate, _loop > 0);
         if (_loop <= 0) FadeTail(buffer, rate);
-        float loudness = Sort == ClipKind.Music ? AudioMeasure.Integrated(buffer, 1, rate) : AudioMeasure.MaxMomentary(buffer, 1, rate);
+        float loudness = Sort == ClipKind.Music ? AudioMeasure.Integrated(buffer, 1, rate) : AudioMeasure.MaxShort(buffer, 1, rate);
         float peak = AudioMeasure.Peak(buffer);
         if (peak <= 0 || loudness <= -150) return buffer;
         float gain = MathF.Pow(10, (TargetLufs(Sort) - loudness) / 20);
@@ -151,20 +155,47 @@ public sealed class Synth
     sealed record NoisePart(float Start, float Length, float Volume, float Smooth, int Seed, float Attack, float Decay)
         : Part(Start, Length)
     {
+        /// <summary>The low-pass cut-off in Hz for a smoothness: where a one-pole filter keeping <paramref name="smooth"/> of its state per sample at 44.1 kHz would have it.</summary>
+        public static float CutOff(float smooth, int rate)
+            => Math.Clamp(-MathF.Log(Math.Clamp(smooth, 1e-4f, 0.9999f)) * 44100f / (2 * MathF.PI), 20f, 0.45f * rate);
+
         public override void Render(float[] buffer, int rate, bool wrap)
         {
             var random = new Random(Seed);
             int first = (int)MathF.Round(Start * rate), count = (int)(Length * rate);
-            // The same brightness at any rate: the one-pole low-pass keeps its time constant.
-            float keep = MathF.Pow(Smooth, 44100f / rate);
-            float lowpass = 0;
+            // Two Butterworth sections: a steep fall above the cut-off, so a dark whoosh has no hiss on top.
+            var low1 = LowPass.Butterworth(CutOff(Smooth, rate), rate);
+            var low2 = low1;
             for (int i = 0; i < count; i++)
             {
                 float t = i / (float)rate, u = i / (float)count;
-                lowpass += (random.NextSingle() * 2 - 1 - lowpass) * (1 - keep);
+                float noise = low2.Next(low1.Next(random.NextSingle() * 2 - 1));
                 float env = MathF.Min(1, t / Attack) * MathF.Exp(-Decay * t) * MathF.Min(1, (1 - u) * 12);
-                Add(buffer, first + i, Volume * env * lowpass, wrap);
+                Add(buffer, first + i, Volume * env * noise, wrap);
             }
+        }
+    }
+
+    /// <summary>A second-order low-pass section.</summary>
+    struct LowPass
+    {
+        float _b0, _b1, _b2, _a1, _a2, _x1, _x2, _y1, _y2;
+
+        public static LowPass Butterworth(float cutOff, int rate)
+        {
+            double w = 2 * Math.PI * cutOff / rate, cos = Math.Cos(w), alpha = Math.Sin(w) / (2 * Math.Sqrt(0.5)), a0 = 1 + alpha;
+            return new LowPass
+            {
+                _b0 = (float)((1 - cos) / 2 / a0), _b1 = (float)((1 - cos) / a0), _b2 = (float)((1 - cos) / 2 / a0),
+                _a1 = (float)(-2 * cos / a0), _a2 = (float)((1 - alpha) / a0),
+            };
+        }
+
+        public float Next(float x)
+        {
+            float y = _b0 * x + _b1 * _x1 + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;
+            _x2 = _x1; _x1 = x; _y2 = _y1; _y1 = y;
+            return y;
         }
     }
 

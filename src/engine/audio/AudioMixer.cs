@@ -19,9 +19,9 @@ public sealed class AudioMixer : IHostSystem
     public const int MaxVoices = 64;
     public const int MaxVoicesPerClip = 4;
     /// <summary>A voice of a clip started this soon after another one of it is heard as that one.</summary>
-    public const float DoubleSeconds = 0.03f;
+    public const float DoubleSeconds = 0.06f;
     /// <summary>Frames by which the limiter's look-ahead delays the stream.</summary>
-    public const int LatencyFrames = Limiter.LookAhead - 1;
+    public const int LatencyFrames = Limiter.Delay;
 
     readonly object _gate = new();
     readonly List<Voice> _voices = new(MaxVoices);
@@ -43,7 +43,7 @@ public sealed class AudioMixer : IHostSystem
     public int OutputRate { get; }
 
     /// <summary>The gain of the summed voices before the limiter.</summary>
-    public float MasterGain { get; set; } = 0.8f;
+    public float MasterGain { get; set; } = 0.9f;
 
     /// <summary>Sources playing now (voices fading out after a stop do not count).</summary>
     public int PlayingCount

@@ -5,7 +5,7 @@ namespace vorthex;
 /// on this object, tagged with a group; finished sources are removed every frame. The saved switch
 /// <c>music</c> governs the clips registered as music and is followed live; <c>sounds</c> governs
 /// every other clip and is only read when a sound is about to start. A switch that is on means the
-/// player's saved volume for its kind (<see cref="preferences.music_volume"/>,
+/// gain of the player's saved volume for its kind (see <see cref="slider_gain"/>) (<see cref="preferences.music_volume"/>,
 /// <see cref="preferences.effects_volume"/>), off means 0. Music fades in, out and between levels
 /// over <see cref="music_fade_seconds"/>; sounds ramp over a few milliseconds. The object survives
 /// scene changes.
@@ -125,11 +125,21 @@ public abstract class sound_player<TGroup> : Component where TGroup : struct, En
                 record.m_source.Volume = m_global_volume * record.m_local_volume * kind_volume(record.m_source.Clip);
     }
 
-    /// <summary>The saved volume of the clip's kind: music or effects.</summary>
+    /// <summary>The gain of the clip's kind at its saved volume: music or effects.</summary>
     internal float kind_volume(AudioClip? clip)
     {
         var saved = preferences.instance;
-        return is_music(clip) ? saved.music_volume : saved.effects_volume;
+        return slider_gain(is_music(clip) ? saved.music_volume : saved.effects_volume);
+    }
+
+    /// <summary>
+    /// The gain for a saved volume (the slider's place, 0…1): its cube, so the slider follows
+    /// loudness rather than amplitude: half way is 18 dB down, a quarter 36 dB, and 0 is silence.
+    /// </summary>
+    public static float slider_gain(float volume)
+    {
+        float v = Math.Clamp(float.IsFinite(volume) ? volume : 1, 0, 1);
+        return v * v * v;
     }
 
     /// <summary>

@@ -68,6 +68,19 @@ public sealed class AudioMixerTests : IDisposable
         Assert.True(worst < 0.01f, $"the limited sine is off its shape by {worst}");
     }
 
+    // A tone at a quarter of the rate sampled half way between its crests: the samples read 0.85,
+    // under the ceiling, while the wave the converter plays swings to 1.2. The limiter hears the wave.
+    [Fact]
+    public void peaks_between_the_samples_are_limited_too()
+    {
+        WithDevice();
+        var tone = new AudioClip("quarter", Enumerable.Range(0, 24000).Select(i => 1.2f * MathF.Sin(MathF.PI / 2 * i + MathF.PI / 4)).ToArray(), 1, 48000);
+        Source(tone).Play();
+        var settled = Left(12000).Skip(2000).ToArray();
+        float crest = settled.Max(MathF.Abs) * MathF.Sqrt(2); // the wave's peak from its samples at ±45°
+        Assert.True(crest <= 0.892f, $"the wave reaches {crest}");
+    }
+
     [Fact]
     public void master_gain_scales_the_mix()
     {
@@ -95,11 +108,25 @@ public sealed class AudioMixerTests : IDisposable
             var s = Source(clip);
             s.Play();
             spread.Add(s);
-            Left(2400); // 50 ms apart
+            Left(4800); // 100 ms apart
         }
         Assert.False(spread[0].IsPlaying);
         Assert.All(spread.Skip(1), s => Assert.True(s.IsPlaying));
         Assert.Equal(0.1f * AudioMixer.MaxVoicesPerClip, Left(100)[50], 4);
+    }
+
+    // Presses 40 ms apart are one sound, not a flam; 80 ms apart they are two.
+    [Theory]
+    [InlineData(40, 0.1f)]
+    [InlineData(80, 0.2f)]
+    public void a_clip_started_again_within_the_double_press_guard_is_heard_once(int apart_ms, float heard)
+    {
+        WithDevice();
+        var clip = Constant(0.1f, 48000);
+        Source(clip).Play();
+        Left(48 * apart_ms);
+        Source(clip).Play();
+        Assert.Equal(heard, Left(200)[100], 4);
     }
 
     [Theory]

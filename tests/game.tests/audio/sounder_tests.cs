@@ -211,18 +211,18 @@ public class sounder_volume_tests
         scene.player.play_button_click();
         var theme = scene.player.m_sources[0].m_source;
         var click = scene.player.m_sources[1].m_source;
-        Assert.Equal((0.5f, 0.25f), (theme.Volume, click.Volume));
+        Assert.Equal((0.125f, 0.015625f), (theme.Volume, click.Volume));
 
         var data = application.instance.data;
         data.music.data = false;
         Assert.Equal(0f, theme.Volume);
         data.music.data = true;
-        Assert.Equal(0.5f, theme.Volume);
+        Assert.Equal(0.125f, theme.Volume);
 
         preferences.instance.music_volume = 0.8f;
         preferences.instance.effects_volume = 1f;
         scene.player.apply_saved_volumes();
-        Assert.Equal((0.8f, 1f), (theme.Volume, click.Volume));
+        Assert.Equal((0.512f, 1f), (theme.Volume, click.Volume));
     }
 
     // A theme started while music was off keeps its silent local volume; moving the slider must
@@ -235,7 +235,33 @@ public class sounder_volume_tests
         application.instance.data.music.data = true;
         preferences.instance.music_volume = 0.6f;
         scene.player.apply_saved_volumes();
-        Assert.Equal(0.6f, scene.only_source().m_source.Volume);
+        Assert.Equal(0.216f, scene.only_source().m_source.Volume, 5);
+    }
+
+    // Through a real mixer: the slider's place is heard as loudness, not amplitude, so its top
+    // half is not spent on the last few decibels.
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0.75f, -9f, -6f)]
+    [InlineData(0.5f, -21f, -15f)]
+    [InlineData(0.25f, -40f, -32f)]
+    [InlineData(0f, -200f, -200f)]
+    public void the_music_slider_follows_loudness(float place, float lowest_db, float highest_db)
+    {
+        using var sandbox = new Game.Tests.Support.app_sandbox();
+        var device = new Engine.Audio.OfflineAudio(48000);
+        using var host = sandbox.host_on(new HeadlessBackend { Audio = device });
+        var player = new GameObject("sounder").AddComponent<sounder>();
+        var tone = Enumerable.Range(0, 48000).Select(i => 0.5f * MathF.Sin(2 * MathF.PI * 220 * i / 48000f)).ToArray();
+        player.m_main_theme = new AudioClip("theme", tone, 1, 48000);
+        host.RunFrame(1 / 60f);
+        preferences.instance.music_volume = place;
+        player.play(player.m_main_theme, true, sounder.group_name.default_group);
+        device.Pull(48000);
+        var heard = device.Pull(24000);
+        float full = 0.5f * host.GetSystem<Engine.Audio.AudioMixer>()!.MasterGain;
+        float db = global::Content.Sounds.AudioMeasure.Db(global::Content.Sounds.AudioMeasure.Peak(heard) / full);
+        Assert.InRange(db, lowest_db - 0.1f, highest_db + 0.1f);
     }
 
     // Through a real mixer: the music switch fades the theme out instead of cutting it.
@@ -254,7 +280,7 @@ public class sounder_volume_tests
 
         application.instance.data.music.data = false;
         var after = device.Pull(48000);
-        float natural = 0.5f * 2 * MathF.PI * 220 / 48000 * 0.8f;
+        float natural = 0.5f * 2 * MathF.PI * 220 / 48000 * host.GetSystem<Engine.Audio.AudioMixer>()!.MasterGain;
         Assert.True(global::Content.Sounds.AudioMeasure.MaxStep(after, 2, 0, 1) <= natural * 1.05f);
         int fade = (int)(sounder.music_fade_seconds * 48000);
         Assert.True(MathF.Abs(after[fade / 4 * 2]) > 0.01f || MathF.Abs(after[(fade / 4 + 50) * 2]) > 0.01f, "the theme stopped at once");

@@ -111,7 +111,7 @@ public class settings_tests
 
         drag(f, along(slider, 0.9f), along(slider, 0.6f), along(slider, 0.25f));
         Assert.Equal(0.25f, preferences.instance.music_volume);
-        Assert.Equal(0.25f, theme.Volume);
+        Assert.Equal(0.015625f, theme.Volume);
         Assert.Equal("25%", slider.m_value_text.Text);
         Assert.Equal(0.25f, preferences.load().music_volume);
         Assert.Equal(1f, preferences.load().effects_volume);
@@ -143,7 +143,7 @@ public class settings_tests
         drag(f, along(slider, 0.5f));
         Assert.Equal(0.5f, preferences.instance.effects_volume);
         var click = Assert.Single(f.player.m_sources, r => !f.player.is_music(r.m_source.Clip)).m_source;
-        Assert.Equal(0.5f, click.Volume);
+        Assert.Equal(0.125f, click.Volume);
         Assert.Equal(new[] { "click" }, f.take_sounds());
         Assert.Equal(1f, f.player.m_sources.Single(r => r.m_source.Clip == f.theme).m_source.Volume);
     }

@@ -73,18 +73,47 @@ public class AudioRendersTests
         }
     }
 
+    // Levels over 100 ms, about the length of a click: a click must not outrank a jingle however short it is.
     [Fact]
-    public void clicks_and_jingles_sound_alike_and_the_music_sits_under_the_clicks()
+    public void clicks_sit_under_the_jingles_and_the_music_sits_under_the_effects()
     {
-        float loudness(string name) => AudioMeasure.MaxMomentary(render(name), 2, rate);
+        float loudness(string name) => AudioMeasure.MaxShort(render(name), 2, rate);
         var clicks = new[] { "button_click", "button_action", "button_egg", "button_locked", "button_bet", "event_count", "card_count" }.Select(loudness).ToArray();
         var jingles = new[] { "purchase", "perfect", "level_completed", "collect_reward", "cash_rewarded", "cards_rewarded", "chest_open", "movie_unlock" }.Select(loudness).ToArray();
+        var effects = new[] { "card_fly", "cards_plus", "card_nothing", "wheel_show_hide", "event_appearing", "event_gathering", "shield_broken", "popup_ribbon_show" }.Select(loudness).ToArray();
         Assert.True(clicks.Max() - clicks.Min() <= 2, $"clicks from {clicks.Min():F1} to {clicks.Max():F1} LUFS");
         Assert.True(jingles.Max() - jingles.Min() <= 3, $"jingles from {jingles.Min():F1} to {jingles.Max():F1} LUFS");
+        Assert.True(clicks.Max() < jingles.Min(), $"the loudest click {clicks.Max():F1} LUFS against the quietest jingle {jingles.Min():F1}");
 
         var loop = render("theme_loop");
         float music = AudioMeasure.Integrated(loop.AsSpan(rate * 2), 2, rate);
-        Assert.InRange(clicks.Average() - music, 8, 10);
+        Assert.InRange(effects.Average() - music, 8, 10);
+    }
+
+    // Busy play: runs, levels and rewards over the theme, at the level a desktop game is played at.
+    [Fact]
+    public void busy_play_sits_at_minus_24_lufs()
+    {
+        Assert.InRange(AudioMeasure.Integrated(render("busy_play"), 2, rate), -26, -22);
+    }
+
+    // Twenty level-ups in three seconds, as the rate limit lets them be heard, against one.
+    [Fact]
+    public void a_burst_of_purchases_is_barely_louder_than_one()
+    {
+        float burst = AudioMeasure.MaxMomentary(render("purchases_20"), 2, rate), one = AudioMeasure.MaxMomentary(render("purchase"), 2, rate);
+        Assert.True(burst - one <= 2.5f, $"the burst is {burst - one:F1} LU over one purchase");
+    }
+
+    // The wave a converter plays swings past the samples; with every clip at once it must still stay under the ceiling.
+    [Theory]
+    [InlineData("all_at_once")]
+    [InlineData("theme_and_rewards")]
+    [InlineData("purchases_20")]
+    public void the_true_peak_stays_under_minus_one_dbtp(string name)
+    {
+        float peak = AudioMeasure.Db(AudioMeasure.TruePeak(render(name), 2));
+        Assert.True(peak <= -0.8f, $"{name} reaches {peak:F2} dBTP");
     }
 
     [Fact]
@@ -100,7 +129,7 @@ public class AudioRendersTests
                 Assert.Equal((2, rate, render(name).Length), (channels, file_rate, samples.Length));
                 Assert.True(samples.Zip(render(name), (a, b) => MathF.Abs(a - b)).Max() < 1e-4f, $"{name}.wav differs from its render");
             }
-            Assert.Equal(38 + 4, Directory.GetFiles(folder, "*.wav").Length);
+            Assert.Equal(38 + 7, Directory.GetFiles(folder, "*.wav").Length);
         }
         finally { Directory.Delete(folder, true); }
     }
