@@ -25,7 +25,7 @@ sealed class Options
           --screenshot FILE  write a PNG of the last frame before quitting (window mode)
           --dump-ui FILE     at quit, write the tree of active UI objects as JSON
           --frame-stats      at quit, print the frame rate and frame times measured by the frame clock
-          --render-audio DIR write every sound and four test mixes as WAV files into DIR, then exit
+          --render-audio DIR write every sound and seven test mixes as WAV files into DIR, then exit
           --autosave SECONDS seconds of play between autosaves (default 30)
           --present-every-frame  render and present every frame, also those that change nothing (for measuring)
           --ask-name         open the name window at start; the name entered is written to the log

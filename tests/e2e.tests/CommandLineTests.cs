@@ -77,15 +77,15 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void render_audio_writes_every_clip_and_the_four_mixes_as_16_bit_wav_and_exits()
+    public void render_audio_writes_every_clip_and_the_mixes_as_16_bit_wav_and_exits()
     {
         var folder = Path.Combine(_dir, "audio");
         Assert.Equal(0, Run(out var output, "--render-audio", folder));
         var names = Directory.GetFiles(folder).Select(Path.GetFileName).ToList();
-        Assert.Equal(38 + 4, names.Count);
+        Assert.Equal(38 + 7, names.Count);
         Assert.Contains("button_click.wav", names);
         Assert.Contains("main_theme.wav", names);
-        foreach (var mix in new[] { "clicks_10", "theme_and_rewards", "theme_stop", "theme_loop" })
+        foreach (var mix in new[] { "clicks_10", "theme_and_rewards", "theme_stop", "theme_loop", "purchases_20", "busy_play", "all_at_once" })
         {
             var header = File.ReadAllBytes(Path.Combine(folder, mix + ".wav"))[..44];
             Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(header, 0, 4));
