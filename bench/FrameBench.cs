@@ -4,8 +4,10 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Running;
 
 if (args.Length > 0 && args[0] == "alloc") AllocProbe.Run(args.Length > 1 && args[1] == "scene");
-else if (args.Length == 2 && args[0] == "seed-managed") Recording.SeedManaged(args[1]);
-else if (args.Length == 4 && args[0] == "record") Recording.Record(args[1], args[2], args[3]);
+else if (args.Length == 2 && args[0] == "seed-managed") Recording.Seed(args[1], managed: true);
+else if (args.Length == 2 && args[0] == "seed-bought") Recording.Seed(args[1], managed: false);
+else if (args.Length is 4 or 6 && args[0] == "record")
+    Recording.Record(args[1], args[2], args[3], args.Length == 6 ? int.Parse(args[4]) : Recording.Width, args.Length == 6 ? int.Parse(args[5]) : Recording.Height);
 else if (args.Length > 1 && args[0] == "audio") AudioReport.Run(args[1]);
 else BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);
 

@@ -2,18 +2,20 @@ using vorthex;
 
 /// <summary>
 /// Records the real scene's frames for the bare SDL program to replay (bench/side-by-side.sh):
-/// every texture the scene uploads and, for every frame, whether it was presented and the draws
-/// it made. Scenarios: "idle" (the main screen on a fresh record), "managed" (six managed
-/// disasters running, from the record <see cref="SeedManaged"/> wrote) and "upgrades" (the
-/// upgrades screen opened by its key). The file layout is read by bench/bare/Program.cs.
+/// every texture the scene uploads and, for every frame, whether it was presented, the draws it
+/// made and the rectangles it changed (as the game found them). Scenarios: "idle" (the main
+/// screen on a fresh record), "onerun" (the sixth disaster's 96 s run started by hand, from the
+/// record <see cref="Seed"/> wrote with all six bought), "managed" (six managed disasters
+/// running, from the record <see cref="Seed"/> wrote), "upgrades" and "statistics" (those screens
+/// opened by their keys). The file layout is read by bench/bare/Program.cs.
 /// </summary>
 static class Recording
 {
     public const int Width = 540, Height = 960;
     const int WarmUpFrames = 180, RecordedFrames = 120;
 
-    /// <summary>Writes a record in the folder with all six disasters bought, managed and running.</summary>
-    public static void SeedManaged(string dataDir)
+    /// <summary>Writes a record in the folder with all six disasters bought and, when <paramref name="managed"/>, managed and running.</summary>
+    public static void Seed(string dataDir, bool managed)
     {
         Engine.Testing.TestLog.ConsoleEnabled = false;
         var host = new Host(new Engine.Backends.Headless.HeadlessBackend(Width, Height)) { Device = new Engine.Platform.SystemDevice(Path.GetFullPath(dataDir)) };
@@ -23,8 +25,8 @@ static class Recording
         foreach (var d in data.disasters)
         {
             d.active = true;
-            d.has_manager = true;
-            d.in_progress = true;
+            d.has_manager = managed;
+            d.in_progress = managed;
             d.level = Math.Max(1, d.level);
         }
         data.tutorial = false;
@@ -32,18 +34,21 @@ static class Recording
         host.Dispose();
     }
 
-    public static void Record(string scenario, string dataDir, string output)
+    /// <summary>The key a scenario presses two seconds in, if any.</summary>
+    public static Key KeyOf(string scenario) => scenario switch { "upgrades" => Key.U, "statistics" => Key.T, "onerun" => Key.D6, _ => Key.None };
+
+    public static void Record(string scenario, string dataDir, string output, int width, int height)
     {
         Engine.Testing.TestLog.ConsoleEnabled = false;
-        var backend = new RecordingBackend(Width, Height);
+        var backend = new RecordingBackend(width, height);
         var host = new Host(backend) { Device = new Engine.Platform.SystemDevice(Path.GetFullPath(dataDir)) };
         Content.MainScene.Build(host);
         for (int i = 0; i < WarmUpFrames; i++)
         {
-            if (scenario == "upgrades" && i == 120)
+            if (KeyOf(scenario) is var key and not Key.None && i == 120)
             {
-                backend.Inject(new InputEvent(InputKind.KeyDown, Key: Key.U));
-                backend.Inject(new InputEvent(InputKind.KeyUp, Key: Key.U));
+                backend.Inject(new InputEvent(InputKind.KeyDown, Key: key));
+                backend.Inject(new InputEvent(InputKind.KeyUp, Key: key));
             }
             host.RunFrame(1f / 60f);
         }
@@ -54,7 +59,7 @@ static class Recording
         {
             host.RunFrame(1f / 60f);
             bool presented = backend.TakePresented();
-            backend.Renderer.Frames.Add(presented ? backend.Renderer.LastPresented : new Frame(false, Color.Black, new()));
+            backend.Renderer.Frames.Add(presented ? backend.Renderer.LastPresented with { Damage = backend.TakeDamage() } : new Frame(false, Color.Black, new()));
         }
         using var file = new BinaryWriter(File.Create(output));
         backend.Renderer.Write(file);
@@ -84,7 +89,10 @@ static class Recording
         public string? ClipboardText { get; set; }
         public void Inject(InputEvent e) => _queue.Enqueue(e);
         public void PollEvents(List<InputEvent> into) { while (_queue.Count > 0) into.Add(_queue.Dequeue()); }
-        public void Present() { _presented = true; Renderer.Presented(); }
+        RectInt[]? _damage;
+        public void Present() { _presented = true; _damage = null; Renderer.Presented(); }
+        public void Present(IReadOnlyList<RectInt>? changed) { Present(); _damage = changed?.ToArray(); }
+        public RectInt[]? TakeDamage() => _damage;
         public bool TakePresented() { bool p = _presented; _presented = false; return p; }
         public void Dispose() { }
 
@@ -93,7 +101,8 @@ static class Recording
     }
 
     public sealed record Draw(int Texture, RectInt? Clip, BlendMode Blend, Vertex[] Vertices, int[] Indices);
-    public sealed record Frame(bool Presented, Color Clear, List<Draw> Draws);
+    /// <summary>A frame; <see cref="Damage"/> the rectangles it changed, null when drawn whole.</summary>
+    public sealed record Frame(bool Presented, Color Clear, List<Draw> Draws, RectInt[]? Damage = null);
 
     sealed class RecordingRenderer(int width, int height) : IRenderer
     {
@@ -149,7 +158,7 @@ static class Recording
 
         public void Write(BinaryWriter w)
         {
-            w.Write(0x56525831); // "VRX1"
+            w.Write(0x56525832); // "VRX2"
             w.Write(width); w.Write(height);
             w.Write(Textures.Count);
             foreach (var (tw, th, pixels) in Textures) { w.Write(tw); w.Write(th); w.Write(pixels); }
@@ -176,6 +185,8 @@ static class Recording
                     w.Write(d.Indices.Length);
                     foreach (var i in d.Indices) w.Write(i);
                 }
+                w.Write(f.Damage?.Length ?? -1);
+                foreach (var r in f.Damage ?? []) { w.Write(r.X); w.Write(r.Y); w.Write(r.Width); w.Write(r.Height); }
             }
         }
     }

@@ -8,12 +8,15 @@ sealed class Frame
     public bool Presented;
     public SDL_FColor Clear;
     public List<Draw> Draws = new();
+    /// <summary>The rectangles the game changed in this frame; null when it drew it whole.</summary>
+    public SDL_Rect[]? Damage;
 
-    public static Frame Read(BinaryReader r)
+    /// <param name="straight">Colours kept straight (for SDL's software renderer) instead of premultiplied.</param>
+    public static Frame Read(BinaryReader r, bool straight)
     {
         var f = new Frame { Presented = r.ReadBoolean() };
         f.Clear = new SDL_FColor { r = r.ReadSingle(), g = r.ReadSingle(), b = r.ReadSingle(), a = r.ReadSingle() };
-        f.Clear = new SDL_FColor { r = f.Clear.r * f.Clear.a, g = f.Clear.g * f.Clear.a, b = f.Clear.b * f.Clear.a, a = f.Clear.a };
+        if (!straight) f.Clear = new SDL_FColor { r = f.Clear.r * f.Clear.a, g = f.Clear.g * f.Clear.a, b = f.Clear.b * f.Clear.a, a = f.Clear.a };
         int n = r.ReadInt32();
         for (int k = 0; k < n; k++)
         {
@@ -30,13 +33,20 @@ sealed class Frame
                 d.Vertices[i] = new SDL_Vertex
                 {
                     position = new SDL_FPoint { x = x, y = y },
-                    color = new SDL_FColor { r = cr * ca, g = cg * ca, b = cb * ca, a = ca },
+                    color = straight ? new SDL_FColor { r = cr, g = cg, b = cb, a = ca } : new SDL_FColor { r = cr * ca, g = cg * ca, b = cb * ca, a = ca },
                     tex_coord = new SDL_FPoint { x = u, y = v },
                 };
             }
             d.Indices = new int[r.ReadInt32()];
             for (int i = 0; i < d.Indices.Length; i++) d.Indices[i] = r.ReadInt32();
+            d.Bounds = Draw.BoundsOf(d.Vertices);
             f.Draws.Add(d);
+        }
+        int damaged = r.ReadInt32();
+        if (damaged >= 0)
+        {
+            f.Damage = new SDL_Rect[damaged];
+            for (int i = 0; i < damaged; i++) f.Damage[i] = new SDL_Rect { x = r.ReadInt32(), y = r.ReadInt32(), w = r.ReadInt32(), h = r.ReadInt32() };
         }
         return f;
     }

@@ -24,7 +24,7 @@ static class GameRunner
         // The pictures are painted while the window opens.
         Content.StartupWarmup.Begin();
         IBackend backend;
-        try { backend = BackendChoice.Open(options.Headless, Identity.Value); }
+        try { backend = BackendChoice.Open(options.Headless, Identity.Value, options.Renderer); }
         catch (Exception e)
         {
             Log.Error($"cannot open the window: {e.Message} (try --headless)");

@@ -14,6 +14,7 @@ sealed class Options
     public string? RenderAudio;
     public float? AutosaveSeconds;
     public bool PresentEveryFrame;
+    public Engine.Backends.RendererPreference Renderer;
     public bool Help;
     public bool Version;
 
@@ -28,6 +29,7 @@ sealed class Options
           --render-audio DIR write every sound and seven test mixes as WAV files into DIR, then exit
           --autosave SECONDS seconds of play between autosaves (default 30)
           --present-every-frame  render and present every frame, also those that change nothing (for measuring)
+          --renderer software|gpu  draw in memory, or with the GPU (default: the GPU unless there is none)
           --ask-name         open the name window at start; the name entered is written to the log
           --help             show this text
           --version          show the version
@@ -62,6 +64,14 @@ sealed class Options
                     if (!float.TryParse(Value(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds)
                         || !(seconds >= 0.001f && seconds <= 86400f)) { error = "--autosave needs a number of seconds from 0.001 to 86400"; return null; }
                     o.AutosaveSeconds = seconds;
+                    break;
+                case "--renderer":
+                    switch (Value())
+                    {
+                        case "software": o.Renderer = Engine.Backends.RendererPreference.Software; break;
+                        case "gpu": o.Renderer = Engine.Backends.RendererPreference.Gpu; break;
+                        default: error = "--renderer needs software or gpu"; return null;
+                    }
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), out int n) || n <= 0) { error = "--frames needs a positive whole number"; return null; }

@@ -22,7 +22,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
     bool _exposed;
     bool _shown;
 
-    public SdlBackend(AppIdentity identity)
+    public SdlBackend(AppIdentity identity, RendererPreference renderer = RendererPreference.Auto)
     {
         // On X11, SDL's XInput2 input delivers a press and release that come within a millisecond
         // or so of each other twice when a window manager grabs the button to focus the window
@@ -43,7 +43,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
             throw new InvalidOperationException($"SDL could not open a window: {error}");
         }
         SDL_SetWindowMinimumSize(_window, identity.MinimumWidth, identity.MinimumHeight);
-        try { _renderer = SdlRenderer.Create(_window); }
+        try { _renderer = SdlRenderer.Create(_window, renderer); }
         catch
         {
             SDL_DestroyWindow(_window);
@@ -53,7 +53,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
         _audio = new SdlAudioOutput();
         RefreshDensity();
         RememberWindowed();
-        Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.VSync ? " with vsync" : "")}{(_audio.HasDevice ? ", audio on" : "")}");
+        Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.InMemory ? " in memory" : "")}{(_renderer.VSync ? " with vsync" : "")}{(_audio.HasDevice ? ", audio on" : "")}");
     }
 
     // Asked of SDL once a frame and on every resize, not on each of the many layout reads.
@@ -240,8 +240,11 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
 
     public bool NeedsRedraw => _exposed || CaptureNextFrame;
     public bool SupportsPartialRedraw => true;
+    public bool KeepsPresentedPixels => _renderer.InMemory;
 
-    public void Present()
+    public void Present() => Present(null);
+
+    public void Present(IReadOnlyList<RectInt>? changed)
     {
         if (CaptureNextFrame)
         {
@@ -249,7 +252,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
             var pixels = _renderer.ReadPixels(out int w, out int h);
             if (pixels.Length > 0) LastCapture = new FrameCapture(pixels, w, h);
         }
-        _renderer.Present();
+        _renderer.Present(changed);
         _exposed = false;
         if (!_shown)
         {

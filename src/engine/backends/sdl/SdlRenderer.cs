@@ -24,27 +24,69 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     public string DriverName { get; }
     public bool VSync { get; }
 
-    SdlRenderer(SDL_Renderer* renderer)
+    // The window whose surface is drawn into (the software renderer), else null.
+    readonly SDL_Window* _window;
+
+    SdlRenderer(SDL_Renderer* renderer, SDL_Window* surfaceWindow)
     {
         _renderer = renderer;
+        _window = surfaceWindow;
         DriverName = SDL_GetRendererName(renderer) ?? "unknown";
         _straightAlpha = DriverName == "software";
-        VSync = SDL_SetRenderVSync(renderer, 1);
+        // In memory the frame loop paces itself: SDL would only sleep to imitate vsync.
+        VSync = !InMemory && SDL_SetRenderVSync(renderer, 1);
         SDL_SetRenderDrawBlendMode(renderer, ToSdl(_blend));
     }
 
-    /// <summary>The default (GPU) renderer, or SDL's software renderer where that fails.</summary>
-    internal static SdlRenderer Create(SDL_Window* window)
+    /// <summary>
+    /// The accelerated renderer, or SDL's software renderer drawing into the window's surface in
+    /// memory: asked for, where no accelerated one opens, or where the accelerated one is GL
+    /// rasterised in software (drawing in memory and sending only the changed rectangles costs a
+    /// fraction of that).
+    /// </summary>
+    internal static SdlRenderer Create(SDL_Window* window, RendererPreference preference = RendererPreference.Auto)
     {
-        var r = SDL_CreateRenderer(window, (byte*)null);
-        if (r == null)
+        SDL_Renderer* r = null;
+        if (preference != RendererPreference.Software)
         {
-            Platform.Log.Warning($"GPU renderer unavailable ({SDL_GetError()}); using the software renderer");
-            r = SDL_CreateRenderer(window, "software");
+            r = SDL_CreateRenderer(window, (byte*)null);
+            if (r == null) Platform.Log.Warning($"GPU renderer unavailable ({SDL_GetError()}); using the software renderer");
+            else if (preference == RendererPreference.Auto && SoftwareGl(r) is { } rasteriser)
+            {
+                Platform.Log.Info($"GL is rasterised in software ({rasteriser}); drawing in memory instead");
+                SDL_DestroyRenderer(r);
+                r = null;
+            }
         }
-        if (r == null) throw new InvalidOperationException($"SDL could not create a renderer: {SDL_GetError()}");
-        return new SdlRenderer(r);
+        if (r == null || SDL_GetRendererName(r) == "software")
+        {
+            if (r != null) SDL_DestroyRenderer(r);
+            // The window's own surface (shared memory on X11), not a texture standing in for it.
+            SDL_SetHint("SDL_FRAMEBUFFER_ACCELERATION", "0");
+            r = SDL_CreateRenderer(window, "software");
+            if (r == null) throw new InvalidOperationException($"SDL could not create a renderer: {SDL_GetError()}");
+            return new SdlRenderer(r, window);
+        }
+        return new SdlRenderer(r, null);
     }
+
+    /// <summary>The name of the software rasteriser behind a GL renderer, or null for a GPU (or a renderer that is not GL).</summary>
+    static string? SoftwareGl(SDL_Renderer* renderer)
+    {
+        var name = SDL_GetRendererName(renderer);
+        if (name is not ("opengl" or "opengles2")) return null;
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString"u8);
+        if (getString == null) return null;
+        const uint GlRenderer = 0x1F01;
+        var text = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)getString(GlRenderer));
+        if (text == null) return null;
+        foreach (var known in (ReadOnlySpan<string>)["llvmpipe", "softpipe", "swrast", "Software Rasterizer", "SVGA3D", "lavapipe"])
+            if (text.Contains(known, StringComparison.OrdinalIgnoreCase)) return text;
+        return null;
+    }
+
+    /// <summary>True when drawing goes into the window's surface in memory, which keeps its pixels between presents.</summary>
+    internal bool InMemory => _window != null;
 
     internal bool IsAlive => _renderer != null;
 
@@ -205,7 +247,19 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
         }
     }
 
-    internal void Present() => SDL_RenderPresent(_renderer);
+    SDL_Rect[] _rects = new SDL_Rect[16];
+
+    /// <summary>Shows the frame: in memory only the rectangles that changed go to the screen (all of it when null).</summary>
+    internal void Present(IReadOnlyList<RectInt>? changed)
+    {
+        if (!InMemory) { SDL_RenderPresent(_renderer); return; }
+        SDL_FlushRenderer(_renderer);
+        if (changed == null) { SDL_UpdateWindowSurface(_window); return; }
+        if (changed.Count == 0) return;
+        if (_rects.Length < changed.Count) _rects = new SDL_Rect[changed.Count * 2];
+        for (int i = 0; i < changed.Count; i++) _rects[i] = new SDL_Rect { x = changed[i].X, y = changed[i].Y, w = changed[i].Width, h = changed[i].Height };
+        fixed (SDL_Rect* p = _rects) SDL_UpdateWindowSurfaceRects(_window, p, changed.Count);
+    }
 
     public void Dispose()
     {
