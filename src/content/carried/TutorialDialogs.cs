@@ -82,8 +82,8 @@ public static class TutorialDialogs
     /// <summary>
     /// The first-run guide in the scene: the speech bubble low on the screen, just above the bottom
     /// bar and over the last rows (which a new game does not own yet), with the message, a skip
-    /// button and a next button; and the pulsing frame that marks the button to press. Only the
-    /// two buttons take touches: taps anywhere else reach the game beneath.
+    /// button and a next button; and the pulsing frame that marks the button to press. The bubble
+    /// takes the taps on it (only its two buttons act on them), so none reaches the rows beneath.
     /// </summary>
     public static first_run_guide Guide(GameObject parent, Art art, disasters_controller screen, Button resetButton, float bottom)
     {
@@ -94,7 +94,7 @@ public static class TutorialDialogs
 
         var bubble = Place(root, "bubble", new Vector2(0.5f, 0), new Vector2(1000, 400), new Vector2(0, bottom));
         guide.m_bubble = bubble;
-        Picture(bubble, art.Window, sliced: true);
+        Picture(bubble, art.Window, sliced: true, hits: true);
         Picture(Fill(bubble, "skin", 8, 8, 8, 8), art.Panel, Palette.Accent(0).WithAlpha(0.30f), sliced: true);
         Picture(Place(bubble, "icon", new Vector2(0, 1), new Vector2(84, 84), new Vector2(34, -30)), art.Spark, Palette.Energy);
 

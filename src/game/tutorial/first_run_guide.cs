@@ -2,8 +2,10 @@ namespace vorthex;
 
 /// <summary>
 /// The first-run guide: a speech bubble that walks a new player through the first minutes,
-/// with a pulsing marker on the button to press. It guides without blocking: the bubble takes no
-/// touches but its own two buttons, and the game goes on beneath it, by mouse and by keys.
+/// with a pulsing marker on the button to press. It guides without blocking the game: the rest
+/// of the screen and the keys work as ever, while a click on the bubble itself reaches only its
+/// own two buttons, never what lies under it. The bubble sits where it is authored unless that
+/// would cover the marked button; then it moves to the mirrored place at the other end of its parent.
 /// A step ends when the game does what it asks (heard on the screen's streams), or by the
 /// bubble's next button on the two steps that only explain. The step is the saved
 /// <c>tutorial_step</c>; finishing or skipping (the skip button or Esc) clears the saved
@@ -155,6 +157,7 @@ public class first_run_guide : Component
             point_at(target(s));
             m_pulse = 0;
         }
+        keep_clear_of(target(s));
         // A few gentle pulses of the marker when a step comes up, so the eye finds the button; then
         // it holds still, so a guide left on screen costs no redraw.
         if (m_pulse > pulse_seconds) return;
@@ -204,6 +207,36 @@ public class first_run_guide : Component
         t.OffsetMin = new System.Numerics.Vector2(-10, -10);
         t.OffsetMax = new System.Numerics.Vector2(10, 10);
         m_marker.SetActive(true);
+    }
+
+    // Places the bubble where it does not cover the marked button (with its marker): where it is
+    // authored, or mirrored top to bottom in its parent when only that place is clear; with both
+    // covered, the one that covers less. Both places are judged from the current rectangle, so a
+    // bubble in place is never moved back and forth, and nothing changes while the layout stands.
+    void keep_clear_of(Button? button)
+    {
+        if (button == null || m_bubble.Parent == null) return;
+        var parent = m_bubble.Parent.Transform.PixelRect;
+        var here = m_bubble.Transform.PixelRect;
+        var there = here with { Y = 2 * parent.Y + parent.Height - here.Y - here.Height };
+        var marked = m_marker.ActiveSelf ? m_marker.Transform.PixelRect : button.GameObject.Transform.PixelRect;
+        if (covered(here, marked) > 0 && covered(there, marked) < covered(here, marked)) mirror();
+    }
+
+    static float covered(Rect bubble, Rect target)
+    {
+        var overlap = bubble.Intersect(target);
+        return overlap.Width * overlap.Height;
+    }
+
+    void mirror()
+    {
+        var t = m_bubble.Transform;
+        var (min, max) = (t.AnchorMin, t.AnchorMax);
+        t.AnchorMin = min with { Y = 1 - max.Y };
+        t.AnchorMax = max with { Y = 1 - min.Y };
+        t.Pivot = t.Pivot with { Y = 1 - t.Pivot.Y };
+        t.AnchoredPosition = t.AnchoredPosition with { Y = -t.AnchoredPosition.Y };
     }
 
     // Nothing over the disaster screen: no menu, list screen, statistics screen or popup.

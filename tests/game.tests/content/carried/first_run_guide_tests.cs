@@ -162,4 +162,88 @@ public class first_run_guide_tests
             Assert.True(bubble.Y + bubble.Height <= bar.Y, $"the bubble {bubble} covers the bottom bar {bar}");
         }
     }
+
+    static IEnumerable<first_run_guide.step> steps() => Enum.GetValues<first_run_guide.step>().Where(x => x != first_run_guide.step.finished);
+
+    static float overlap(Rect a, Rect b)
+    {
+        var o = a.Intersect(b);
+        return o.Width * o.Height;
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(540, 2400)]
+    [InlineData(2400, 500)]
+    public void the_bubble_never_covers_the_button_it_points_at_at_any_window_size(int width, int height)
+    {
+        using var s = new SceneHarness(540, 960).started();
+        var g = guide(s);
+        s.backend.Resize(width, height);
+        foreach (var step in steps())
+        {
+            s.data.tutorial_step = (int)step;
+            s.frames(2);
+            var target = g.target(step)!.GameObject.Transform.PixelRect;
+            Assert.True(overlap(g.m_bubble.Transform.PixelRect, target) == 0, $"at {width}x{height} the bubble {g.m_bubble.Transform.PixelRect} covers {step}'s button {target}");
+        }
+    }
+
+    [Fact]
+    public void a_bubble_placed_over_the_marked_button_moves_to_the_other_end_and_stays_there()
+    {
+        using var s = new SceneHarness().started();
+        var g = guide(s);
+        s.frames(1);
+        // Mirror the authored place to the top, where it lies over row 0's RUN button.
+        var t = g.m_bubble.Transform;
+        (t.AnchorMin, t.AnchorMax, t.Pivot, t.AnchoredPosition) =
+            (t.AnchorMin with { Y = 1 }, t.AnchorMax with { Y = 1 }, t.Pivot with { Y = 1 }, t.AnchoredPosition with { Y = -t.AnchoredPosition.Y });
+        var run = s.screen.m_tutorial_run_button!.GameObject.Transform.PixelRect;
+        Assert.True(overlap(t.PixelRect, run) > 0, "the fixture does not put the bubble over the button");
+
+        s.frames(2);
+        var moved = t.PixelRect;
+        Assert.Equal(0, overlap(moved, run));
+        int version = s.host.LayoutVersion;
+        s.frames(5);
+        Assert.Equal((moved, version), (t.PixelRect, s.host.LayoutVersion));
+    }
+
+    // The bubble lies over rows the guide does not point at; clicks anywhere on it but on its own
+    // buttons leave the game as it was.
+    [Fact]
+    public void clicks_mashed_on_the_bubble_never_reach_what_lies_under_it()
+    {
+        using var s = new SceneHarness().started();
+        var g = guide(s);
+        s.data.energy = 1e30;
+        s.frames(1);
+        string before = serializer.to_string(s.data, false);
+        foreach (var step in steps())
+        {
+            s.data.tutorial_step = (int)step;
+            s.frames(2);
+            var bubble = g.m_bubble.Transform.PixelRect;
+            var own = new[] { g.m_skip_button, g.m_next_button }.Select(b => b.GameObject.Transform.PixelRect).ToArray();
+            for (float x = bubble.X + 4; x < bubble.X + bubble.Width; x += bubble.Width / 9)
+                for (float y = bubble.Y + 4; y < bubble.Y + bubble.Height; y += bubble.Height / 7)
+                {
+                    var at = new System.Numerics.Vector2(x, y);
+                    if (own.Any(r => r.Contains(at))) continue;
+                    s.backend.Inject(new InputEvent(InputKind.PointerMove, at));
+                    s.backend.Inject(new InputEvent(InputKind.PointerDown, at));
+                    s.backend.Inject(new InputEvent(InputKind.PointerUp, at));
+                    s.frames(1);
+                }
+            Assert.Equal((int)step, s.data.tutorial_step);
+            Assert.True(g.m_bubble.ActiveInHierarchy, $"a click on the bubble at {step} opened something over the screen");
+        }
+        s.data.tutorial_step = 0;
+        Assert.Equal(before, serializer.to_string(s.data, false));
+    }
 }
