@@ -14,7 +14,8 @@ public class ExactPriceTests
     [Fact]
     public void energy_equal_to_the_quote_buys_exactly_the_quoted_levels_at_every_amount_level_and_disaster()
     {
-        using var s = new SceneHarness().started();
+        // Past the first-run guide, whose bubble would take the clicks meant for the last rows.
+        using var s = new SceneHarness(seed: d => d.tutorial_step = (int)first_run_guide.step.finished).started();
         var setup = s.screen.m_disasters_setup;
         var failures = new List<string>();
         for (int i = 0; i < disasters_controller.m_num_disasters; i++)
