@@ -150,7 +150,8 @@ public class disaster_item_controller : Component
         }
         if (m_manager_mark != null && m_manager_mark.ActiveSelf != d.has_manager) m_manager_mark.SetActive(d.has_manager);
 
-        double production = d.production_in_sec * d.duration;
+        // What a run pays now: the boost counts here as it does in the income per second.
+        double production = disasters_controller.instance?.run_payout(d) ?? d.production_in_sec * d.duration;
         if (production != m_shown_production)
         {
             m_shown_production = production;

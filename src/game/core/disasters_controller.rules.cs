@@ -19,6 +19,14 @@ public partial class disasters_controller : Component
     internal bool m_has_focus = true;
     internal bool m_ticked;
 
+    // What a managed run takes in play, from one payout to the next: the frames up to its
+    // duration and the frame that pays it. Measured on whole runs (kept as a running average)
+    // and estimated from the frame time until one is measured, so the income shown is the one paid.
+    readonly double[] m_run_cycle = new double[m_num_disasters];
+    readonly double[] m_since_paid = new double[m_num_disasters];
+    readonly bool[] m_cycle_whole = new bool[m_num_disasters];
+    double m_frame_time;
+
     static application_data data => application.instance.data;
 
     /// <summary>Called when the screen starts: a new game for an empty record, else the record fitted to the catalogue.</summary>
@@ -41,6 +49,7 @@ public partial class disasters_controller : Component
         data.energy = 0;
         data.tutorial = true;
         data.lost_focus_time = 0;
+        runs_restarted();
         update_production_and_cost();
         m_new_game.send();
     }
@@ -107,6 +116,7 @@ public partial class disasters_controller : Component
             elapsed = max_time_away;
         }
         debug.log("time difference is " + elapsed.ToString(CultureInfo.InvariantCulture));
+        runs_restarted();
         double atoms_before = data.atoms;
         for (int i = 0; i < m_num_disasters; i++)
         {
@@ -140,15 +150,22 @@ public partial class disasters_controller : Component
     // reached the duration, and the overshoot is dropped.
     void normal_frame(float delta_time_in_sec)
     {
+        m_frame_time = m_frame_time == 0 ? delta_time_in_sec : m_frame_time + (delta_time_in_sec - m_frame_time) * 0.05;
         for (int i = 0; i < m_num_disasters; i++)
         {
             var d = data.disasters[i];
-            if (!d.active || !d.in_progress) continue;
+            if (!d.active || !d.in_progress)
+            {
+                m_cycle_whole[i] = false;
+                continue;
+            }
+            m_since_paid[i] += delta_time_in_sec;
             if (d.timer >= d.duration)
             {
                 d.timer = 0;
                 pay(d, 1);
                 d.in_progress = d.has_manager;
+                measure_cycle(i, d.has_manager);
                 m_run_paid.send(i);
             }
             else
@@ -161,7 +178,7 @@ public partial class disasters_controller : Component
     // The boost in force at the moment of payout counts.
     void pay(application_data.disaster_desc d, long runs)
     {
-        double payout = d.duration * (m_boost * d.production_in_sec) * runs;
+        double payout = run_payout(d) * runs;
         data.atoms += payout;
         data.energy += payout;
         m_paid.send(payout);
@@ -304,13 +321,46 @@ public partial class disasters_controller : Component
     /// <summary>The factor every payout is multiplied by: 2 to the number of boosts so far.</summary>
     public double boost_factor => m_boost;
 
-    /// <summary>What the disasters that run by themselves (owned and managed) earn a second, with the boost in force.</summary>
+    /// <summary>
+    /// What the disasters that run by themselves (owned and managed) earn a second in play, with the
+    /// boost in force: each run's payout over the time from one payout to the next.
+    /// </summary>
     public double income_per_second()
     {
         double income = 0;
-        foreach (var d in data.disasters)
-            if (d.active && d.has_manager) income += d.production_in_sec * m_boost;
+        var disasters = data.disasters;
+        for (int i = 0; i < disasters.Count && i < m_num_disasters; i++)
+        {
+            var d = disasters[i];
+            if (d.active && d.has_manager) income += run_payout(d) / run_cycle(i);
+        }
         return income;
+    }
+
+    /// <summary>What one run of <paramref name="d"/> pays now, with the boost in force.</summary>
+    public double run_payout(application_data.disaster_desc d) => d.duration * (m_boost * d.production_in_sec);
+
+    // Seconds from one payout of a managed disaster to the next: as measured, or else the frames
+    // the timer needs to reach the duration and the one that pays, at the frame time so far.
+    double run_cycle(int i)
+    {
+        if (m_run_cycle[i] > 0) return m_run_cycle[i];
+        double duration = data.disasters[i].duration;
+        if (!(m_frame_time > 0) || !(duration > 0)) return duration > 0 ? duration : 1;
+        return (Math.Ceiling(duration / m_frame_time - 1e-9) + 1) * m_frame_time;
+    }
+
+    /// <summary>The running disasters' timers were set from elsewhere (a new game, time away, an import): their current runs are not measured.</summary>
+    public void runs_restarted() => Array.Clear(m_cycle_whole);
+
+    // A payout ends a cycle; only one that ran whole under a manager is measured (a run started by
+    // hand, a manager hired mid-run or a return from time away start the next one afresh).
+    void measure_cycle(int i, bool managed)
+    {
+        if (m_cycle_whole[i])
+            m_run_cycle[i] = m_run_cycle[i] == 0 ? m_since_paid[i] : m_run_cycle[i] + (m_since_paid[i] - m_run_cycle[i]) * 0.1;
+        m_since_paid[i] = 0;
+        m_cycle_whole[i] = managed;
     }
 
     public void reset() => on_new_game();

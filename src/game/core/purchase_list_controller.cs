@@ -130,7 +130,8 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
     /// <summary>
     /// Which entries the energy covers (a bought one's button may still look clickable until the
     /// next refresh: the rule then refuses the purchase and the entry stays), the energy total, and
-    /// on each entry not yet covered the time until the income covers it.
+    /// on each entry not yet covered the time until the income covers it, or that its disaster is
+    /// not owned yet.
     /// </summary>
     public void update_availability()
     {
@@ -140,11 +141,7 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
             bool owned = data.disasters[p.disaster].active;
             bool covered = data.energy >= p.price;
             p.obj.m_buy_button.Interactable = covered && owned;
-            if (p.obj.m_caption != null)
-            {
-                long wait = owned && !covered ? disaster_item_controller.seconds_until(p.price, data.energy) : -1;
-                p.obj.m_caption.Text = wait < 0 ? localization.localize(buy_text_id) : disaster_item_controller.payable_in(wait);
-            }
+            if (p.obj.m_caption != null) p.obj.m_caption.Text = caption(p, owned, covered);
         }
         if (m_empty != null && m_empty.GameObject.ActiveSelf != (m_shown.Count == 0)) m_empty.GameObject.SetActive(m_shown.Count == 0);
         if (data.energy != m_shown_energy)
@@ -152,6 +149,15 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
             m_shown_energy = data.energy;
             m_energy.Text = helpers.get_number_as_string(data.energy);
         }
+    }
+
+    // The buy button says what it waits for: the disaster to be bought first, or the time until
+    // the income covers the price.
+    string caption(pair p, bool owned, bool covered)
+    {
+        if (!owned) return localization.localize("needs_disaster");
+        long wait = covered ? -1 : disaster_item_controller.seconds_until(p.price, application.instance.data.energy);
+        return wait < 0 ? localization.localize(buy_text_id) : disaster_item_controller.payable_in(wait);
     }
 
     protected override void Update()

@@ -122,6 +122,7 @@ public static class save_transfer
         data.tutorial_step = imported.tutorial_step;
         // The time away from the exported game is not credited here.
         data.lost_focus_time = 0;
+        screen.runs_restarted();
         screen.update_production_and_cost();
         screen.save_now();
         debug.log("progress imported; the progress before is kept as " + kept);

@@ -47,6 +47,9 @@ public class statistics_tracker : Component
         // The clock is set once the scene is up, so the first start is taken in the first frame.
         if (stats.first_start == 0) stats.first_start = helpers.to_long(network_time.instance.m_time);
         stats.add_play(Time.DeltaTime);
+        // This game's atoms count among all games' (an imported save brings its own).
+        double atoms = application.instance.data.atoms;
+        if (atoms > stats.atoms_all_games) stats.atoms_all_games = atoms;
         m_save_timer += Time.DeltaTime;
         if (m_save_timer < disasters_controller.autosave_interval) return;
         m_save_timer = 0;

@@ -48,10 +48,14 @@ public static partial class helpers
     /// An amount in <paramref name="notation"/>: names ("1.235 quadrillion", the big-number form),
     /// scientific ("1.235e15") or engineering ("1.235e15", "12.35e15": the exponent a multiple of
     /// three). Below a thousand, and for names below a million, the plain form with dividers.
+    /// Amounts beyond the big-number form's range (above 1e307) show in the scientific form in every
+    /// notation, so they never read like a smaller one; infinite ones as "∞".
     /// </summary>
     public static string format_amount(double value, vorthex.preferences.notation_kind notation)
     {
-        if (notation == vorthex.preferences.notation_kind.names || !(Math.Abs(value) >= 1000))
+        if (double.IsInfinity(value)) return value > 0 ? "∞" : "-∞";
+        bool beyond = Math.Abs(value) > max_double_number;
+        if (!beyond && (notation == vorthex.preferences.notation_kind.names || !(Math.Abs(value) >= 1000)))
             return get_number_and_name_as_string(value, false);
         Span<char> text = stackalloc char[number_buffer];
         int length = 0;
@@ -62,7 +66,7 @@ public static partial class helpers
         }
         // Four significant digits; the rounding may carry into the exponent (9.9996e5 is 1e6).
         Span<char> digits = stackalloc char[number_buffer];
-        int exponent = decimal_digits(clamped(value), "E3", digits, out int count);
+        int exponent = decimal_digits(beyond ? value : clamped(value), "E3", digits, out int count);
         int shift = notation == vorthex.preferences.notation_kind.engineering ? exponent % 3 : 0;
         length += write_rounded(digits, count, shift, 3 - shift, text[length..]);
         text[length++] = 'e';

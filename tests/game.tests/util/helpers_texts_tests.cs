@@ -33,8 +33,11 @@ public class helpers_texts_tests : IDisposable
     [InlineData(1e303, "1 centillion")]
     [InlineData(1e306, "1 uncentillion")]
     [InlineData(1e307, "10 uncentillion")]
-    [InlineData(1e308, "10 uncentillion")]
-    [InlineData(double.PositiveInfinity, "10 uncentillion")]
+    // Beyond the names: the scientific form, so a larger amount never reads like 1e307.
+    [InlineData(1.0000000001e307, "1e307")]
+    [InlineData(1e308, "1e308")]
+    [InlineData(double.MaxValue, "1.798e308")]
+    [InlineData(double.PositiveInfinity, "∞")]
     [InlineData(double.NaN, "10 uncentillion")]
     [InlineData(-0.0, "0")]
     [InlineData(-1234.4, "-1,234")]
@@ -48,7 +51,7 @@ public class helpers_texts_tests : IDisposable
         {
             double value = (i % 3) switch
             {
-                0 => Math.Pow(10, random.NextDouble() * 309),
+                0 => Math.Pow(10, random.NextDouble() * 307), // the names' range; beyond it the table above
                 1 => Math.Round(random.NextDouble() * 1000, random.Next(0, 5)),
                 _ => Math.Round(random.NextDouble() * 1_000_000, random.Next(0, 3)),
             };
@@ -223,7 +226,8 @@ public class notation_tests
     [InlineData(9.9996e17, "999.96 quadrillion", "1e18", "1e18")]
     [InlineData(-2.5e9, "-2.5 billion", "-2.5e9", "-2.5e9")]
     [InlineData(8.88888e305, "888.888 centillion", "8.889e305", "888.9e303")]
-    [InlineData(double.PositiveInfinity, "10 uncentillion", "1e307", "10e306")]
+    [InlineData(1.5e308, "1.5e308", "1.5e308", "150e306")]
+    [InlineData(double.NegativeInfinity, "-∞", "-∞", "-∞")]
     public void the_three_notations_write_the_same_amount(double value, string names, string scientific, string engineering)
     {
         Assert.Equal(names, helpers.format_amount(value, vorthex.preferences.notation_kind.names));

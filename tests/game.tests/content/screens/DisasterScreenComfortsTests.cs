@@ -73,17 +73,19 @@ public sealed class DisasterScreenComfortsTests
         d.has_manager = true;
         d.in_progress = true;
         s.screen.boost(); // ×2: one a second becomes two
-        // The energy is 200 seconds of that income short of the next level's price.
+        // The energy is 200 seconds of the nominal income short of the next level's price.
         d.level = 150;
         s.screen.update_production_and_cost();
         s.data.energy = d.cost - 2 * d.production_in_sec * 200;
         s.frames(1);
-        Assert.All(extras.Incomes, l => Assert.Equal("+" + helpers.get_number_as_string(2 * d.production_in_sec) + "/s", l.Text));
-        Assert.Equal("×1 · in 3m 20s", s.row(0).m_upgrade_caption!.Text);
+        // A 1 s run is paid in the frame after the 60 frames that reach its duration: 61 frames from payout to payout.
+        double paid_rate = 2 * d.production_in_sec * d.duration / (61 * (double)SceneHarness.frame_time);
+        Assert.All(extras.Incomes, l => Assert.Equal("+" + helpers.get_number_as_string(paid_rate) + "/s", l.Text));
+        Assert.Equal("×1 · in 3m 24s", s.row(0).m_upgrade_caption!.Text);
 
         s.data.language.data = localization.language_name.russian;
         s.frames(1);
-        Assert.Equal("×1 · через 3м 20с", s.row(0).m_upgrade_caption!.Text);
+        Assert.Equal("×1 · через 3м 24с", s.row(0).m_upgrade_caption!.Text);
         Assert.EndsWith("/с", extras.Incomes[0].Text);
     }
 
