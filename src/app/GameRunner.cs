@@ -9,6 +9,7 @@ static class GameRunner
     {
         // Installed first, so that a signal during start-up also ends the game by the quit path.
         using var signals = new QuitSignals();
+        using var dumpSignal = options.DumpUi != null ? new UiDumpSignal(options.DumpUi) : null;
 
         using var folder = DataFolder.Open(options.DataDir ?? SystemDevice.DefaultDataPath(Identity.Value.DataFolderName), out var folderError);
         if (folder == null)
@@ -55,13 +56,14 @@ static class GameRunner
             CaptureLastFrame = screenshot != null,
             Stop = signals.Stop,
             FrameInterval = stats == null ? null : stats.Add,
+            BetweenFrames = dumpSignal == null ? null : () => dumpSignal.WriteIfAsked(host),
         });
 
         host.Quit();
         if (onWindow) WindowGeometry.Remember(window);
         if (stats != null) Console.WriteLine(stats.Summary() + (onWindow ? $" presented {host.FramesPresented} first-frame-at {window.FirstPresentUnixMs}" : ""));
         int status = 0;
-        if (options.DumpUi != null && !TryWrite(options.DumpUi, () => System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;
+        if (options.DumpUi != null && !UiDumpSignal.WriteAtomically(options.DumpUi, System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;
         if (screenshot != null && !WriteScreenshot(window, screenshot)) status = 1;
         return status;
     }

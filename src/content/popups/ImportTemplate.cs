@@ -21,6 +21,8 @@ static class ImportTemplate
         popup.m_summary.Alignment = Engine.UI.TextAlign.MiddleLeft;
         popup.m_summary.GameObject.Name = "summary";
         popup.m_confirm = ActionButton(window, art, "confirm_button", 730, 0.28f, 360, new Color(0.16f, 0.62f, 0.56f), out _, "IMPORT_CONFIRM");
+        // Enter confirms, as the question says; Tab reaches cancel.
+        popup.m_confirm.FocusFirst = true;
         popup.m_cancel = ActionButton(window, art, "cancel_button", 730, 0.72f, 360, Palette.ButtonNeutral, out _, Texts.Cancel);
         return popup;
     }

@@ -18,6 +18,7 @@ static class MessageTemplates
         // Filled by whoever shows it, so the text carries no fixed key.
         popup.m_message = Body(window, null, 56, 360, 44);
         popup.m_ok_button = ActionButton(window, art, "ok_button", 444, 0.5f, 360, Palette.ButtonNeutral, out _, "ok");
+        popup.m_ok_button.FocusFirst = true;
         return popup;
     }
 
@@ -31,6 +32,7 @@ static class MessageTemplates
         Title(window, Texts.ComingSoonTitle);
         popup.m_message = Body(window, Texts.ComingSoonText, 150, 230);
         popup.m_ok_button = ActionButton(window, art, "ok_button", 404, 0.5f, 360, Palette.ButtonNeutral, out _, "ok");
+        popup.m_ok_button.FocusFirst = true;
         return popup;
     }
 }

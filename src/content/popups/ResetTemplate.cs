@@ -21,6 +21,8 @@ static class ResetTemplate
         Body(window, Texts.ResetQuestion, 150, 260);
         popup.m_confirm = ActionButton(window, art, "confirm_button", 460, 0.28f, 360, ResetColor, out _, Texts.ResetConfirm);
         popup.m_cancel = ActionButton(window, art, "cancel_button", 460, 0.72f, 360, Palette.ButtonNeutral, out _, Texts.Cancel);
+        // A reset is never one Enter away: the focus starts on cancel.
+        popup.m_cancel.FocusFirst = true;
         return popup;
     }
 }

@@ -33,7 +33,8 @@ public static class Comforts
         transfer.m_confirmation = confirmation;
         menu.m_transfer = transfer;
 
-        Carried.TutorialDialogs.Guide(column, art, screen, resetButton, BottomBar + 34);
+        menu.m_guide = Carried.TutorialDialogs.Guide(column, art, screen, resetButton, BottomBar + 34);
+        menu.m_hotkeys = HotkeyList.Build(column, art);
         Notice(column, art);
         Tooltips(column, art, screen, resetButton, menu);
     }

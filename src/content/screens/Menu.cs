@@ -9,15 +9,16 @@ namespace Content.Screens;
 /// <summary>
 /// The small game menu: a dimmed cover with a panel that leads to the managers and upgrades
 /// screens, holds the sound, music and language settings, leads to the statistics, exports and
-/// imports the save, and closes again.
+/// imports the save, shows the guide again and the key list, quits the game, and closes again.
 /// </summary>
 public static class Menu
 {
     const float SettingsTop = 470;
     const float NotationTop = SettingsTop + SettingsTemplates.Height;
-    // Statistics, then export and import side by side, under the settings.
+    // Statistics, then export and import side by side, then the guide and the key list, under the settings.
     const float ExtrasTop = NotationTop + NotationSetting.Height + 10;
-    const float CloseTop = ExtrasTop + 2 * 140 + 10;
+    // Close and quit side by side at the bottom.
+    const float CloseTop = ExtrasTop + 3 * 140 + 10;
     const float PanelHeight = CloseTop + 120 + 40;
 
     public static menu_controller Build(GameObject column, Art art, managers_controller managers, upgrades_controller upgrades)
@@ -40,9 +41,8 @@ public static class Menu
         NotationSetting.Build(panel, NotationTop, art);
         Extras(m, panel, art);
 
-        var close = Band(panel, "close_button", CloseTop, 120, 150, 150);
-        m.m_close_button = Button(close, art.Button, new Color(0.36f, 0.32f, 0.62f));
-        Caption(Fill(close, "caption", 16, 8, 16, 8), "close", 38, Color.White);
+        m.m_close_button = HalfButton(panel, "close_button", CloseTop, 0, "close", art, new Color(0.36f, 0.32f, 0.62f));
+        m.m_quit_button = HalfButton(panel, "quit_button", CloseTop, 1, "MENU_QUIT", art, new Color(0.56f, 0.24f, 0.36f));
         return m;
     }
 
@@ -51,10 +51,12 @@ public static class Menu
         m.m_statistics_button = MenuButton(panel, "statistics_button", ExtrasTop, art.Atom, "MENU_STATISTICS", art);
         m.m_export_button = HalfButton(panel, "export_button", ExtrasTop + 140, 0, "MENU_EXPORT", art);
         m.m_import_button = HalfButton(panel, "import_button", ExtrasTop + 140, 1, "MENU_IMPORT", art);
+        m.m_guide_button = HalfButton(panel, "guide_button", ExtrasTop + 280, 0, "MENU_GUIDE", art);
+        m.m_keys_button = HalfButton(panel, "keys_button", ExtrasTop + 280, 1, "MENU_KEYS", art);
     }
 
     /// <summary>A caption-only button on the left (<paramref name="side"/> 0) or right (1) half of a menu line.</summary>
-    static Button HalfButton(GameObject panel, string name, float top, int side, string caption, Art art)
+    static Button HalfButton(GameObject panel, string name, float top, int side, string caption, Art art, Color? face = null)
     {
         var o = Band(panel, name, top, 130, 0, 0);
         var t = o.Transform;
@@ -62,7 +64,7 @@ public static class Menu
         t.AnchorMax = new Vector2(0.5f + side * 0.5f, 1);
         t.OffsetMin = new Vector2(side == 0 ? 70 : 10, -top - 130);
         t.OffsetMax = new Vector2(side == 0 ? -10 : -70, -top);
-        var button = Button(o, art.Button, Palette.ButtonNeutral);
+        var button = Button(o, art.Button, face ?? Palette.ButtonNeutral);
         Caption(Fill(o, "caption", 20, 8, 20, 8), caption, 38, Color.White);
         return button;
     }

@@ -11,4 +11,6 @@ public enum InputKind
     TextEditing,
     /// <summary>A file was dropped on the window; <see cref="InputEvent.Text"/> holds its path.</summary>
     FileDropped,
+    /// <summary>A gamepad button went down or up (<see cref="InputEvent.Pad"/>); the left stick arrives as the D-pad.</summary>
+    PadDown, PadUp,
 }

@@ -7,4 +7,5 @@ public enum Key
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Left, Right, Up, Down,
     Delete, Home, End,
+    PageUp, PageDown, F1,
 }

@@ -26,6 +26,7 @@ static class FrameLoop
         float duration = FixedFrameSeconds;
         while (!host.QuitRequested && !host.IsDisposed && !options.Stop.IsCancellationRequested)
         {
+            options.BetweenFrames?.Invoke();
             if (host.IsMinimized && !window.HasPendingEvents)
             {
                 window.WaitForEvents(MinimisedWaitMs);

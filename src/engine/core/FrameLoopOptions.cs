@@ -13,4 +13,6 @@ public sealed record FrameLoopOptions
     public CancellationToken Stop { get; init; }
     /// <summary>Called before each frame after the first with the seconds since the previous frame started.</summary>
     public Action<double>? FrameInterval { get; init; }
+    /// <summary>Called on the loop's thread before each frame, also while the window is minimised and waits (work a signal asked for).</summary>
+    public Action? BetweenFrames { get; init; }
 }

@@ -59,6 +59,8 @@ public sealed class Host : IDisposable
     /// <summary>This host's clock: frame durations, time since start, the time scale.</summary>
     public Clock Time { get; } = new();
     public KeyboardState Keyboard { get; } = new();
+    /// <summary>The buttons of every connected gamepad, as one.</summary>
+    public GamepadState Gamepad { get; } = new();
     public ScreenInfo Screen { get; }
     public AssetStore Resources { get; } = new();
     public TweenRunner Tweens { get; } = new();
@@ -103,7 +105,8 @@ public sealed class Host : IDisposable
     /// <summary>
     /// The engine's own systems, in the order each stage of the frame walks them: text input goes
     /// before pointer input (so a field takes the frame's keys first), animation before the audio
-    /// clean-up, and the render system, which clears the frame, before the UI system that draws on it.
+    /// clean-up, and the render system, which clears the frame, before the UI system that draws on it;
+    /// the focus comes last: it reads the keys the pointer stage collected and draws its ring on top.
     /// </summary>
     static IHostSystem[] EngineSystems(Host host) =>
     [
@@ -113,6 +116,7 @@ public sealed class Host : IDisposable
         new Audio.AudioMixer(host.Backend.Audio),
         new RenderSystem(),
         new UI.UiSystem(),
+        new UI.FocusNavigator(),
     ];
 
     #region frame loop
@@ -239,6 +243,9 @@ public sealed class Host : IDisposable
         IsPaused = paused;
         foreach (var c in ActiveSnapshot()) Guard(c, paused, static (c, p) => c.OnApplicationPause(p));
     }
+
+    /// <summary>Ends the frame loop after this frame, as closing the window does (a Quit entry, Ctrl+Q).</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Runs every active component's quit callback once, then marks the host as quitting.</summary>
     public void Quit()

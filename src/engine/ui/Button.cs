@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// disabled. The tint fades over the colour block's duration in unscaled time, so a button
 /// still answers visibly while the game's time is stopped.
 /// </summary>
-public sealed class Button : Component, IPointerHandler, ICloneCallback
+public sealed class Button : Component, IPointerHandler, ICloneCallback, IFocusable
 {
     public sealed class ColorBlock
     {
@@ -29,22 +29,31 @@ public sealed class Button : Component, IPointerHandler, ICloneCallback
     /// <summary>Raises the click as a pointer click would (guards included).</summary>
     public void SimulateClick() { if (IsActiveAndEnabled && IsInteractable()) Click?.Invoke(); }
 
+    /// <summary>Takes the focus when its window comes up, before the other controls (a question's confirm button).</summary>
+    public bool FocusFirst;
+    bool IFocusable.CanFocus => !InLockedGroup();
+    bool IFocusable.FocusFirst => FocusFirst;
+    void IFocusable.FocusPress() => SimulateClick();
+
     bool _hovered, _pressed;
     Color _tintFrom = Color.White, _tintTo = Color.White;
     float _fadeElapsed, _fadeDuration;
     bool _tintInitialised;
 
     /// <summary>Interactable and not inside a non-interactable group.</summary>
-    public bool IsInteractable()
+    public bool IsInteractable() => _interactable && !InLockedGroup();
+
+    // A group that takes no input (a window fading out) holds no focus either; a button that is
+    // only greyed (a price not yet affordable) keeps its place in the focus order.
+    bool InLockedGroup()
     {
-        if (!_interactable) return false;
         for (var o = GameObjectOrNull; o != null; o = o.Parent)
         {
             var components = o.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is CanvasGroup { Enabled: true, Interactable: false }) return false;
+                if (components[i] is CanvasGroup { Enabled: true, Interactable: false }) return true;
         }
-        return true;
+        return false;
     }
 
     /// <summary>A clone gets its own colour block, so tinting one button never recolours its template.</summary>

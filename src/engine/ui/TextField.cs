@@ -15,7 +15,7 @@ namespace Engine.UI;
 /// <see cref="TextLabel"/> (one line, no wrapping), <see cref="Placeholder"/> while it is empty;
 /// the field itself draws the blinking caret and the composition's underline.
 /// </summary>
-public sealed class TextField : Graphic, IPointerHandler
+public sealed class TextField : Graphic, IPointerHandler, IFocusable
 {
     public Label? TextLabel;
     /// <summary>Shown instead of the text while the field is empty and nothing is being composed.</summary>
@@ -69,6 +69,9 @@ public sealed class TextField : Graphic, IPointerHandler
     public void Blur() { if (IsFocused) System!.Focus(null); }
 
     void IPointerHandler.OnPointerDown(PointerEvent e) => Focus();
+    bool IFocusable.CanFocus => true;
+    /// <summary>Enter on the focused field starts typing in it.</summary>
+    void IFocusable.FocusPress() => Focus();
 
     protected internal override void Start() => Show();
 

@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// <summary>
 /// The active UI objects as JSON, for automation: each object's path, component type names,
 /// bounding rectangle in window pixels, a label's text and drawn font size in window pixels
-/// (<c>font_px</c>) and a button's interactable flag.
+/// (<c>font_px</c>), a button's interactable flag, and <c>"focused": true</c> on the object that
+/// holds the keys' and pad's focus.
 /// </summary>
 public static class UiDump
 {
@@ -19,14 +20,15 @@ public static class UiDump
             w.WriteNumber("width", host.Backend.PixelWidth);
             w.WriteNumber("height", host.Backend.PixelHeight);
             w.WriteStartArray("objects");
-            foreach (var root in host.Roots) Write(w, root);
+            var focused = host.GetSystem<FocusNavigator>()?.FocusedObject;
+            foreach (var root in host.Roots) Write(w, root, focused);
             w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    static void Write(Utf8JsonWriter w, GameObject o)
+    static void Write(Utf8JsonWriter w, GameObject o, GameObject? focused)
     {
         if (!o.ActiveInHierarchy) return;
         w.WriteStartObject();
@@ -50,7 +52,8 @@ public static class UiDump
             w.WriteNumber("font_px", MathF.Round(label.DrawnFontPixels, 2));
         }
         if (o.GetComponent<Button>() is { } button) w.WriteBoolean("interactable", button.IsInteractable());
+        if (o == focused) w.WriteBoolean("focused", true);
         w.WriteEndObject();
-        foreach (var child in o.Children) Write(w, child);
+        foreach (var child in o.Children) Write(w, child, focused);
     }
 }

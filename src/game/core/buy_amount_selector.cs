@@ -34,11 +34,14 @@ public class buy_amount_selector : Component
         amount == 0 ? localization.localize("buy_max") : "×" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Moves to the next amount and keeps it.</summary>
-    public void next()
+    public void next() => step(1);
+
+    /// <summary>Moves <paramref name="by"/> amounts on (back when negative), round the cycle, and keeps the choice.</summary>
+    public void step(int by)
     {
         var prefs = preferences.instance;
-        int at = Array.IndexOf(amounts, prefs.buy_amount);
-        prefs.buy_amount = amounts[(at + 1) % amounts.Length];
+        int at = Math.Max(0, Array.IndexOf(amounts, prefs.buy_amount));
+        prefs.buy_amount = amounts[((at + by) % amounts.Length + amounts.Length) % amounts.Length];
         prefs.save();
     }
 }

@@ -1,21 +1,27 @@
 namespace vorthex;
 
 /// <summary>
-/// The desktop keys of the disaster screen. Each key presses an on-screen button through
-/// <see cref="Button.SimulateClick"/>, so the button's own guards (shown, interactable) and
-/// whatever its click plays hold as for a pointer click. Keys act on the topmost open window:
-/// while a popup, a screen or the menu is open, the rows and screen buttons behind it are covered.
-/// No key resets the game.
+/// The desktop keys and the gamepad's buttons of the disaster screen. Each key presses an on-screen
+/// button through <see cref="Button.SimulateClick"/>, so the button's own guards (shown,
+/// interactable) and whatever its click plays hold as for a pointer click. Keys act on the topmost
+/// open window: while a popup, a screen or the menu is open, the rows and screen buttons behind it
+/// are covered. Esc (a pad's B) goes back one level: the topmost popup or screen closes, the guide
+/// asks whether to skip it, and on the bare screen the menu opens. Tab, the arrows, Enter and
+/// Space are the focus's (<see cref="FocusNavigator"/>), which takes them before this reads the
+/// keys. No key resets the game.
 /// </summary>
 public sealed class keyboard_shortcuts(disasters_controller screen)
 {
     static readonly Key[] row_keys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6];
 
-    /// <summary>Acts on each key pressed this frame in turn, each with the modifiers of its own press.</summary>
+    /// <summary>Acts on each key and pad button pressed this frame in turn, each key with the modifiers of its own press.</summary>
     public void update()
     {
         var presses = Keyboard.Presses;
         for (int i = 0; i < presses.Count; i++) handle(presses[i]);
+        if (Keyboard.Captured) return;
+        var pad = Host.Current.Gamepad.Presses;
+        for (int i = 0; i < pad.Count; i++) handle_pad(pad[i]);
     }
 
     void handle(KeyPress press)
@@ -29,10 +35,13 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
                 bool saved = screen.save_now();
                 notice.current?.show(saved ? "SAVED" : "SAVE_FAILED");
             }
+            if (key == Key.Q) Host.Current.RequestQuit();
             if (top_window() == null) transfer_keys(screen.m_menu_controller, key);
             return;
         }
-        if (key == Key.Escape) { close_topmost(); return; }
+        if (key == Key.Escape) { back(); return; }
+        if (key is Key.Enter or Key.Space && top_window() is { } top && is_message(top)) { close_popup(top); return; }
+        if (key == Key.F1 && top_window() == null) { screen.m_menu_controller.m_hotkeys?.toggle(); return; }
 
         var menu = screen.m_menu_controller;
         if (is_open(screen.m_managers_controller.GameObject) || is_open(screen.m_upgrades_controller.GameObject) || top_window() != null)
@@ -86,16 +95,53 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
         else row.m_upgrade_button.SimulateClick();
     }
 
-    /// <summary>Esc: the topmost popup of either layer, else the managers or upgrades screen, else the menu.</summary>
-    void close_topmost()
+    // B goes back as Esc does, Start opens the menu, Back the statistics; X runs the focused row and
+    // Y levels it; the shoulders cycle the buy amount. A and the D-pad are the focus's.
+    void handle_pad(PadButton button)
+    {
+        if (button == PadButton.East) { back(); return; }
+        if (top_window() != null || screen_cover.any_open()) return;
+        var menu = screen.m_menu_controller;
+        bool on_screen = !is_open(menu.GameObject) && !is_open(screen.m_managers_controller.GameObject) && !is_open(screen.m_upgrades_controller.GameObject);
+        switch (button)
+        {
+            case PadButton.Start when on_screen: screen.m_menu_button.SimulateClick(); return;
+            case PadButton.Start: back(); return;
+            case PadButton.Back when on_screen: menu.m_statistics_controller?.open_from_keys(); return;
+            case PadButton.LeftShoulder or PadButton.RightShoulder when on_screen:
+                Host.Current.Find<buy_amount_selector>()?.step(button == PadButton.RightShoulder ? 1 : -1);
+                return;
+            case PadButton.West or PadButton.North when on_screen && focused_row() is { } row:
+                if (button == PadButton.West) row.m_run_button.SimulateClick();
+                else buy_or_level(row);
+                return;
+        }
+    }
+
+    static disaster_item_controller? focused_row()
+    {
+        for (var o = Host.Current.GetSystem<FocusNavigator>()?.FocusedObject; o != null; o = o.Parent)
+            if (o.GetComponent<disaster_item_controller>() is { } row) return row;
+        return null;
+    }
+
+    /// <summary>
+    /// Esc or B: the topmost popup of either layer, else a cover screen, the managers or upgrades
+    /// screen, the menu; on the bare screen the guide's question first, else the menu opens.
+    /// </summary>
+    void back()
     {
         var popup = top_window();
         if (popup != null) { close_popup(popup); return; }
         if (screen_cover.close_top()) return;
         if (is_open(screen.m_upgrades_controller.GameObject)) { screen.m_upgrades_controller.m_close_button.SimulateClick(); return; }
         if (is_open(screen.m_managers_controller.GameObject)) { screen.m_managers_controller.m_close_button.SimulateClick(); return; }
-        if (is_open(screen.m_menu_controller.GameObject)) screen.m_menu_controller.m_close_button.SimulateClick();
+        if (is_open(screen.m_menu_controller.GameObject)) { screen.m_menu_controller.m_close_button.SimulateClick(); return; }
+        if (Host.Current.Find<first_run_guide>() is { } guide && guide.escape()) return;
+        screen.m_menu_button.SimulateClick();
     }
+
+    static bool is_message(base_controller popup) => popup is message_popup or message_window;
 
     // A popup closes by its close button, or, without one, by a tap on its background (a message
     // window closes so too). An overlay with neither stays: it goes when its work is done.

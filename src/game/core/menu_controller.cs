@@ -24,6 +24,12 @@ public class menu_controller : Component
     public Button? m_import_button;
     public statistics_controller? m_statistics_controller;
     public save_transfer_controller? m_transfer;
+    /// <summary>Starts the first-run guide again (with <see cref="m_guide"/>), shows the key list (<see cref="m_hotkeys"/>), quits the game.</summary>
+    public Button? m_guide_button;
+    public Button? m_keys_button;
+    public Button? m_quit_button;
+    public first_run_guide? m_guide;
+    public hotkey_list? m_hotkeys;
 
     public IEnumerator show()
     {
@@ -57,6 +63,26 @@ public class menu_controller : Component
             m_export_button?.on_click(m_subscriptions, () => transfer.export());
             m_import_button?.on_click(m_subscriptions, transfer.import_from_clipboard);
         }
+        if (m_guide_button != null && m_guide != null)
+        {
+            var guide = m_guide;
+            m_guide_button.on_click(m_subscriptions, () =>
+            {
+                guide.restart();
+                on_hide();
+            });
+        }
+        if (m_keys_button != null && m_hotkeys != null)
+        {
+            var list = m_hotkeys;
+            m_keys_button.on_click(m_subscriptions, () =>
+            {
+                list.show();
+                on_hide();
+            });
+        }
+        // Quitting ends the frame loop; the quit callbacks save the progress as closing the window does.
+        m_quit_button?.on_click(m_subscriptions, () => Host.Current.RequestQuit());
         GameObject.SetActive(true);
         yield return null;
     }

@@ -7,10 +7,13 @@ namespace vorthex;
 /// own two buttons, never what lies under it. The bubble sits where it is authored unless that
 /// would cover the marked button; then it moves to the mirrored place at the other end of its parent.
 /// A step ends when the game does what it asks (heard on the screen's streams), or by the
-/// bubble's next button on the two steps that only explain. The step is the saved
-/// <c>tutorial_step</c>; finishing or skipping (the skip button or Esc) clears the saved
-/// <c>tutorial</c> and sets the step past the last, so the guide never returns, not even after a
-/// reset (which sets <c>tutorial</c> again but leaves the step). The bubble shows only while the
+/// bubble's next button on the two steps that only explain (and on any step the game has already
+/// done, when the guide was started again). The step is the saved <c>tutorial_step</c>; finishing
+/// or skipping (the skip button, or Esc and then Esc or the skip button again: Esc first asks
+/// "Skip the guide?") clears the saved <c>tutorial</c> and sets the step past the last, so the
+/// guide does not return by itself, not even after a reset (which sets <c>tutorial</c> again but
+/// leaves the step); the menu's "Show the guide" starts it again from its first step
+/// (<see cref="restart"/>). The bubble shows only while the
 /// disaster screen is on top: a menu, a screen or a popup over it hides it until it closes.
 /// Wiring: <see cref="m_screen"/>, <see cref="m_bubble"/> (hidden when created), <see cref="m_message"/>,
 /// <see cref="m_skip_button"/>, <see cref="m_next_button"/> and <see cref="m_marker"/>.
@@ -21,6 +24,7 @@ public class first_run_guide : Component
 
     public static readonly string[] message_keys =
         ["GUIDE_RUN", "GUIDE_LEVEL", "GUIDE_SECOND", "GUIDE_MANAGER", "GUIDE_BOOST", "GUIDE_RESET"];
+    public const string skip_question_key = "GUIDE_SKIP_QUESTION";
 
     public disasters_controller m_screen = null!;
     public GameObject m_bubble = null!;
@@ -34,6 +38,8 @@ public class first_run_guide : Component
 
     readonly subscriptions m_subscriptions = new();
     bool m_shown_last_frame;
+    /// <summary>Esc was pressed once: the bubble asks whether to skip the guide.</summary>
+    bool m_asking;
     int m_shown_step = -1;
     localization.language_name m_shown_language;
     float m_pulse;
@@ -76,16 +82,51 @@ public class first_run_guide : Component
     /// <summary>Ends the guide for good.</summary>
     public void skip()
     {
+        m_asking = false;
         if (current == step.finished) return;
         debug.log("the first-run guide was skipped at step " + data.tutorial_step);
         finish();
     }
 
-    /// <summary>The next button: ends a step that only explains.</summary>
+    /// <summary>The next button: ends a step that only explains or that the game has already done; while asking, keeps the guide.</summary>
     public void next()
     {
+        if (m_asking) { stop_asking(); return; }
         var s = current;
-        if (s is step.boost or step.reset) done(s);
+        if (s is step.boost or step.reset || already_done(s)) done(s);
+    }
+
+    /// <summary>
+    /// Esc while the bubble is up: the first asks "Skip the guide?", the second skips. False when
+    /// the bubble is not up (Esc then means something else).
+    /// </summary>
+    public bool escape()
+    {
+        if (!m_bubble.ActiveInHierarchy || current == step.finished) return false;
+        if (m_asking) skip();
+        else
+        {
+            m_asking = true;
+            m_shown_step = -1; // shows the question at once
+        }
+        return true;
+    }
+
+    void stop_asking()
+    {
+        m_asking = false;
+        m_shown_step = -1;
+    }
+
+    /// <summary>Starts the guide again from its first step (the menu's "Show the guide").</summary>
+    public void restart()
+    {
+        data.tutorial = true;
+        data.tutorial_step = (int)step.run_first;
+        m_asking = false;
+        m_shown_step = -1;
+        m_screen.save_now();
+        debug.log("the first-run guide was started again");
     }
 
     void done(step s)
@@ -132,13 +173,10 @@ public class first_run_guide : Component
     {
         var s = current;
         bool show = s != step.finished && m_screen.m_game_initialized && disaster_screen_on_top();
-        // Keys act only when the bubble was up in the frame before: an Esc that closed a menu in
-        // this frame does not also skip the guide.
-        if (show && m_shown_last_frame)
-        {
-            if (Keyboard.GetKeyDown(Key.Escape)) { skip(); s = current; show = false; }
-            else if (Keyboard.GetKeyDown(Key.Enter) && m_next_button.GameObject.ActiveSelf) { next(); s = current; }
-        }
+        // Enter acts only when the bubble was up in the frame before (and no focused control took
+        // it); Esc comes through the screen's keys (escape), which close what is on top first.
+        if (show && m_shown_last_frame && Keyboard.GetKeyDown(Key.Enter) && m_next_button.GameObject.ActiveSelf) { next(); s = current; }
+        if (!show && m_asking) stop_asking();
         if (s == step.finished) show = false;
         if (show) present(s);
         else if (m_bubble.ActiveSelf) hide_all();
@@ -152,8 +190,8 @@ public class first_run_guide : Component
         {
             m_shown_step = (int)s;
             m_shown_language = localization.language();
-            m_message.Text = message(s);
-            m_next_button.GameObject.SetActive(s is step.boost or step.reset);
+            m_message.Text = m_asking ? localization.localize(skip_question_key) : message(s);
+            m_next_button.GameObject.SetActive(m_asking || s is step.boost or step.reset || already_done(s));
             point_at(target(s));
             m_pulse = 0;
         }

@@ -98,7 +98,7 @@ public sealed class GameRun : IDisposable
 }
 
 /// <summary>An object of a --dump-ui file.</summary>
-public sealed record UiObject(string Path, string[] Components, float X, float Y, float W, float H, string? Text, bool? Interactable)
+public sealed record UiObject(string Path, string[] Components, float X, float Y, float W, float H, string? Text, bool? Interactable, bool Focused = false)
 {
     public (int X, int Y) Centre => ((int)MathF.Round(X + W / 2), (int)MathF.Round(Y + H / 2));
 
@@ -119,7 +119,8 @@ public sealed record UiObject(string Path, string[] Components, float X, float Y
                 o.GetProperty("components").EnumerateArray().Select(c => c.GetString()!).ToArray(),
                 x, y, w, h,
                 o.TryGetProperty("text", out var t) ? t.GetString() : null,
-                o.TryGetProperty("interactable", out var i) ? i.GetBoolean() : null));
+                o.TryGetProperty("interactable", out var i) ? i.GetBoolean() : null,
+                o.TryGetProperty("focused", out var f) && f.GetBoolean()));
         }
         return result;
     }

@@ -27,7 +27,8 @@ public class HostSystemsTests
 
         Assert.Equal(["other input", "last input", "last draw"], calls);
         Assert.Same(last, host.Systems[^1]);
-        Assert.Same(ui, host.Systems[^3]);
+        Assert.Same(host.GetSystem<FocusNavigator>(), host.Systems[^3]);
+        Assert.Same(ui, host.Systems[^4]);
         Assert.Same(last, host.GetSystem<Probe>());
     }
 

@@ -25,6 +25,9 @@ static class SdlKeys
             SDL_Keycode.SDLK_DELETE => Key.Delete,
             SDL_Keycode.SDLK_HOME => Key.Home,
             SDL_Keycode.SDLK_END => Key.End,
+            SDL_Keycode.SDLK_PAGEUP => Key.PageUp,
+            SDL_Keycode.SDLK_PAGEDOWN => Key.PageDown,
+            SDL_Keycode.SDLK_F1 => Key.F1,
             _ => Key.None,
         };
     }

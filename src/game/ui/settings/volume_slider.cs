@@ -7,11 +7,12 @@ namespace vorthex;
 /// A slider for one saved volume, music or effects (<see cref="preferences.music_volume"/>,
 /// <see cref="preferences.effects_volume"/>). A press or a drag on the track sets the volume from
 /// the pointer's place along it, and what plays follows at once through the sound player; the
-/// release saves the preferences and, for effects, plays the click at the new level. While shown
+/// release saves the preferences and, for effects, plays the click at the new level. With the
+/// focus on it, Left and Right move it by one step of 5 % and save at once. While shown
 /// it follows the language, so the percentage reads right. Content sets <see cref="m_setting"/>,
 /// <see cref="m_track"/>, <see cref="m_fill"/>, <see cref="m_knob"/> and <see cref="m_value_text"/>.
 /// </summary>
-public class volume_slider : base_controller, IPointerHandler
+public class volume_slider : base_controller, IPointerHandler, IFocusable
 {
     public const string percent_key = "VOLUME_PERCENT";
 
@@ -69,6 +70,16 @@ public class volume_slider : base_controller, IPointerHandler
     public void OnPointerUp(PointerEvent e)
     {
         if (m_pressed) release();
+    }
+
+    bool IFocusable.CanFocus => true;
+    void IFocusable.FocusPress() { }
+
+    bool IFocusable.FocusAdjust(int step)
+    {
+        set(volume + step * 0.05f);
+        release();
+        return true;
     }
 
     /// <summary>Sets the volume (clamped to 0…1, in steps of 5 %), applies it to what plays and shows it.</summary>

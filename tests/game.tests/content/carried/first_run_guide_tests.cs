@@ -90,7 +90,15 @@ public class first_run_guide_tests
         {
             var g = guide(s);
             s.frames(1);
-            if (how == "Esc") press(s, Key.Escape);
+            if (how == "Esc")
+            {
+                // The first Esc only asks; the second skips.
+                press(s, Key.Escape);
+                s.frames(1);
+                Assert.Equal(first_run_guide.step.run_first, g.current);
+                Assert.Equal(localization.localize(first_run_guide.skip_question_key), g.m_message.Text);
+                press(s, Key.Escape);
+            }
             else s.click(g.m_skip_button.GameObject);
             s.frames(1);
             Assert.Equal(first_run_guide.step.finished, g.current);
