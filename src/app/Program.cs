@@ -1,6 +1,7 @@
 using System.Reflection;
 using App;
 
+if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
 var options = Options.Parse(args, out var error);
 if (options == null)
 {

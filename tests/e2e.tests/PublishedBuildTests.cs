@@ -1,61 +1,162 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
+using System.Formats.Tar;
+using System.IO.Compression;
 
 namespace E2E.Tests;
 
 /// <summary>
-/// The self-contained Linux build a player downloads, made once per test run by tools/publish.sh
-/// (linux-x64 only) and started from its own folder.
+/// The self-contained Linux build a player downloads, started from its folder and from its archive
+/// on a machine without libicu, from awkward places, and the archives of all three systems.
 /// </summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class PublishedBuildTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("vorthex-published-").FullName;
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    static (int Status, string Output) Start(string display, params string[] args)
+    static string LinuxFolder => PublishedBuilds.Folder("linux-x64");
+
+    /// <summary>Where the player starts the game from, made ready in <paramref name="dir"/>: the program to run and a folder to make read-only.</summary>
+    static (string Program, string? ReadOnly) Place(string place, string dir)
     {
-        var folder = PublishedBuild.Folder;
-        var psi = new ProcessStartInfo(Path.Combine(folder, "vorthex"))
+        switch (place)
         {
-            WorkingDirectory = folder, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        // A player's machine has no .NET: nothing of the test run's may help the build start.
-        foreach (var name in new[] { "DOTNET_ROOT", "DOTNET_HOST_PATH", "MSBUILD_EXE_PATH", "MSBuildSDKsPath", "MSBuildExtensionsPath", "WAYLAND_DISPLAY" })
-            psi.Environment.Remove(name);
-        if (display.Length > 0) psi.Environment["DISPLAY"] = display; else psi.Environment.Remove("DISPLAY");
-        psi.Environment["SDL_AUDIO_DRIVER"] = "dummy";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(); throw new TimeoutException("the published build did not quit"); }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
+            case "its folder":
+                return (Path.Combine(LinuxFolder, "vorthex"), null);
+            case "its unpacked archive":
+            {
+                var unpacked = Path.Combine(dir, "unpacked");
+                Directory.CreateDirectory(unpacked);
+                TarFile.ExtractToDirectory(new GZipStream(File.OpenRead(Archive("linux-x64")), CompressionMode.Decompress), unpacked, overwriteFiles: false);
+                var top = Assert.Single(Directory.GetFileSystemEntries(unpacked));
+                Assert.Equal($"vorthex-{PublishedBuilds.Version}-linux-x64", Path.GetFileName(top));
+                return (Path.Combine(top, "vorthex"), null);
+            }
+            case "a read-only folder whose path holds spaces and non-ASCII letters":
+            {
+                var folder = Path.Combine(dir, "Мои игры – café", "vorthex 1");
+                PublishedBuilds.CopyFolder(LinuxFolder, folder);
+                return (Path.Combine(folder, "vorthex"), folder);
+            }
+            case "a symbolic link in another folder":
+            {
+                var bin = Directory.CreateDirectory(Path.Combine(dir, "bin")).FullName;
+                var link = Path.Combine(bin, "vorthex");
+                File.CreateSymbolicLink(link, Path.Combine(LinuxFolder, "vorthex"));
+                return (link, null);
+            }
+            default: throw new ArgumentException(place);
+        }
     }
 
-    [PublishedFact]
-    public void the_published_build_runs_from_its_folder_on_a_clean_data_directory()
+    static string Archive(string rid) => Path.Combine(PublishedBuilds.Output, $"vorthex-{PublishedBuilds.Version}-{rid}" + (rid.StartsWith("linux") ? ".tar.gz" : ".zip"));
+
+    [PublishedTheory]
+    [InlineData("its folder")]
+    [InlineData("its unpacked archive")]
+    [InlineData("a read-only folder whose path holds spaces and non-ASCII letters")]
+    [InlineData("a symbolic link in another folder")]
+    public void the_linux_build_starts_without_libicu_from(string place)
     {
+        if (WithoutIcu.UnavailableReason is string reason) { Console.WriteLine($"libicu cannot be hidden, so it is not: {reason}"); }
+        var (program, readOnly) = Place(place, _dir);
         var data = Path.Combine(_dir, "data");
-        var (status, output) = Start("", "--headless", "--frames", "60", "--data-dir", data);
+        string[] args = ["--headless", "--frames", "60", "--data-dir", data];
+        var (status, output) = WithoutIcu.UnavailableReason == null
+            ? RunWithoutIcu(program, args, readOnly)
+            : PublishedBuilds.Run(program, args, workingDirectory: _dir);
         Assert.True(status == 0, $"exit status {status}: {output}");
         Assert.True(File.Exists(Path.Combine(data, "application_data.xml")), output);
         Assert.DoesNotContain("error", output, StringComparison.OrdinalIgnoreCase);
+    }
 
-        // Only this platform's native libraries, and what a desktop needs to list the game.
-        var files = Directory.GetFiles(PublishedBuild.Folder).Select(Path.GetFileName).ToList();
-        Assert.Contains("libSDL3.so", files);
-        Assert.Contains("libSkiaSharp.so", files);
-        Assert.DoesNotContain(files, f => f!.EndsWith(".dll") || f.EndsWith(".dylib") || f.EndsWith(".pdb"));
-        Assert.Contains("Exec=vorthex", File.ReadAllText(Path.Combine(PublishedBuild.Folder, "vorthex.desktop")));
-        var png = File.ReadAllBytes(Path.Combine(PublishedBuild.Folder, "vorthex.png"));
-        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+    static (int, string) RunWithoutIcu(string program, string[] args, string? readOnly)
+    {
+        var (wrapper, wrapped, environment) = WithoutIcu.Wrap(program, args, readOnly);
+        return PublishedBuilds.Run(wrapper, wrapped, workingDirectory: Path.GetTempPath(), environment: environment);
     }
 
     [PublishedFact]
-    public void the_published_build_without_a_display_prints_one_clear_line_and_exits_1()
+    public void the_linux_folder_holds_the_game_its_natives_and_what_a_desktop_lists_it_with()
     {
-        var (status, output) = Start("", "--data-dir", Path.Combine(_dir, "data"));
+        var files = Directory.GetFiles(LinuxFolder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(LinuxFolder, f)).ToList();
+        foreach (var expected in new[] { "vorthex", "libSDL3.so", "libSkiaSharp.so", "install.sh", "uninstall.sh", "LICENSE.txt", "THIRD-PARTY-NOTICES.txt",
+                     "io.github.vorthex.vorthex.desktop", "io.github.vorthex.vorthex.metainfo.xml" })
+            Assert.Contains(expected, files);
+        Assert.DoesNotContain(files, f => f.EndsWith(".dll") || f.EndsWith(".dylib") || f.EndsWith(".pdb"));
+        foreach (var size in new[] { 48, 64, 128, 256, 512 })
+        {
+            var png = File.ReadAllBytes(Path.Combine(LinuxFolder, "icons", "hicolor", $"{size}x{size}", "apps", "vorthex.png"));
+            Assert.Equal((size, size), PngSize(png));
+        }
+    }
+
+    /// <summary>The width and height in a PNG's header.</summary>
+    public static (int, int) PngSize(byte[] png)
+    {
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
+
+    // Each archive holds its folder, and only it, under one name that carries the version the game
+    // prints; every one carries the game's licence and the licences of what it ships.
+    [PublishedTheory]
+    [InlineData("linux-x64")]
+    [InlineData("win-x64")]
+    [InlineData("osx-arm64")]
+    public void the_archive_holds_the_build_under_one_folder_with_the_licences(string rid)
+    {
+        var top = $"vorthex-{PublishedBuilds.Version}-{rid}";
+        var entries = ArchiveFiles(Archive(rid));
+        Assert.All(entries.Keys, name => Assert.StartsWith(top + "/", name));
+        var folder = PublishedBuilds.Folder(rid);
+        var expected = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => top + "/" + Path.GetRelativePath(folder, f)).Order();
+        Assert.Equal(expected, entries.Keys.Order());
+        Assert.Equal(File.ReadAllBytes(Path.Combine(folder, "LICENSE.txt")), entries[top + "/LICENSE.txt"]);
+        var notices = System.Text.Encoding.UTF8.GetString(entries[top + "/THIRD-PARTY-NOTICES.txt"]);
+        foreach (var part in new[]
+                 {
+                     "SkiaSharp (MIT)", "Copyright (c) 2011 Google Inc.", "SDL3 (zlib licence)", "This software is provided 'as-is'",
+                     "DejaVu fonts", "Bitstream Vera", ".NET runtime (MIT)", "Copyright (c) .NET Foundation",
+                 })
+            Assert.Contains(part, notices);
+        Assert.Contains("MIT License", System.Text.Encoding.UTF8.GetString(entries[top + "/LICENSE.txt"]));
+    }
+
+    /// <summary>The files of a .tar.gz or .zip by their names in it.</summary>
+    public static Dictionary<string, byte[]> ArchiveFiles(string path)
+    {
+        var files = new Dictionary<string, byte[]>();
+        if (path.EndsWith(".zip"))
+        {
+            using var zip = ZipFile.OpenRead(path);
+            foreach (var entry in zip.Entries.Where(e => !e.FullName.EndsWith('/')))
+            {
+                using var s = entry.Open();
+                using var m = new MemoryStream();
+                s.CopyTo(m);
+                files.Add(entry.FullName, m.ToArray());
+            }
+            return files;
+        }
+        using var tar = new TarReader(new GZipStream(File.OpenRead(path), CompressionMode.Decompress));
+        while (tar.GetNextEntry() is { } entry)
+        {
+            if (entry.EntryType is TarEntryType.Directory) continue;
+            using var m = new MemoryStream();
+            entry.DataStream?.CopyTo(m);
+            files.Add(entry.Name.TrimStart('.', '/'), m.ToArray());
+        }
+        return files;
+    }
+
+    [PublishedFact]
+    public void the_linux_build_without_a_display_prints_one_clear_line_and_exits_1()
+    {
+        // A login session's runtime folder, as a player's has one: without it the system's Wayland
+        // library adds lines of its own while the game looks for a display.
+        var runtime = Directory.CreateDirectory(Path.Combine(_dir, "runtime"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
+        var (status, output) = PublishedBuilds.Run(Path.Combine(LinuxFolder, "vorthex"), ["--data-dir", Path.Combine(_dir, "data")],
+            environment: new Dictionary<string, string?> { ["XDG_RUNTIME_DIR"] = runtime });
         Assert.Equal(1, status);
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.Contains("cannot open the window", line);
@@ -63,62 +164,14 @@ public sealed class PublishedBuildTests : IDisposable
     }
 
     [PublishedFact]
-    public void the_published_build_opens_its_window_and_draws()
+    public void the_linux_build_opens_its_window_and_draws()
     {
         if (XServer.UnavailableReason is string reason) { Console.WriteLine($"window part skipped: {reason}"); return; }
         using var x = XServer.Start();
         var shot = Path.Combine(_dir, "shot.png");
-        var (status, output) = Start(x.Display, "--frames", "30", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot);
+        var (status, output) = PublishedBuilds.Run(Path.Combine(LinuxFolder, "vorthex"),
+            ["--frames", "30", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot], x.Display);
         Assert.True(status == 0, $"exit status {status}: {output}");
         Assert.True(new FileInfo(shot).Length > 10_000, output);
-    }
-}
-
-/// <summary>The linux-x64 build made by tools/publish.sh, once for the whole test run.</summary>
-static class PublishedBuild
-{
-    static readonly Lazy<(string? Folder, string? Unavailable)> Made = new(Publish);
-
-    public static string Folder => Made.Value.Folder ?? throw new InvalidOperationException(Made.Value.Unavailable);
-    public static string? UnavailableReason => Made.Value.Unavailable;
-
-    static (string?, string?) Publish()
-    {
-        if (!OperatingSystem.IsLinux() || RuntimeInformation.OSArchitecture != Architecture.X64) return (null, "the published build is for linux-x64");
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "vorthex.slnx"))) root = root.Parent;
-        if (root == null) return (null, "repository root not found");
-        var output = Path.Combine(AppContext.BaseDirectory, "published");
-        var psi = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(root.FullName, "tools", "publish.sh"));
-        psi.ArgumentList.Add("linux-x64");
-        psi.Environment["VORTHEX_PUBLISH_DIR"] = output;
-        // The test run's own build settings must not leak into the nested build.
-        foreach (var name in new[] { "MSBUILD_EXE_PATH", "MSBuildSDKsPath", "MSBuildExtensionsPath", "MSBuildLoadMicrosoftTargetsReadOnly" })
-            psi.Environment.Remove(name);
-        try
-        {
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(10))) { p.Kill(true); return (null, "publishing took over ten minutes"); }
-            p.WaitForExit();
-            if (p.ExitCode != 0)
-            {
-                var lines = (stdout.Result + stderr.Result).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-                return (null, $"tools/publish.sh failed ({p.ExitCode}): {string.Join(" | ", lines.TakeLast(3))}");
-            }
-        }
-        catch (Exception e) { return (null, $"tools/publish.sh could not run: {e.Message}"); }
-        return (Path.Combine(output, "linux-x64"), null);
-    }
-}
-
-/// <summary>A fact that is skipped, with the reason shown, where the Linux build cannot be published.</summary>
-public sealed class PublishedFactAttribute : FactAttribute
-{
-    public PublishedFactAttribute()
-    {
-        if (PublishedBuild.UnavailableReason is string reason) Skip = $"published-build test skipped: {reason}";
     }
 }

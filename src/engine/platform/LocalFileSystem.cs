@@ -17,7 +17,10 @@ public sealed class LocalFileSystem : IFileSystem
     }
 
     public void Replace(string source, string destination, string backup)
-        => File.Replace(source, destination, backup, ignoreMetadataErrors: true);
+    {
+        if (OperatingSystem.IsWindows()) WindowsFiles.DurableReplace(source, destination, backup);
+        else File.Replace(source, destination, backup, ignoreMetadataErrors: true);
+    }
 
     public void Move(string source, string destination)
     {

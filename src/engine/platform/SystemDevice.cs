@@ -20,7 +20,8 @@ public sealed class SystemDevice : IDevice
         }
     }
 
-    /// <summary>The per-user data folder of the program named <paramref name="folderName"/>: $XDG_DATA_HOME/NAME or ~/.local/share/NAME on Linux, NAME in the application-data folder elsewhere.</summary>
+    /// <summary>The per-user data folder of the program named <paramref name="folderName"/>: $XDG_DATA_HOME/NAME or
+    /// ~/.local/share/NAME on Linux, ~/Library/Application Support/NAME on macOS, %APPDATA%\NAME on Windows.</summary>
     public static string DefaultDataPath(string folderName)
     {
         if (OperatingSystem.IsLinux())
@@ -31,6 +32,8 @@ public sealed class SystemDevice : IDevice
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
             return Path.Combine(root, folderName);
         }
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", folderName);
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), folderName);
     }
 
