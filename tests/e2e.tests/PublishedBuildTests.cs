@@ -90,6 +90,29 @@ public sealed class PublishedBuildTests : IDisposable
         }
     }
 
+    // The README promises glibc 2.34 as the floor: no shipped ELF file may ask for a newer one.
+    [PublishedFact]
+    public void the_linux_build_needs_no_glibc_newer_than_the_readme_states()
+    {
+        if (Tools.Find("objdump") == null) { Console.WriteLine("glibc check skipped: objdump is not installed"); return; }
+        var needed = new List<(Version, string)>();
+        foreach (var file in new[] { "vorthex", "libSDL3.so", "libSkiaSharp.so" })
+        {
+            var symbols = Tools.Run("objdump", ["-T", Path.Combine(LinuxFolder, file)], "", TimeSpan.FromSeconds(30));
+            needed.AddRange(System.Text.RegularExpressions.Regex.Matches(symbols, @"GLIBC_(\d+\.\d+(\.\d+)?)").Select(m => (Version.Parse(m.Groups[1].Value), file)));
+        }
+        var (newest, by) = needed.Max();
+        Assert.True(newest <= new Version(2, 34), $"{by} needs glibc {newest}");
+        Assert.Contains("glibc 2.34 or newer", File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md")));
+    }
+
+    static string RepositoryRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root!.FullName, "vorthex.slnx"))) root = root.Parent;
+        return root.FullName;
+    }
+
     /// <summary>The width and height in a PNG's header.</summary>
     public static (int, int) PngSize(byte[] png)
     {
