@@ -51,6 +51,9 @@ public sealed class Player : IDisposable
 
     public string Output => _game.Output;
 
+    /// <summary>The game window's X id, for window manager actions such as a minimise.</summary>
+    public string Window => _window;
+
     public void Dispose() => _game.Dispose();
 }
 
