@@ -17,7 +17,6 @@ static class GameRunner
             Console.Error.WriteLine(folderError);
             return 1;
         }
-        if (options.AutosaveSeconds is float autosave) vorthex.disasters_controller.autosave_interval = autosave;
 
         if (options.Headless && options.Screenshot != null)
             Log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
@@ -39,7 +38,7 @@ static class GameRunner
         if (stale > 0) Log.Info($"removed {stale} unfinished save file(s) left by an earlier run");
         if (onWindow) WindowGeometry.Restore(window);
 
-        try { Content.MainScene.Build(host); }
+        try { Content.MainScene.Build(host, options.AutosaveSeconds ?? 30); }
         catch (Exception e)
         {
             Log.Error($"the main scene could not be built: {e}");

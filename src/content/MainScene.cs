@@ -16,7 +16,8 @@ namespace Content;
 /// </summary>
 public static class MainScene
 {
-    public static void Build(Host host)
+    /// <param name="autosaveSeconds">Seconds of play between two autosaves of the progress and the statistics.</param>
+    public static void Build(Host host, float autosaveSeconds = 30)
     {
         Assets.Register();
         var art = Art.Get();
@@ -44,6 +45,7 @@ public static class MainScene
         var statistics = StatisticsScreen.Build(column, art);
         var menu = Menu.Build(column, art, managers, upgrades);
         var screen = DisasterScreen.Build(screenSlot, art, disasters, menu, managers, upgrades);
+        screen.m_autosave_interval = autosaveSeconds;
         var catalogue = PopupLayers.Build(column);
         // The bar's reset button only asks; the question's confirm button is the one the screen resets with.
         var resetQuestion = PopupContent.WireResetConfirmation(screen, catalogue);

@@ -430,12 +430,41 @@ public sealed class Host : IDisposable
 
     static void Guard<TArg>(IHostSystem s, Action<IHostSystem, TArg> call, TArg arg) => Guarded.Call(s, arg, call);
 
+    // ---- objects kept per host (HostLocal): the game's state of this run ----
+
+    static int _localSlots;
+    object?[] _locals = [];
+    readonly List<object> _localsMade = new();
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref _localSlots) - 1;
+
+    internal object? GetLocal(int slot) => slot < _locals.Length ? _locals[slot] : null;
+
+    internal void SetLocal(int slot, object? value)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (slot >= _locals.Length) Array.Resize(ref _locals, Math.Max(slot + 1, _localSlots));
+        _locals[slot] = value;
+        if (value != null && !_localsMade.Contains(value)) _localsMade.Add(value);
+    }
+
     bool _disposed;
+
+    /// <summary>
+    /// Ends the host: its routines stop where they wait, the objects it kept for the game are
+    /// disposed (the last made first) and forgotten, and the backend closes. A front door read
+    /// afterwards on this thread finds no host instead of this one's state.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         Routines.StopAll();
+        var kept = _localsMade.ToArray();
+        _localsMade.Clear();
+        _locals = [];
+        for (int i = kept.Length - 1; i >= 0; i--)
+            if (kept[i] is IDisposable disposable) Guarded.Call(disposable, static d => d.Dispose());
         Backend.Dispose();
         if (_current == this) _current = null;
     }

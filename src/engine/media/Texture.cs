@@ -30,9 +30,18 @@ public sealed class Texture
 
     // ---- upload: one GPU copy per renderer, made once; rewritten pixels are sent again ----
 
-    ITextureHandle? _handle;
-    IRenderer? _handleOwner;
-    int _uploadedVersion = -1;
+    // A picture made once at start-up may be drawn by hosts on several threads, each through its own
+    // renderer: each renderer keeps its own copy. The one drawn with last is at hand; the others are
+    // kept for as long as their renderer lives.
+    sealed class Upload(IRenderer owner, ITextureHandle handle)
+    {
+        public readonly IRenderer Owner = owner;
+        public readonly ITextureHandle Handle = handle;
+        public int Version;
+    }
+
+    Upload? _last;
+    System.Runtime.CompilerServices.ConditionalWeakTable<IRenderer, Upload>? _others;
     // What was rewritten since the last upload (the union of the marked rectangles); none marked
     // while the version moved means the whole picture.
     RectInt? _changed;
@@ -58,20 +67,31 @@ public sealed class Texture
 
     internal ITextureHandle Handle(IRenderer renderer)
     {
-        if (_handle == null || _handleOwner != renderer)
+        var upload = _last;
+        if (upload == null || upload.Owner != renderer)
         {
-            _handle?.Dispose();
-            _handle = renderer.CreateTexture(Width, Height, Pixels);
-            _handleOwner = renderer;
+            if (upload != null)
+            {
+                // A second renderer: from now on every renderer's copy is kept by renderer.
+                if (_others == null) Interlocked.CompareExchange(ref _others, new(), null);
+                _others.AddOrUpdate(upload.Owner, upload);
+            }
+            if (_others != null && _others.TryGetValue(renderer, out var kept)) upload = kept;
+            else
+            {
+                upload = new Upload(renderer, renderer.CreateTexture(Width, Height, Pixels)) { Version = Version };
+                _others?.AddOrUpdate(renderer, upload);
+            }
+            _last = upload;
         }
-        else if (_uploadedVersion != Version)
+        if (upload.Version != Version)
         {
             var area = _changed is { } c && _markedVersion == Version ? c : new RectInt(0, 0, Width, Height);
-            _handle.Update(area, Pixels.AsSpan((area.Y * Width + area.X) * 4), Width * 4);
+            upload.Handle.Update(area, Pixels.AsSpan((area.Y * Width + area.X) * 4), Width * 4);
         }
-        _uploadedVersion = Version;
+        upload.Version = Version;
         _changed = null;
-        return _handle;
+        return upload.Handle;
     }
 
     /// <summary>A 1x1 white picture: untextured shapes draw with it.</summary>

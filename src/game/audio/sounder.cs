@@ -49,7 +49,10 @@ public class sounder : sound_player<sounder.group_name>
     public AudioClip? m_eagle_fly_away;
     public AudioClip? m_eagle_fly_in;
 
-    public static sounder instance = null!;
+    static readonly HostLocal<sounder> s_instance = new();
+
+    /// <summary>The running host's sounder, set when it wakes; null until then.</summary>
+    public static sounder instance { get => s_instance.ValueOrNull!; set => s_instance.Set(value); }
 
     protected override void Awake()
     {

@@ -13,7 +13,10 @@ public class sounder2 : sound_player<sounder2.group_name>
 
     public AudioClip? m_main_theme;
 
-    public static sounder2 instance = null!;
+    static readonly HostLocal<sounder2> s_instance = new();
+
+    /// <summary>The running host's sounder2, set when it wakes; null until then.</summary>
+    public static sounder2 instance { get => s_instance.ValueOrNull!; set => s_instance.Set(value); }
 
     protected override void Awake()
     {

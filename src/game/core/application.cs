@@ -2,32 +2,17 @@ namespace vorthex;
 
 /// <summary>
 /// The owner of the game's state for the running host. The first access of <see cref="instance"/>
-/// under a host creates it, stores it and only then loads the saved progress into <see cref="data"/>
-/// from that host's device; a new host (a new run of the game) loads its own.
+/// under a host creates it, stores it with the host and only then loads the saved progress into
+/// <see cref="data"/> from that host's device; every host (a run of the game, a test) has its own.
 /// </summary>
 public class application
 {
-    static application? m_instance;
-    static Engine.Core.Host? m_instance_host;
+    static readonly HostLocal<application> m_instance = new(() => new application(), a => a.initialize());
 
     public static application instance
     {
-        get
-        {
-            var host = Engine.Core.Host.Current;
-            if (m_instance == null || m_instance_host != host)
-            {
-                m_instance_host = host;
-                m_instance = new application();
-                m_instance.initialize();
-            }
-            return m_instance;
-        }
-        set
-        {
-            m_instance = value;
-            m_instance_host = Engine.Core.Host.Current;
-        }
+        get => m_instance.Value;
+        set => m_instance.Set(value);
     }
 
     /// <summary>The record in use; set once by <see cref="initialize"/> and never replaced.</summary>

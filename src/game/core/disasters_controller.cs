@@ -12,11 +12,13 @@ namespace vorthex;
 /// </summary>
 public partial class disasters_controller
 {
-    /// <summary>Seconds of play between two saves besides the ones the rules make (the app's --autosave sets it).</summary>
-    public static float autosave_interval = 30;
+    static readonly HostLocal<disasters_controller> s_instance = new();
 
-    public static disasters_controller? instance;
+    /// <summary>The running host's disasters_controller, set when it wakes; null until then.</summary>
+    public static disasters_controller? instance { get => s_instance.ValueOrNull; set => s_instance.Set(value); }
 
+    /// <summary>Seconds of play between two saves besides the ones the rules make (given when the scene is built).</summary>
+    public float m_autosave_interval = 30;
     public disaster_item_controller m_disaster_item_template = null!;
     readonly subscriptions m_subscriptions = new();
     public Label m_atoms_text = null!;
@@ -148,7 +150,7 @@ public partial class disasters_controller
     void autosave(float delta_time_in_sec)
     {
         m_autosave_timer += delta_time_in_sec;
-        if (m_autosave_timer < autosave_interval) return;
+        if (m_autosave_timer < m_autosave_interval) return;
         m_autosave_timer = 0;
         save_now();
     }

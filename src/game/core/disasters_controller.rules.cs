@@ -10,7 +10,7 @@ namespace vorthex;
 public partial class disasters_controller : Component
 {
     /// <summary>How many disasters the game has; the catalogue holds exactly this many.</summary>
-    public static int m_num_disasters = 6;
+    public static readonly int m_num_disasters = 6;
 
     public disasters_setup m_disasters_setup = null!;
 

@@ -24,27 +24,13 @@ public class preferences
 
     public const string file_name = "preferences.xml";
 
-    static preferences? m_instance;
-    static Engine.Core.Host? m_instance_host;
+    static readonly HostLocal<preferences> m_instance = new(load);
 
     /// <summary>The running host's preferences, loaded from its device's data folder on first access.</summary>
     public static preferences instance
     {
-        get
-        {
-            var host = Engine.Core.Host.Current;
-            if (m_instance == null || m_instance_host != host)
-            {
-                m_instance_host = host;
-                m_instance = load();
-            }
-            return m_instance;
-        }
-        set
-        {
-            m_instance = value;
-            m_instance_host = Engine.Core.Host.Current;
-        }
+        get => m_instance.Value;
+        set => m_instance.Set(value);
     }
 
     public static preferences load()

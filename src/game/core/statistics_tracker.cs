@@ -3,7 +3,7 @@ namespace vorthex;
 /// <summary>
 /// Counts the statistics by listening to the disaster screen's streams, never by changing the
 /// rules. Time played advances with the frame, the first start is the clock's reading in the
-/// first frame counted; the file is written every 30 seconds of play,
+/// first frame counted; the file is written as often as the screen autosaves (30 seconds of play),
 /// when the game loses focus and when it quits. A first count (no file yet) starts from what
 /// the saved progress already shows.
 /// Wiring: <see cref="m_screen"/>, the disaster screen.
@@ -51,7 +51,7 @@ public class statistics_tracker : Component
         double atoms = application.instance.data.atoms;
         if (atoms > stats.atoms_all_games) stats.atoms_all_games = atoms;
         m_save_timer += Time.DeltaTime;
-        if (m_save_timer < disasters_controller.autosave_interval) return;
+        if (m_save_timer < m_screen.m_autosave_interval) return;
         m_save_timer = 0;
         stats.save();
     }

@@ -26,7 +26,10 @@ public class effects : Component
     /// <summary>Where effects placed at a point are shown; when none is authored the director makes its own over the screen.</summary>
     public RectTransform? m_layer;
 
-    public static effects? instance;
+    static readonly HostLocal<effects> s_instance = new();
+
+    /// <summary>The running host's effects, set when it wakes; null until then.</summary>
+    public static effects? instance { get => s_instance.ValueOrNull; set => s_instance.Set(value); }
 
     /// <summary>Drawn over every other canvas.</summary>
     public const int layer_sort_order = 1000;

@@ -8,7 +8,10 @@ public class hand : Component
 {
     const float fade_time = 0.5f;
 
-    public static hand? instance;
+    static readonly HostLocal<hand> s_instance = new();
+
+    /// <summary>The running host's hand, set when it wakes; null until then.</summary>
+    public static hand? instance { get => s_instance.ValueOrNull; set => s_instance.Set(value); }
 
     public image_fader_controller? m_accent;
     public CanvasGroup? m_canvas_group;

@@ -14,8 +14,10 @@ public class particle_to_target : Component
     public ParticleSystem? system;
     [NotAuthored] public int count;
 
-    // One buffer for every instance: the per-frame steps run one after another on the main thread.
-    static readonly Particle[] particles = new Particle[1000];
+    // One buffer for every instance on a thread: the per-frame steps of one host run one after
+    // another, while hosts on other threads step at the same time.
+    [ThreadStatic] static Particle[]? s_particles;
+    static Particle[] particles => s_particles ??= new Particle[1000];
 
     protected override void Start()
     {

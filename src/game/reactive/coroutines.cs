@@ -6,7 +6,7 @@ using System.Collections;
 /// </summary>
 public class coroutines
 {
-    static coroutines? s_instance;
+    static readonly HostLocal<coroutines> s_instance = new();
 
     readonly coroutine_host m_host;
 
@@ -16,14 +16,14 @@ public class coroutines
         m_host = holder.AddComponent<coroutine_host>();
     }
 
-    /// <summary>The runner, made on first use. A new engine host (a restarted engine, a test) gets a new runner.</summary>
+    /// <summary>The running host's runner, made on first use (and again should its object be destroyed); every host has its own.</summary>
     public static coroutines instance
     {
         get
         {
-            if (s_instance == null || s_instance.m_host.IsDestroyed || s_instance.m_host.GameObject.Host != Host.Current)
-                s_instance = new coroutines();
-            return s_instance;
+            var runner = s_instance.ValueOrNull;
+            if (runner == null || runner.m_host.IsDestroyed) s_instance.Set(runner = new coroutines());
+            return runner;
         }
     }
 

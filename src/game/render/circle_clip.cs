@@ -12,8 +12,9 @@ public static class circle_clip
     public const int sides = 96;
 
     static readonly Vector2[] s_directions = make_directions();
-    // Drawing runs on the main thread only, so one scratch polygon serves every call.
-    static readonly Vertex[] s_scratch = new Vertex[Engine.Render.Shader.MaxClipVertices];
+    // One scratch polygon for every call on a thread: hosts on other threads draw at the same time.
+    [ThreadStatic] static Vertex[]? s_scratch_of_thread;
+    static Vertex[] s_scratch => s_scratch_of_thread ??= new Vertex[Engine.Render.Shader.MaxClipVertices];
     // Distance from the centre to the middle of an edge, for a polygon whose corners lie on the unit circle.
     static readonly float s_inner = MathF.Cos(MathF.PI / sides);
 

@@ -1,12 +1,12 @@
 namespace vorthex;
 
 /// <summary>
-/// The second process-wide holder beside <see cref="application"/>: the input event hub and
-/// the settings record. Made on the first read of <see cref="current"/>.
+/// The second holder of the running host's state beside <see cref="application"/>: the input
+/// event hub and the settings record. Made on the first read of <see cref="current"/> under a host.
 /// </summary>
 public class context
 {
-    static context? m_current;
+    static readonly HostLocal<context> m_current = new(() => new context(), c => c.initialize());
 
     public config m_config = null!;
     public cards_setup? m_cards_setup;
@@ -38,19 +38,11 @@ public class context
         public client() { }
     }
 
-    /// <summary>The one context: constructed and stored first, then initialised.</summary>
+    /// <summary>The running host's context: constructed and stored first, then initialised.</summary>
     public static context current
     {
-        get
-        {
-            if (m_current == null)
-            {
-                m_current = new context();
-                m_current.initialize();
-            }
-            return m_current;
-        }
-        set => m_current = value;
+        get => m_current.Value;
+        set => m_current.Set(value);
     }
 
     public void initialize()

@@ -8,7 +8,10 @@ namespace vorthex;
 /// </summary>
 public class iron_source : Engine.Core.Component
 {
-    public static iron_source? instance;
+    static readonly HostLocal<iron_source> s_instance = new();
+
+    /// <summary>The running host's iron_source, set when it wakes; null until then.</summary>
+    public static iron_source? instance { get => s_instance.ValueOrNull; set => s_instance.Set(value); }
 
     public float m_time_without_ads;
     public bool m_ad_is_on;

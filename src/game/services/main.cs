@@ -10,7 +10,10 @@ namespace vorthex;
 /// </summary>
 public class main : Component
 {
-    public static main? instance;
+    static readonly HostLocal<main> s_instance = new();
+
+    /// <summary>The running host's main, set when it wakes; null until then.</summary>
+    public static main? instance { get => s_instance.ValueOrNull; set => s_instance.Set(value); }
 
     protected override void Awake()
     {

@@ -4,9 +4,10 @@ namespace vorthex;
 public class notifications
 {
     public readonly empty_stream on_gather = new();
-    static notifications? m_instance;
+    static readonly HostLocal<notifications> m_instance = new(() => new notifications());
 
-    public static notifications instance => m_instance ??= new notifications();
+    /// <summary>The running host's notifications, made on first use.</summary>
+    public static notifications instance => m_instance.Value;
 
     public void initialize() { }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace vorthex;
@@ -12,8 +13,10 @@ namespace vorthex;
 /// </summary>
 public class test_assetbundles : Component
 {
-    /// <summary>Base address of the HTTP time service (a setting).</summary>
-    public static string time_service = "https://worldtimeapi.org";
+    static readonly HostLocal<StrongBox<string>> m_time_service = new(() => new("https://worldtimeapi.org"));
+
+    /// <summary>Base address of the HTTP time service (a setting of the running host).</summary>
+    public static string time_service { get => m_time_service.Value.Value!; set => m_time_service.Value.Value = value; }
 
     public enum rotate_mode { fast, fast_beyond_360, world_axis_add, local_axis_add }
 

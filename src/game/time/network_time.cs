@@ -7,7 +7,7 @@ using System.Net.Sockets;
 namespace vorthex;
 
 /// <summary>
-/// The process-wide game clock. In local mode (the one it is made in) it advances by the frame
+/// The running host's game clock. In local mode (the one it is made in) it advances by the frame
 /// durations it is given and takes outside time through <see cref="set_timestamp"/>; the desktop
 /// start-up ties it to the device's UTC clock (<see cref="follow_device_clock"/>). The network
 /// mode (<see cref="update"/>) asks NTP servers about once a second; nothing switches it on.
@@ -19,7 +19,7 @@ public class network_time
     // Written whole by the fetch continuation on a worker thread; 64-bit stores are atomic.
     public DateTime m_time;
     public volatile bool m_fetched;
-    static network_time? m_instance;
+    static readonly HostLocal<network_time> m_instance = new(() => new network_time());
     public volatile bool d0;
     public volatile bool d1;
     public volatile bool d2;
@@ -27,10 +27,14 @@ public class network_time
     // and before a focus loss or quit is handled.
     bool m_follows_device;
 
-    /// <summary>The NTP hosts of the network mode, asked in this order; the first serves until it fails.</summary>
-    public static string[] ntp_servers = { "0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org" };
-    public static int ntp_port = 123;
-    public static int ntp_receive_timeout_ms = 3000;
+    string[] m_ntp_servers = { "0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org" };
+    int m_ntp_port = 123;
+    int m_ntp_receive_timeout_ms = 3000;
+
+    /// <summary>The NTP hosts of the running host's clock in network mode, asked in this order; the first serves until it fails.</summary>
+    public static string[] ntp_servers { get => instance.m_ntp_servers; set => instance.m_ntp_servers = value; }
+    public static int ntp_port { get => instance.m_ntp_port; set => instance.m_ntp_port = value; }
+    public static int ntp_receive_timeout_ms { get => instance.m_ntp_receive_timeout_ms; set => instance.m_ntp_receive_timeout_ms = value; }
 
     /// <summary>The running host's device clock, in UTC.</summary>
     static DateTime device_clock() => Host.Current.Device.UtcNow;
@@ -39,10 +43,11 @@ public class network_time
     static readonly DateTime valid_before = new(2040, 1, 1, 0, 0, 0);
     static readonly DateTime ntp_epoch = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>The running host's clock, made on first use.</summary>
     public static network_time instance
     {
-        get => m_instance ??= new network_time();
-        set => m_instance = value;
+        get => m_instance.Value;
+        set => m_instance.Set(value);
     }
 
     public void create() { }
@@ -181,7 +186,9 @@ public class network_time
     /// </summary>
     public Task fetch_from_server_async(string fetch_server, Action<bool>? on_ready)
     {
-        return Task.Run(() => get_utc_from_server(fetch_server)).ContinueWith(task =>
+        // The running host's settings, read here on its thread: the request runs on a worker that has no host.
+        int port = ntp_port, timeout_ms = ntp_receive_timeout_ms;
+        return Task.Run(() => get_utc_from_server(fetch_server, port, timeout_ms)).ContinueWith(task =>
         {
             if (task.Status != TaskStatus.RanToCompletion)
             {
@@ -211,7 +218,7 @@ public class network_time
     }
 
     /// <summary>One NTP client request; runs on a worker thread and throws on any failure.</summary>
-    static DateTime get_utc_from_server(string ntpServer)
+    static DateTime get_utc_from_server(string ntpServer, int ntp_port, int ntp_receive_timeout_ms)
     {
         var buffer = new byte[48];
         buffer[0] = 0x1B; // leap indicator 0, version 3, mode 3 (client)

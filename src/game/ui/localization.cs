@@ -3,7 +3,7 @@ using System.Globalization;
 namespace vorthex;
 
 /// <summary>
-/// The process-wide table of the current language's texts, loaded from the CSV resource
+/// The running host's table of the current language's texts, loaded from the CSV resource
 /// "localization/data" (columns "id", "english", "russian"). A key it lacks reads as "".
 /// </summary>
 public static class localization
@@ -11,20 +11,27 @@ public static class localization
     /// <summary>The languages; each value's name is also its column in the table.</summary>
     public enum language_name { english = 0, russian = 1 }
 
-    static Dictionary<string, string>? m_dictionary;
-    static language_name m_current_language = language_name.russian;
+    /// <summary>What one host has loaded: the texts, their language and how many loads there were.</summary>
+    sealed class loaded
+    {
+        public readonly Dictionary<string, string> dictionary = new();
+        public language_name language = language_name.russian;
+        public int version;
+    }
 
-    public static language_name language() => m_current_language;
+    static readonly HostLocal<loaded> m_loaded = new(() => new loaded());
+
+    public static language_name language() => m_loaded.ValueOrNull?.language ?? language_name.russian;
 
     /// <summary>Counts the loads of the table, so a label can tell that it shows an older one.</summary>
-    public static int loaded_version { get; private set; }
+    public static int loaded_version => m_loaded.ValueOrNull?.version ?? 0;
 
     public static string data_path() => "localization/data";
 
     /// <summary>The text of <paramref name="key"/> in the loaded language, or "" when there is none.</summary>
     public static string localize(string key)
     {
-        if (m_dictionary != null && key != null && m_dictionary.TryGetValue(key, out var text)) return text;
+        if (key != null && m_loaded.ValueOrNull is { } table && table.dictionary.TryGetValue(key, out var text)) return text;
         return "";
     }
 
@@ -40,11 +47,11 @@ public static class localization
         switch (name)
         {
             case language_name.english:
-                m_current_language = language_name.english;
+                m_loaded.Value.language = language_name.english;
                 load_language(data_path(), "english");
                 break;
             case language_name.russian:
-                m_current_language = language_name.russian;
+                m_loaded.Value.language = language_name.russian;
                 load_language(data_path(), "russian");
                 break;
         }
@@ -63,9 +70,10 @@ public static class localization
         Log.Info("LOAD LANGUAGE: " + language);
         int start = helpers.get_time_in_ms();
 
-        m_dictionary ??= new Dictionary<string, string>();
-        m_dictionary.Clear();
-        loaded_version++;
+        var table = m_loaded.Value;
+        var dictionary = table.dictionary;
+        dictionary.Clear();
+        table.version++;
 
         // The parsed rows live only in this call: only the key-to-text map stays in memory.
         var rows = CSVReader.Read(file_name);
@@ -79,7 +87,7 @@ public static class localization
                 Log.Error($"localization: data row {i + 1} of {file_name} has no \"id\" or \"{language}\" field; load stopped");
                 break;
             }
-            m_dictionary[key] = text;
+            dictionary[key] = text;
         }
 
         int end = helpers.get_time_in_ms();

@@ -11,7 +11,8 @@ public static class math
     public const float pi_x2 = 6.28318f;
     public const float half_pi = 1.570795f;
 
-    static Random? s_rng;
+    // Per thread: Random is not safe to share between the threads that run hosts.
+    [ThreadStatic] static Random? s_rng;
 
     /// <summary>An axis-aligned 2D box; <see cref="extend"/> grows it to take in a point.</summary>
     public class bbox2d

@@ -3,8 +3,13 @@ using vorthex;
 
 namespace Game.Tests.Services;
 
-public class context_and_config_tests
+public sealed class context_and_config_tests : IDisposable
 {
+    // The context is this host's.
+    readonly Host _host = new(new HeadlessBackend());
+
+    public void Dispose() => _host.Dispose();
+
     [Fact]
     public void current_is_made_once_with_its_hub_and_settings_ready()
     {

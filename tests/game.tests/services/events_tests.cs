@@ -3,16 +3,15 @@ using vorthex;
 
 namespace Game.Tests.Services;
 
-public class events_tests
+public sealed class events_tests : IDisposable
 {
+    // The context, and its event hub, are this host's.
+    readonly Host _host = new(new HeadlessBackend());
     readonly events _hub;
 
-    public events_tests()
-    {
-        context.current = new context();
-        context.current.initialize();
-        _hub = context.current.m_events;
-    }
+    public events_tests() => _hub = context.current.m_events;
+
+    public void Dispose() => _host.Dispose();
 
     List<event_base> Delivered()
     {

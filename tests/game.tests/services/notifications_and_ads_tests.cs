@@ -2,8 +2,13 @@ using vorthex;
 
 namespace Game.Tests.Services;
 
-public class notifications_and_ads_tests
+public sealed class notifications_and_ads_tests : IDisposable
 {
+    // The notifications are this host's.
+    readonly Host _host = new(new HeadlessBackend());
+
+    public void Dispose() => _host.Dispose();
+
     [Theory]
     [InlineData(0, 5, 0, 0, "00:05:00")]
     [InlineData(1, 2, 0, 0, "1.00:02:00")]

@@ -63,8 +63,10 @@ public class test_assetbundles_tests : IDisposable
         var component = new GameObject("probe").AddComponent<test_assetbundles>();
         Assert.Equal(test_assetbundles.rotate_mode.fast_beyond_360, component.m_rotate_mode);
 
-        // The answer arrives on the network; step frames until the fetch routine has ended.
-        for (var i = 0; i < 400 && (_host.Routines.Count > 0 || i == 0); i++)
+        // The answer arrives on the network; step frames until the fetch routine has ended (the
+        // limit only guards against a fetch that never ends, with other tests running beside it).
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; limit.Elapsed < TimeSpan.FromSeconds(30) && (_host.Routines.Count > 0 || i == 0); i++)
         {
             _host.RunFrame(0);
             Thread.Sleep(5);

@@ -21,6 +21,7 @@ public sealed class app_sandbox : IDisposable
         Directory.CreateDirectory(folder);
         device = new fake_device(folder);
         host = new Host(new HeadlessBackend()) { Device = device, Files = disk };
+        log.Follow(host);
     }
 
     /// <summary>
@@ -31,11 +32,18 @@ public sealed class app_sandbox : IDisposable
     {
         var on = device ?? host.Device;
         host.Dispose();
-        return host = new Host(new HeadlessBackend()) { Device = on, Files = disk };
+        host = new Host(new HeadlessBackend()) { Device = on, Files = disk };
+        log.Follow(host);
+        return host;
     }
 
     /// <summary>A host on <paramref name="backend"/> with this sandbox's device and files, for a test that needs its own backend.</summary>
-    public Host host_on(IBackend backend) => new(backend) { Device = device, Files = disk };
+    public Host host_on(IBackend backend)
+    {
+        var own = new Host(backend) { Device = device, Files = disk };
+        log.Follow(own);
+        return own;
+    }
 
     public string file => application_data.path();
 

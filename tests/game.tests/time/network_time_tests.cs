@@ -6,19 +6,17 @@ namespace Game.Tests.Time;
 
 public class network_time_tests : IDisposable
 {
-    readonly MemoryLog _log = new();
+    // The fetch's continuation writes its line on a worker thread.
+    readonly MemoryLog _log = new(thisThreadOnly: false);
+    // The clock and its settings are this host's.
+    readonly Host _host = new(new HeadlessBackend());
 
-    public network_time_tests()
-    {
-        TestLog.ConsoleEnabled = false;
-        network_time.instance = new network_time();
-    }
+    public network_time_tests() => TestLog.ConsoleEnabled = false;
 
     public void Dispose()
     {
+        _host.Dispose();
         _log.Dispose();
-        network_time.ntp_servers = ["0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org"];
-        network_time.ntp_port = 123;
     }
 
     static readonly DateTime Zero = DateTime.MinValue;
@@ -105,8 +103,6 @@ public class network_time_tests : IDisposable
     [Fact]
     public void code_reports_fetch_state_setting_and_validity()
     {
-        context.current = new context();
-        context.current.initialize();
         var clock = network_time.instance;
         Assert.Equal("010000.", clock.get_code());
 
@@ -232,7 +228,9 @@ public class network_time_tests : IDisposable
         var runner = new GameObject("runner").AddComponent<Runner>();
         runner.StartRoutine(clock.update());
 
-        for (var i = 0; i < 500 && !clock.m_fetched; i++)
+        // The limit only guards against a fetch that never ends, with other tests running beside it.
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!clock.m_fetched && limit.Elapsed < TimeSpan.FromSeconds(30))
         {
             host.RunFrame(0.1f);
             Thread.Sleep(5);

@@ -3,7 +3,10 @@ namespace vorthex;
 /// <summary>Loads game windows from "prefabs/windows/games/" and clones them under its own object.</summary>
 public class games : Component
 {
-    public static games instance = null!;
+    static readonly HostLocal<games> s_instance = new();
+
+    /// <summary>The running host's games, set when it wakes; null until then.</summary>
+    public static games instance { get => s_instance.ValueOrNull!; set => s_instance.Set(value); }
 
     protected override void Awake() => instance = this;
 

@@ -7,7 +7,10 @@ namespace vorthex;
 /// </summary>
 public class popups : controllers_holder
 {
-    public static popups instance = null!;
+    static readonly HostLocal<popups> s_instance = new();
+
+    /// <summary>The running host's popups, set when it wakes; null until then.</summary>
+    public static popups instance { get => s_instance.ValueOrNull!; set => s_instance.Set(value); }
 
     public base_controller? m_connection_lost;
     public base_controller? m_language;

@@ -3,7 +3,10 @@ namespace vorthex;
 /// <summary>Creates screens from the template slots that its own type declares (it declares none).</summary>
 public class screens : Component
 {
-    public static screens instance = null!;
+    static readonly HostLocal<screens> s_instance = new();
+
+    /// <summary>The running host's screens, set when it wakes; null until then.</summary>
+    public static screens instance { get => s_instance.ValueOrNull!; set => s_instance.Set(value); }
 
     protected override void Awake() => instance = this;
 

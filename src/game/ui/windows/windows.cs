@@ -5,7 +5,10 @@ public class windows : Component
 {
     public enum layout { games = 0, screens = 1, popups = 2 }
 
-    public static windows instance = null!;
+    static readonly HostLocal<windows> s_instance = new();
+
+    /// <summary>The running host's windows, set when it wakes; null until then.</summary>
+    public static windows instance { get => s_instance.ValueOrNull!; set => s_instance.Set(value); }
 
     protected override void Awake() => instance = this;
 

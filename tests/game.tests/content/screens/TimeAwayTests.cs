@@ -6,20 +6,10 @@ namespace Game.Tests.Content.Screens;
 /// Time spent with the game closed or minimised is credited once, at the first frame back, on
 /// the device's UTC clock that the start-up and the restore set.
 /// </summary>
-public sealed class TimeAwayTests : IDisposable
+public sealed class TimeAwayTests
 {
     static readonly DateTime start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     DateTime device = start;
-
-    public TimeAwayTests()
-    {
-        network_time.instance = new network_time();
-    }
-
-    public void Dispose()
-    {
-        network_time.instance = new network_time();
-    }
 
     static void managed_first_disaster(application_data d)
     {
@@ -48,7 +38,6 @@ public sealed class TimeAwayTests : IDisposable
         }
 
         device = start.AddHours(2);
-        network_time.instance = new network_time();
         using var second = new ScreenFixture(data_dir: dir, clock: () => device);
         network_time.follow_device_clock(second.host);
         var d = second.data.disasters[0];

@@ -73,7 +73,8 @@ public class task_tests
     [Fact]
     public void a_failing_task_is_logged_and_the_others_still_end()
     {
-        using var log = new MemoryLog();
+        // The failure is written on the task's worker thread.
+        using var log = new MemoryLog(thisThreadOnly: false);
         var set = new tasks(true);
         var p = new probe();
         set.add(new failing());
