@@ -49,6 +49,10 @@ public static class DisasterScreen
         BoostBadge(c, art);
         c.m_reset_game_button = NavButton(bar, "reset_button", 3, art.Reset, "reset", art, new Color(0.56f, 0.24f, 0.36f));
         c.m_menu_button = NavButton(bar, "menu_button", 4, art.Menu, "menu", art, Palette.ButtonNeutral);
+        var marks = root.AddComponent<affordable_marks>();
+        marks.m_screen = c;
+        marks.m_managers_mark = AffordableMark(c.m_managers_button, art);
+        marks.m_upgrades_mark = AffordableMark(c.m_upgrades_button, art);
         var cover = root.AddComponent<FullPanelCover>();
         cover.Covered = [totals, rows, bar, selector];
         cover.Panels = [managers.GameObject, upgrades.GameObject];
@@ -97,6 +101,16 @@ public static class DisasterScreen
         counter.Screen = screen;
         counter.Badge = badge;
         counter.Factor = Text(Fill(badge, "value", 6, 2, 6, 2), "", 28, Palette.SpaceTop, bold: true);
+    }
+
+    /// <summary>A round mark with "!" at the button's top right corner, shown while something on its screen is affordable.</summary>
+    static GameObject AffordableMark(Button button, Art art)
+    {
+        var mark = Place(button.GameObject, "affordable_mark", Vector2.One, new Vector2(50, 50), new Vector2(8, 10));
+        Picture(mark, art.Badge, Palette.Energy, sliced: true);
+        Text(Fill(mark, "value"), "!", 34, Palette.SpaceTop, bold: true);
+        mark.SetActive(false);
+        return mark;
     }
 
     static Button NavButton(GameObject bar, string name, int slot, Texture icon, string caption, Art art, Color color)

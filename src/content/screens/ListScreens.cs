@@ -20,12 +20,28 @@ public static class ListScreens
             screen.m_manager_item_template = item;
         });
 
-    public static upgrades_controller Upgrades(GameObject column, Art art, disasters_setup catalogue) =>
-        Build<upgrades_controller, upgrade_item_controller>(column, art, catalogue, "upgrades", "buy", (screen, item, title) =>
+    public static upgrades_controller Upgrades(GameObject column, Art art, disasters_setup catalogue)
+    {
+        var screen = Build<upgrades_controller, upgrade_item_controller>(column, art, catalogue, "upgrades", "buy", (screen, item, title) =>
         {
             item.m_name = title;
             screen.m_upgrade_item_template = item;
         });
+        screen.m_buy_all_button = BuyAllButton(screen.GameObject.Find("window/energy")!, art);
+        return screen;
+    }
+
+    /// <summary>"Buy all affordable" at the right end of the energy total, which gives it the room.</summary>
+    static Button BuyAllButton(GameObject total, Art art)
+    {
+        const float width = 330;
+        total.Find("value")!.Transform.OffsetMax = new Vector2(-width - 20, -6);
+        var o = Place(total, "buy_all_button", new Vector2(1, 0.5f), new Vector2(width, 84), new Vector2(-6, 0));
+        var button = Button(o, art.Button, new Color(0.62f, 0.45f, 0.16f));
+        var caption = Caption(Fill(o, "caption", 14, 6, 14, 6), "buy_all", 28, Color.White);
+        caption.Wrap = true;
+        return button;
+    }
 
     /// <summary>A purchase screen with its template entry; <paramref name="wire"/> sets what differs between the two screens.</summary>
     static TScreen Build<TScreen, TItem>(GameObject column, Art art, disasters_setup catalogue, string name, string buyCaption,

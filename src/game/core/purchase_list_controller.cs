@@ -101,6 +101,26 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
         return new pair { obj = clone, disaster = disaster, offer = offer };
     }
 
+    /// <summary>
+    /// Buys every entry on show that the energy covers, the cheapest first, so the energy goes as
+    /// far as it can; each is bought as its own button buys it. Returns how many were bought.
+    /// </summary>
+    public int buy_all_affordable()
+    {
+        var data = application.instance.data;
+        int bought = 0;
+        foreach (var p in m_shown.OrderBy(p => p.price).ToList())
+        {
+            if (!(data.energy >= p.price) || !purchase(p.disaster, p.offer)) continue;
+            p.obj.GameObject.SetActive(false);
+            m_shown.Remove(p);
+            bought++;
+            m_bought.send(p.disaster);
+        }
+        if (bought > 0) update_availability();
+        return bought;
+    }
+
     /// <summary>Shows the entries still offered, with their texts and prices in the current language and notation.</summary>
     void refresh_entries()
     {

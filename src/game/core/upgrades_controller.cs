@@ -5,11 +5,22 @@ namespace vorthex;
 /// <summary>
 /// The upgrades screen: every upgrade not yet bought, five per disaster; upgrade k multiplies the
 /// disaster's production by 2k + 2. Wiring as <see cref="purchase_list_controller{T}"/>, with the
-/// template entry in <c>m_upgrade_item_template</c>.
+/// template entry in <c>m_upgrade_item_template</c> and, when wired, <c>m_buy_all_button</c>, which
+/// buys every upgrade the energy covers (greyed while it covers none).
 /// </summary>
 public class upgrades_controller : purchase_list_controller<upgrade_item_controller>
 {
     public upgrade_item_controller m_upgrade_item_template = null!;
+    public Button? m_buy_all_button;
+
+    protected override void Awake() => m_buy_all_button?.listen(() => buy_all_affordable());
+
+    protected override void LateUpdate()
+    {
+        if (m_buy_all_button == null) return;
+        bool any = affordable_marks.any_upgrade_affordable(m_disasters_setup);
+        if (m_buy_all_button.Interactable != any) m_buy_all_button.Interactable = any;
+    }
 
     protected override upgrade_item_controller item_template => m_upgrade_item_template;
     protected override int offers_per_disaster => 5;

@@ -1,0 +1,70 @@
+using vorthex;
+
+namespace Game.Tests.Content.Screens;
+
+/// <summary>The marks on the MANAGERS and UPGRADES buttons, and "Buy all affordable" on the upgrades screen.</summary>
+public class WhereToLookTests
+{
+    static SceneHarness past_the_guide() => new SceneHarness(seed: d => d.tutorial_step = (int)first_run_guide.step.finished).started();
+
+    static (bool managers, bool upgrades) marks(SceneHarness s)
+        => (s.screen.m_managers_button.GameObject.Find("affordable_mark")!.ActiveInHierarchy,
+            s.screen.m_upgrades_button.GameObject.Find("affordable_mark")!.ActiveInHierarchy);
+
+    [Fact]
+    public void a_mark_shows_on_a_button_exactly_while_something_on_its_screen_is_affordable()
+    {
+        using var s = past_the_guide();
+        var dark_matter = s.screen.m_disasters_setup.m_disasters[0];
+        var cases = new (double energy, (bool, bool) expected)[]
+        {
+            (0, (false, false)),
+            (disasters_controller.manager_price(dark_matter) - 1, (false, false)),
+            (disasters_controller.manager_price(dark_matter), (true, false)),
+            (disasters_controller.upgrade_price(dark_matter, 0), (true, true)),
+        };
+        foreach (var (energy, expected) in cases)
+        {
+            s.data.energy = energy;
+            s.frames(1);
+            Assert.Equal(expected, marks(s));
+        }
+        // Hired, the only owned disaster's manager is no longer on offer; the others are not owned.
+        Assert.True(disasters_controller.hire_manager(s.screen.m_disasters_setup, 0));
+        s.data.energy = 1e5;
+        s.frames(1);
+        Assert.Equal((false, false), marks(s));
+    }
+
+    [Theory]
+    [InlineData(localization.language_name.english, "BUY ALL AFFORDABLE")]
+    [InlineData(localization.language_name.russian, "КУПИТЬ ВСЁ ДОСТУПНОЕ")]
+    public void buy_all_affordable_buys_the_upgrades_the_energy_covers_cheapest_first_and_then_greys(localization.language_name language, string caption)
+    {
+        using var s = past_the_guide();
+        s.data.language.data = language;
+        s.data.disasters[1].active = true;
+        // Exactly the two cheapest of Dark Matter and the cheapest of Rogue AI: 140,000 + 980,000 + 2,100,000.
+        s.data.energy = 3_220_000;
+        var screen = s.screen.m_upgrades_controller;
+        coroutines.instance.execute(screen.show());
+        s.frames(2);
+        var button = screen.m_buy_all_button!;
+        Assert.Equal(caption, button.GameObject.GetComponentInChildren<Label>()!.Text);
+        Assert.True(button.Interactable);
+
+        s.click(button.GameObject);
+        s.frames(1);
+        Assert.Equal(0, s.data.energy);
+        Assert.Equal([true, true, false, false, false], s.data.disasters[0].upgrades);
+        Assert.Equal([true, false, false, false, false], s.data.disasters[1].upgrades);
+        Assert.Equal(2 * 4, s.data.disasters[0].multipliers);
+        Assert.DoesNotContain(s.host.FindAll<upgrade_item_controller>(), e => e.GameObject.ActiveInHierarchy && e.GameObject.Name is "item_0_0" or "item_0_1" or "item_1_0");
+        Assert.False(button.Interactable);
+        Assert.Equal((false, false), marks(s));
+
+        // Nothing covered: a click buys nothing.
+        s.click(button.GameObject);
+        Assert.Equal([true, false, false, false, false], s.data.disasters[1].upgrades);
+    }
+}
