@@ -84,6 +84,8 @@ public sealed class Host : IDisposable
     /// <summary>Frames rendered and presented, and frames that changed nothing and were skipped.</summary>
     public int FramesPresented => _presenter.FramesPresented;
     public int FramesSkipped => _presenter.FramesSkipped;
+    /// <summary>Skipped frames that were not even built, as nothing any system draws from had changed.</summary>
+    public int FramesNotBuilt => _presenter.FramesNotBuilt;
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
     public bool IsMinimized { get; private set; }

@@ -14,6 +14,14 @@ public interface IHostSystem
     void Layout(Host host) { }
     /// <summary>Draws the frame.</summary>
     void Draw(Host host, IRenderer renderer) { }
+    /// <summary>
+    /// True when <see cref="Draw"/> would now draw exactly what it drew last time, because nothing
+    /// it reads changed since: when every system says so, the frame is neither built nor compared.
+    /// A system that draws must answer for itself; one that draws nothing keeps this default.
+    /// </summary>
+    bool DrawsAsBefore(Host host) => true;
+    /// <summary>Called instead of <see cref="Draw"/> on a frame skipped because every system draws as before.</summary>
+    void DrawSkipped(Host host) { }
     /// <summary>A component joined (true) or left (false) the active scene.</summary>
     void ComponentActivated(Component component, bool active) { }
 }

@@ -149,6 +149,9 @@ public sealed class FrameRecorder(IRenderer target) : IRenderer
         if (n > 0) target.DrawTriangles(Inner(c.Texture), _culledVertices.AsSpan(0, n), _culledIndices.AsSpan(0, n));
     }
 
+    /// <summary>True once a frame was sent on and none invalidated it since.</summary>
+    public bool HasShown => _hasShown;
+
     /// <summary>The next frame is sent on whatever it holds (the window lost what it showed).</summary>
     public void Invalidate() => _hasShown = false;
 

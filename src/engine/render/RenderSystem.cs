@@ -72,12 +72,49 @@ public sealed class RenderSystem : IHostSystem
     {
         renderer.SetClip(null);
         renderer.SetBlendMode(BlendMode.Alpha);
-        renderer.Clear(Camera.MainOf(host)?.BackgroundColor ?? Color.Black);
+        renderer.Clear(Background(host));
         foreach (var d in _draws)
         {
             if (d.IndexCount == 0) continue;
             renderer.DrawTriangles(d.Texture.Handle(renderer), _vertices.AsSpan(d.VertexStart, d.VertexCount), _indices.AsSpan(d.IndexStart, d.IndexCount));
         }
+        // Kept to tell whether the next frame draws the same.
+        _drawnBackground = Background(host);
+        _drawn.Clear();
+        foreach (var d in _draws) _drawn.Add((d.Texture, d.Texture.Version, d.VertexStart, d.VertexCount, d.IndexStart, d.IndexCount));
+        if (_drawnVertices.Length < _vertexCount) _drawnVertices = new Vertex[_vertices.Length];
+        if (_drawnIndices.Length < _indexCount) _drawnIndices = new int[_indices.Length];
+        _vertices.AsSpan(0, _vertexCount).CopyTo(_drawnVertices);
+        _indices.AsSpan(0, _indexCount).CopyTo(_drawnIndices);
+        (_drawnVertexCount, _drawnIndexCount) = (_vertexCount, _indexCount);
+        DrawSkipped(host);
+    }
+
+    readonly List<(Texture Texture, int Version, int VertexStart, int VertexCount, int IndexStart, int IndexCount)> _drawn = new();
+    Vertex[] _drawnVertices = [];
+    int[] _drawnIndices = [];
+    int _drawnVertexCount, _drawnIndexCount;
+    Color _drawnBackground;
+
+    static Color Background(Host host) => Camera.MainOf(host)?.BackgroundColor ?? Color.Black;
+
+    /// <summary>True when the meshes queued this frame and the background are those drawn last time.</summary>
+    public bool DrawsAsBefore(Host host)
+    {
+        if (Background(host) != _drawnBackground || _draws.Count != _drawn.Count || _vertexCount != _drawnVertexCount || _indexCount != _drawnIndexCount) return false;
+        for (int i = 0; i < _draws.Count; i++)
+        {
+            var (t, start, count, indexStart, indexCount) = _draws[i];
+            if (_drawn[i] != (t, t.Version, start, count, indexStart, indexCount)) return false;
+        }
+        return System.Runtime.InteropServices.MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount))
+                .SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(_drawnVertices.AsSpan(0, _vertexCount)))
+            && _indices.AsSpan(0, _indexCount).SequenceEqual(_drawnIndices.AsSpan(0, _indexCount));
+    }
+
+    /// <summary>The queue is emptied whether or not the frame was drawn: each frame queues its own meshes.</summary>
+    public void DrawSkipped(Host host)
+    {
         _draws.Clear();
         _vertexCount = _indexCount = 0;
     }

@@ -17,6 +17,14 @@ public abstract class Graphic : Component
         return c with { A = Math.Clamp(c.A * groupAlpha, 0, 1) };
     }
 
+    Color _drawnColor, _drawnTint;
+
+    /// <summary>True when something this graphic draws from changed since <see cref="MarkDrawn"/>.</summary>
+    internal virtual bool ChangedSinceDrawn => _color != _drawnColor || Tint != _drawnTint;
+
+    /// <summary>Remembers what the frame just drawn drew this graphic from.</summary>
+    internal virtual void MarkDrawn() { _drawnColor = _color; _drawnTint = Tint; }
+
     /// <summary>Adds this graphic's triangles, in window pixels.</summary>
     internal abstract void Populate(UiBatch batch, float groupAlpha);
 

@@ -17,6 +17,14 @@ public sealed class Image : Graphic
     /// <summary>The picture has no transparent pixel: drawn at full opacity it replaces what is under it without blending (cheaper).</summary>
     public bool Opaque;
 
+    (Texture? Texture, int Version, Vector4 Border, float Fill, ImageFill Mode, bool Aspect, float PixelsPerUnit, bool Opaque) _drawn;
+
+    (Texture? Texture, int Version, Vector4 Border, float Fill, ImageFill Mode, bool Aspect, float PixelsPerUnit, bool Opaque) Drawable
+        => (_texture, _texture?.Version ?? 0, _texture?.Border ?? default, _fillAmount, Fill, PreserveAspect, PixelsPerUnit, Opaque);
+
+    internal override bool ChangedSinceDrawn => base.ChangedSinceDrawn || Drawable != _drawn;
+    internal override void MarkDrawn() { base.MarkDrawn(); _drawn = Drawable; }
+
     internal override void Populate(UiBatch batch, float groupAlpha)
     {
         var color = DrawColor(groupAlpha);

@@ -33,6 +33,14 @@ public sealed class Label : Graphic
     /// <summary>The atlas of the host this label lives in (a template's: the host running on this thread).</summary>
     internal GlyphAtlas Atlas => (GameObjectOrNull?.Host ?? Host.Current).Glyphs;
 
+    (string? Text, float FontSize, float MinFontSize, float LineSpacing, bool Bold, bool Wrap, bool AutoSize, TextAlign Alignment) _drawn;
+
+    (string? Text, float FontSize, float MinFontSize, float LineSpacing, bool Bold, bool Wrap, bool AutoSize, TextAlign Alignment) Drawable
+        => (_text, FontSize, MinFontSize, LineSpacing, Bold, Wrap, AutoSize, Alignment);
+
+    internal override bool ChangedSinceDrawn => base.ChangedSinceDrawn || Drawable != _drawn;
+    internal override void MarkDrawn() { base.MarkDrawn(); _drawn = Drawable; }
+
     /// <summary>Lays the text out again only when the text, a setting, the box or the pixel scale changed.</summary>
     internal void EnsureLayout()
     {

@@ -176,6 +176,9 @@ public sealed class TextField : Graphic, IPointerHandler, IFocusable
 
     // ---- drawing: the caret and the composition's underline, over the label's line ----
 
+    // The caret blinks and the composition comes and goes: a field draws anew every frame.
+    internal override bool ChangedSinceDrawn => true;
+
     internal override void Populate(UiBatch batch, float groupAlpha)
     {
         var label = TextLabel;

@@ -16,6 +16,13 @@ public sealed class UiSystem : IHostSystem
     readonly List<Button> _buttons = new();
     readonly List<ScrollView> _scrollViews = new();
     readonly List<LayoutGroup> _groups = new();
+    readonly List<TextField> _fields = new();
+    readonly List<CanvasGroup> _opacities = new();
+    readonly List<ParticleSystem> _particles = new();
+    // What the last drawn frame was drawn from, beyond each graphic's own state.
+    readonly List<(CanvasGroup Group, float Alpha)> _drawnOpacities = new();
+    readonly List<(Canvas Canvas, int SortOrder)> _drawnCanvases = new();
+    int _membership, _drawnMembership = -1, _drawnLayoutVersion, _drawnGeneration, _drawnParticles;
     readonly List<(LayoutGroup Group, int Depth)> _layoutOrder = new();
     int _laidVersion = int.MinValue, _laidWidth, _laidHeight;
     readonly UiBatch _batch = new();
@@ -28,6 +35,7 @@ public sealed class UiSystem : IHostSystem
 
     public void ComponentActivated(Component component, bool active)
     {
+        _membership++;
         switch (component)
         {
             case Canvas c: Track(_canvases, c, active); break;
@@ -36,6 +44,9 @@ public sealed class UiSystem : IHostSystem
             case ScrollView s: Track(_scrollViews, s, active); break;
             case Image i: Track(_images, i, active); break;
             case LayoutGroup g: Track(_groups, g, active); break;
+            case TextField f: Track(_fields, f, active); break;
+            case CanvasGroup g: Track(_opacities, g, active); break;
+            case ParticleSystem p: Track(_particles, p, active); break;
         }
     }
 
@@ -151,6 +162,47 @@ public sealed class UiSystem : IHostSystem
         _batch.Begin(renderer, host.Glyphs);
         foreach (var canvas in _drawOrder) DrawTree(canvas.GameObject, 1f, null);
         _batch.End();
+        MarkDrawn(host);
+    }
+
+    /// <summary>
+    /// True when nothing the UI draws from changed since the last drawn frame: no transform, no
+    /// object shown, hidden, added or removed (the layout version and the tracked components), no
+    /// text, picture, colour, tint, fill or text setting, no group opacity, no canvas order, no
+    /// live particle, no rebuilt glyph atlas. A few comparisons a component, instead of building
+    /// the whole frame to compare it.
+    /// </summary>
+    public bool DrawsAsBefore(Host host)
+    {
+        if (host.LayoutVersion != _drawnLayoutVersion || _membership != _drawnMembership || host.Glyphs.Generation != _drawnGeneration) return false;
+        foreach (var l in _labels) if (l.ChangedSinceDrawn) return false;
+        foreach (var i in _images) if (i.ChangedSinceDrawn) return false;
+        if (_fields.Count > 0) return false;
+        int live = 0;
+        foreach (var p in _particles) live += p.ParticleCount;
+        // Live particles move; the frame after the last one died still has to clear them.
+        if (live > 0 || _drawnParticles > 0) return false;
+        if (_drawnOpacities.Count != _opacities.Count || _drawnCanvases.Count != _canvases.Count) return false;
+        for (int i = 0; i < _opacities.Count; i++)
+            if (_drawnOpacities[i].Group != _opacities[i] || _drawnOpacities[i].Alpha != (_opacities[i].Enabled ? _opacities[i].Alpha : 1)) return false;
+        for (int i = 0; i < _canvases.Count; i++)
+            if (_drawnCanvases[i].Canvas != _canvases[i] || _drawnCanvases[i].SortOrder != _canvases[i].SortOrder) return false;
+        return true;
+    }
+
+    void MarkDrawn(Host host)
+    {
+        _drawnLayoutVersion = host.LayoutVersion;
+        _drawnMembership = _membership;
+        _drawnGeneration = host.Glyphs.Generation;
+        foreach (var l in _labels) l.MarkDrawn();
+        foreach (var i in _images) i.MarkDrawn();
+        _drawnParticles = 0;
+        foreach (var p in _particles) _drawnParticles += p.ParticleCount;
+        _drawnOpacities.Clear();
+        foreach (var g in _opacities) _drawnOpacities.Add((g, g.Enabled ? g.Alpha : 1));
+        _drawnCanvases.Clear();
+        foreach (var c in _canvases) _drawnCanvases.Add((c, c.SortOrder));
     }
 
     void DrawTree(GameObject o, float alpha, RectInt? clip)
