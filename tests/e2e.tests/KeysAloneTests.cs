@@ -11,10 +11,9 @@ public sealed class KeysAloneTests(ITestOutputHelper output) : IDisposable
 
     string File(string name) => Path.Combine(_dir, name);
 
-    /// <summary>A data folder with a saved game that has plenty of energy and the guide done.</summary>
-    string RichSave(XServer x, string name)
+    /// <summary>The data folder <paramref name="data"/> with a saved game that has plenty of energy and the guide done.</summary>
+    internal static string RichSave(XServer x, string data)
     {
-        var data = File(name);
         using (var first = new GameRun(x, "--data-dir", data, "--frames", "5"))
             Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(60)));
         var path = Path.Combine(data, "application_data.xml");
@@ -53,7 +52,7 @@ public sealed class KeysAloneTests(ITestOutputHelper output) : IDisposable
     public void hiring_buying_the_language_and_quitting_all_work_by_keys_alone()
     {
         using var x = XServer.Start();
-        var data = RichSave(x, "data");
+        var data = RichSave(x, File("data"));
         var dump = File("live.json");
         var shot = Artifacts.PathOf("keys-menu-focus.png");
         using var game = new GameRun(x, "--data-dir", data, "--dump-ui", dump);
@@ -98,7 +97,7 @@ public sealed class KeysAloneTests(ITestOutputHelper output) : IDisposable
     public void twenty_fast_shift_chords_buy_twenty_levels_and_start_no_run()
     {
         using var x = XServer.Start();
-        var data = RichSave(x, "chords");
+        var data = RichSave(x, File("chords"));
         using var game = new GameRun(x, "--data-dir", data);
         var window = game.WaitForWindow();
         x.XDoTool("windowactivate", "--sync", window);

@@ -14,14 +14,19 @@ public sealed class GameRun : IDisposable
     public GameRun(XServer? x, params string[] args) : this(x, null, args) { }
 
     /// <param name="environment">Variables to set for the game; a null value removes the variable.</param>
-    public GameRun(XServer? x, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public GameRun(XServer? x, IReadOnlyDictionary<string, string?>? environment, params string[] args) : this(AppPath, x, environment, args) { }
+
+    /// <summary>Another built program of the repository (a driver of the game), run as the game is.</summary>
+    public static GameRun Of(string program, XServer? x, params string[] args) => new(program, x, null, args);
+
+    GameRun(string program, XServer? x, IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
         _x = x;
         var psi = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
-        psi.ArgumentList.Add(AppPath);
+        psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (x != null) psi.Environment["DISPLAY"] = x.Display; else psi.Environment.Remove("DISPLAY");
         psi.Environment["SDL_AUDIO_DRIVER"] = "dummy"; // quiet on a developer's machine, same timing
@@ -33,17 +38,19 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>The built vorthex.dll of the same configuration as this test assembly.</summary>
-    public static string AppPath
+    public static string AppPath => Built(Path.Combine("src", "app"), "vorthex.dll");
+
+    /// <summary>The built program <paramref name="dll"/> of the project in <paramref name="folder"/> (from the repository's root), of this test assembly's configuration.</summary>
+    public static string Built(string folder, string dll)
     {
-        get
         {
             var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/'));
             string framework = testBin.Name, configuration = testBin.Parent!.Name;
             var root = testBin;
             while (root != null && !File.Exists(Path.Combine(root.FullName, "vorthex.slnx"))) root = root.Parent;
             if (root == null) throw new InvalidOperationException("repository root not found above " + AppContext.BaseDirectory);
-            var path = Path.Combine(root.FullName, "src", "app", "bin", configuration, framework, "vorthex.dll");
-            if (!File.Exists(path)) throw new FileNotFoundException("the game is not built", path);
+            var path = Path.Combine(root.FullName, folder, "bin", configuration, framework, dll);
+            if (!File.Exists(path)) throw new FileNotFoundException(dll + " is not built", path);
             return path;
         }
     }

@@ -16,6 +16,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
     SDL_Window* _window;
     readonly SdlRenderer _renderer;
     readonly SdlAudioOutput _audio;
+    readonly SdlGamepads _pads;
     readonly List<InputEvent> _waited = new();
     float _pixelDensity = 1;
     int _pixelWidth, _pixelHeight;
@@ -51,6 +52,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
             throw;
         }
         _audio = new SdlAudioOutput();
+        _pads = new SdlGamepads();
         RefreshDensity();
         RememberWindowed();
         Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.InMemory ? " in memory" : "")}{(_renderer.VSync ? " with vsync" : "")}{(_audio.HasDevice ? ", audio on" : "")}");
@@ -185,6 +187,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
                 RefreshDensity();
                 into.Add(new InputEvent(InputKind.ScaleChanged));
                 break;
+            default: _pads.Convert(e, into); break;
         }
     }
 
@@ -282,6 +285,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
     public void Dispose()
     {
         if (_window == null) return;
+        _pads.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         SDL_DestroyWindow(_window);
