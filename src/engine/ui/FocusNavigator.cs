@@ -390,10 +390,22 @@ public sealed class FocusNavigator : IHostSystem
         return null;
     }
 
+    /// <summary>The rectangle the ring goes round now, or null when no ring is drawn.</summary>
+    Rect? RingTarget()
+    {
+        if (!RingVisible || IndexOf(Focused) < 0 || FocusedObject is not { ActiveInHierarchy: true } o) return null;
+        return o.Transform.PixelRect;
+    }
+
+    Rect? _drawn;
+
+    /// <summary>A frame skipped as unchanged must not hide a ring that moved, came or went.</summary>
+    public bool DrawsAsBefore(Host host) => RingTarget() == _drawn;
+
     public void Draw(Host host, IRenderer renderer)
     {
-        if (!RingVisible || IndexOf(Focused) < 0 || FocusedObject is not { ActiveInHierarchy: true } o) return;
-        var r = o.Transform.PixelRect;
+        _drawn = RingTarget();
+        if (_drawn is not { } r) return;
         host.Glyphs.TryPicture(Texture.WhitePixel, out _, out _);
         _batch.Begin(renderer, host.Glyphs);
         float inner = RingGap, outer = RingGap + RingWidth;

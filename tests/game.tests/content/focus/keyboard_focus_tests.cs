@@ -279,6 +279,12 @@ public class keyboard_focus_tests
         Assert.InRange(r.Y - min.Y, near, far);
         Assert.InRange(max.Y - (r.Y + r.Height), near, far);
 
+        // On a screen left idle, a move of the ring alone is drawn and presented.
+        s.frames(30);
+        int presented = s.host.FramesPresented;
+        key(s, Key.Tab);
+        Assert.True(s.host.FramesPresented > presented, "the ring's move was not presented");
+
         // The pointer hides it; a pad shows it again.
         s.backend.Inject(new InputEvent(InputKind.PointerMove, new System.Numerics.Vector2(5, 5)));
         s.frames(1);
