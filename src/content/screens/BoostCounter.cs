@@ -14,7 +14,6 @@ public sealed class BoostCounter : Component
     public Label? Factor;
     readonly subscriptions _subscriptions = new();
     double _shown = 1;
-    preferences.notation_kind _shownNotation;
 
     protected override void Awake() => Badge?.SetActive(false);
 
@@ -22,21 +21,15 @@ public sealed class BoostCounter : Component
     {
         _subscriptions.cancel();
         Screen?.m_boost_factor.subscribe(_subscriptions, Show);
+        preferences.instance.m_notation.subscribe(_subscriptions, _ => Show(_shown));
     }
 
     protected override void OnDisable() => _subscriptions.cancel();
 
-    // The notation is a plain setting without a change event: a switch of it is seen here.
-    protected override void LateUpdate()
-    {
-        if (preferences.instance.notation != _shownNotation) Show(_shown);
-    }
-
     void Show(double factor)
     {
         _shown = factor;
-        _shownNotation = preferences.instance.notation;
-        if (Factor != null) Factor.Text = factor_text(factor, _shownNotation);
+        if (Factor != null) Factor.Text = factor_text(factor, preferences.instance.notation);
         Badge?.SetActive(factor != 1);
     }
 

@@ -11,19 +11,16 @@ public sealed class TotalsExtras : Component
     public disasters_controller? Screen;
     public Label[] Incomes = [];
     double _shownIncome = double.NaN;
-    preferences.notation_kind _shownNotation;
-    localization.language_name _shownLanguage;
+    readonly format_watch _format = new();
 
-    protected override void Start() => _shownNotation = preferences.instance.notation;
+    protected override void OnEnable() => _format.start();
+
+    protected override void OnDisable() => _format.stop();
 
     protected override void LateUpdate()
     {
         if (Screen == null) return;
-        var notation = preferences.instance.notation;
-        var language = localization.language();
-        bool restyle = notation != _shownNotation || language != _shownLanguage;
-        _shownNotation = notation;
-        _shownLanguage = language;
+        bool restyle = _format.take();
         double income = Screen.income_per_second();
         if (income == _shownIncome && !restyle) return;
         _shownIncome = income;

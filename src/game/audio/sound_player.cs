@@ -38,6 +38,10 @@ public abstract class sound_player<TGroup> : Component where TGroup : struct, En
         foreach (var theme in themes())
             if (theme != null) register_as_music(theme);
         application.instance.data.music.subscribe(m_subscriptions, on_music_changed);
+        // A volume moved (by a slider, or any other way) is heard at once on what plays.
+        var saved = preferences.instance;
+        saved.m_music_volume.subscribe(m_subscriptions, _ => apply_saved_volumes());
+        saved.m_effects_volume.subscribe(m_subscriptions, _ => apply_saved_volumes());
     }
 
     protected override void Update()
@@ -143,7 +147,7 @@ public abstract class sound_player<TGroup> : Component where TGroup : struct, En
     }
 
     /// <summary>
-    /// Applies the saved volumes of both kinds to what plays now (after a volume slider moved):
+    /// Applies the saved volumes of both kinds to what plays now (called when one of them changes):
     /// music as the music switch sets it, sounds as <see cref="update_volumes"/> does.
     /// </summary>
     public void apply_saved_volumes()

@@ -12,22 +12,22 @@ public class buy_amount_selector : Component
 
     public Button m_button = null!;
     public Label m_amount = null!;
-    int m_shown = -1;
-    localization.language_name m_shown_language;
+    readonly subscriptions m_subscriptions = new();
 
     protected override void Awake() => m_button.Click += next;
 
     protected override void OnDestroy() => m_button.Click -= next;
 
-    protected override void Update()
+    // The label is written when the choice or the language changes, never polled.
+    protected override void OnEnable()
     {
-        int amount = preferences.instance.buy_amount;
-        var language = localization.language();
-        if (amount == m_shown && language == m_shown_language) return;
-        m_shown = amount;
-        m_shown_language = language;
-        m_amount.Text = amount_text(amount);
+        preferences.instance.m_buy_amount.subscribe(m_subscriptions, _ => show());
+        application.instance.data.language.subscribe(m_subscriptions, _ => show());
     }
+
+    protected override void OnDisable() => m_subscriptions.cancel();
+
+    void show() => m_amount.Text = amount_text(preferences.instance.buy_amount);
 
     /// <summary>"×10", or the localised "MAX".</summary>
     public static string amount_text(int amount) =>

@@ -44,8 +44,21 @@ public class disaster_item_controller : Component
     int m_shown_count = -1;
     long m_shown_wait = -2;
     bool m_shown_affordable;
-    preferences.notation_kind m_shown_notation;
-    localization.language_name m_shown_language;
+    readonly format_watch m_format = new();
+    readonly subscriptions m_subscriptions = new();
+    int m_buy_amount = 1;
+
+    protected override void OnEnable()
+    {
+        m_format.start();
+        preferences.instance.m_buy_amount.subscribe(m_subscriptions, amount => m_buy_amount = amount);
+    }
+
+    protected override void OnDisable()
+    {
+        m_format.stop();
+        m_subscriptions.cancel();
+    }
 
     protected override void Start()
     {
@@ -95,12 +108,8 @@ public class disaster_item_controller : Component
         if (m_notactive_group.ActiveSelf == d.active) m_notactive_group.SetActive(!d.active);
 
         // A change of notation or language rewrites every text this row formats.
-        var notation = preferences.instance.notation;
-        var language = localization.language();
-        if (notation != m_shown_notation || language != m_shown_language)
+        if (m_format.take())
         {
-            m_shown_notation = notation;
-            m_shown_language = language;
             m_shown_cost = m_shown_production = double.NaN;
             m_shown_count = -1;
             m_shown_seconds = -1;
@@ -115,7 +124,7 @@ public class disaster_item_controller : Component
 
         var setup = disasters_controller.instance?.m_disasters_setup;
         var (count, batch) = d.active && setup != null
-            ? disasters_controller.batch_price(setup, m_index, preferences.instance.buy_amount, energy)
+            ? disasters_controller.batch_price(setup, m_index, m_buy_amount, energy)
             : (1, d.cost);
         bool affordable = batch <= energy;
         bool buy_affordable = d.cost <= energy;

@@ -41,7 +41,7 @@ public partial class disasters_controller
     float m_autosave_timer;
     double m_shown_atoms = double.NaN;
     double m_shown_energy = double.NaN;
-    preferences.notation_kind m_shown_notation;
+    readonly format_watch m_format = new();
 
     /// <summary>The rows made at start, in catalogue order; empty until the second frame.</summary>
     internal IReadOnlyList<disaster_item_controller> rows => m_rows;
@@ -53,6 +53,10 @@ public partial class disasters_controller
     }
 
     protected override void Start() => StartRoutine(start_routine());
+
+    protected override void OnEnable() => m_format.start();
+
+    protected override void OnDisable() => m_format.stop();
 
     IEnumerator start_routine()
     {
@@ -127,12 +131,7 @@ public partial class disasters_controller
     {
         var data = application.instance.data;
         // A new notation rewrites both totals, as a changed amount does.
-        var notation = preferences.instance.notation;
-        if (notation != m_shown_notation)
-        {
-            m_shown_notation = notation;
-            m_shown_atoms = m_shown_energy = double.NaN;
-        }
+        if (m_format.take()) m_shown_atoms = m_shown_energy = double.NaN;
         if (data.atoms != m_shown_atoms)
         {
             m_shown_atoms = data.atoms;

@@ -9,22 +9,22 @@ public class notation_button : Component
 {
     public Button m_button = null!;
     public Label m_caption = null!;
-    preferences.notation_kind m_shown = (preferences.notation_kind)(-1);
-    localization.language_name m_shown_language;
+    readonly subscriptions m_subscriptions = new();
 
     protected override void Awake() => m_button.Click += next;
 
     protected override void OnDestroy() => m_button.Click -= next;
 
-    protected override void Update()
+    // The caption is written when the setting or the language changes, never polled.
+    protected override void OnEnable()
     {
-        var notation = preferences.instance.notation;
-        var language = localization.language();
-        if (notation == m_shown && language == m_shown_language) return;
-        m_shown = notation;
-        m_shown_language = language;
-        m_caption.Text = localization.localize("notation_" + notation);
+        preferences.instance.m_notation.subscribe(m_subscriptions, _ => show());
+        application.instance.data.language.subscribe(m_subscriptions, _ => show());
     }
+
+    protected override void OnDisable() => m_subscriptions.cancel();
+
+    void show() => m_caption.Text = localization.localize("notation_" + preferences.instance.notation);
 
     public void next()
     {

@@ -9,18 +9,29 @@ public class preferences
 {
     public enum notation_kind { names, scientific, engineering }
 
+    // A choice that the screen shows is a variable: what shows it subscribes to the variable
+    // (`m_notation.subscribe(...)`) and is told of each change, never comparing every frame. The
+    // file holds the plain values, written through the properties below in their order; every
+    // stored value is a property, so a new one keeps its place in the file: add its variable (if
+    // the screen shows it) and its property after the last.
+
     /// <summary>How amounts of a thousand and more are written on screen.</summary>
-    public notation_kind notation = notation_kind.names;
+    public readonly variable<notation_kind> m_notation = new(notation_kind.names);
     /// <summary>Levels bought by one press of a level button: 1, 10, 100, or 0 for as many as the energy covers.</summary>
-    public int buy_amount = 1;
-    public float music_volume = 1f;
-    public float effects_volume = 1f;
+    public readonly variable<int> m_buy_amount = new(1);
+    public readonly variable<float> m_music_volume = new(1f);
+    public readonly variable<float> m_effects_volume = new(1f);
+
+    public notation_kind notation { get => m_notation.data; set => m_notation.data = value; }
+    public int buy_amount { get => m_buy_amount.data; set => m_buy_amount.data = value; }
+    public float music_volume { get => m_music_volume.data; set => m_music_volume.data = value; }
+    public float effects_volume { get => m_effects_volume.data; set => m_effects_volume.data = value; }
     /// <summary>The window's last size and position in screen coordinates; a width of 0 means none is remembered.</summary>
-    public int window_x = 0;
-    public int window_y = 0;
-    public int window_width = 0;
-    public int window_height = 0;
-    public bool full_screen = false;
+    public int window_x { get; set; }
+    public int window_y { get; set; }
+    public int window_width { get; set; }
+    public int window_height { get; set; }
+    public bool full_screen { get; set; }
 
     public const string file_name = "preferences.xml";
 

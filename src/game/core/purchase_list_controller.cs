@@ -34,8 +34,7 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
     public readonly stream<int> m_bought = new();
     float timer;
     double m_shown_energy = double.NaN;
-    preferences.notation_kind m_shown_notation;
-    localization.language_name m_shown_language;
+    readonly format_watch m_format = new();
 
     /// <summary>The entries on show, in list order.</summary>
     internal IReadOnlyList<pair> items => m_shown;
@@ -141,8 +140,7 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
             m_shown.Add(e);
         }
         if (m_empty != null) m_empty.Text = localization.localize(empty_text_id);
-        m_shown_notation = preferences.instance.notation;
-        m_shown_language = localization.language();
+        m_format.changed = false;
         m_shown_energy = double.NaN;
         update_availability();
     }
@@ -180,9 +178,13 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
         return wait < 0 ? localization.localize(buy_text_id) : disaster_item_controller.payable_in(wait);
     }
 
+    protected override void OnEnable() => m_format.start();
+
+    protected override void OnDisable() => m_format.stop();
+
     protected override void Update()
     {
-        if (preferences.instance.notation != m_shown_notation || localization.language() != m_shown_language)
+        if (m_format.take())
         {
             refresh_entries();
             timer = 0;

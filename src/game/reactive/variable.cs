@@ -4,9 +4,12 @@
 /// </summary>
 public class variable<T>
 {
-    // Immutable invocation list, as in stream: a change in progress calls the listeners it began with.
-    event Action<T>? m_on_changed;
+    // Replaced, never changed, on each subscribe and unsubscribe: a change in progress calls the
+    // listeners it began with.
+    Action<T>[] m_listeners = [];
     T m_data;
+    // Counts the changes, so a round of calls can tell that a listener wrote a newer value.
+    int m_changes;
 
     public variable() => m_data = default!;
 
@@ -14,7 +17,9 @@ public class variable<T>
 
     /// <summary>
     /// Writing an equal value does nothing. Any other write stores the value first, then calls
-    /// every listener with it. An absent current value makes every write a change.
+    /// every listener with it. An absent current value makes every write a change. A listener
+    /// that writes again starts a round with the newer value; the older round then ends, so no
+    /// listener is called with a value that is no longer current after the newer one.
     /// </summary>
     public T data
     {
@@ -23,7 +28,9 @@ public class variable<T>
         {
             if (m_data != null && EqualityComparer<T>.Default.Equals(m_data, value)) return;
             m_data = value;
-            m_on_changed?.Invoke(value);
+            int change = ++m_changes;
+            var listeners = m_listeners;
+            for (int i = 0; i < listeners.Length && change == m_changes; i++) listeners[i](value);
         }
     }
 
@@ -34,6 +41,16 @@ public class variable<T>
     public void subscribe(subscriptions subscriptions, Action<T> on_changed_callback)
     {
         on_changed_callback(m_data);
-        subscriptions.add(new subscription(() => m_on_changed += on_changed_callback, () => m_on_changed -= on_changed_callback));
+        subscriptions.add(new subscription(() => m_listeners = [.. m_listeners, on_changed_callback], () => remove(on_changed_callback)));
+    }
+
+    void remove(Action<T> listener)
+    {
+        int at = Array.LastIndexOf(m_listeners, listener);
+        if (at < 0) return;
+        var fewer = new Action<T>[m_listeners.Length - 1];
+        Array.Copy(m_listeners, 0, fewer, 0, at);
+        Array.Copy(m_listeners, at + 1, fewer, at, fewer.Length - at);
+        m_listeners = fewer;
     }
 }

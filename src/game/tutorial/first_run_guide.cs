@@ -41,7 +41,8 @@ public class first_run_guide : Component
     /// <summary>Esc was pressed once: the bubble asks whether to skip the guide.</summary>
     bool m_asking;
     int m_shown_step = -1;
-    localization.language_name m_shown_language;
+    // Set when the language changes: the bubble's text is written again.
+    bool m_language_changed;
     float m_pulse;
     const float pulse_seconds = 2 * MathF.PI / 3;
     Image? m_marker_image;
@@ -64,6 +65,7 @@ public class first_run_guide : Component
         screen.m_new_game.subscribe(m_subscriptions, () => { if (screen.m_game_initialized) done(step.reset); });
         m_skip_button.on_click(m_subscriptions, skip);
         m_next_button.on_click(m_subscriptions, next);
+        data.language.subscribe(m_subscriptions, _ => m_language_changed = true);
         m_subscriptions.start();
     }
 
@@ -186,10 +188,10 @@ public class first_run_guide : Component
     void present(step s)
     {
         if (!m_bubble.ActiveSelf) m_bubble.SetActive(true);
-        if ((int)s != m_shown_step || localization.language() != m_shown_language)
+        if ((int)s != m_shown_step || m_language_changed)
         {
             m_shown_step = (int)s;
-            m_shown_language = localization.language();
+            m_language_changed = false;
             m_message.Text = m_asking ? localization.localize(skip_question_key) : message(s);
             m_next_button.GameObject.SetActive(m_asking || s is step.boost or step.reset || already_done(s));
             point_at(target(s));

@@ -31,6 +31,20 @@ public class preferences_tests : IDisposable
         Assert.False(File.Exists(application_data.path()));
     }
 
+    [Fact]
+    public void the_file_keeps_its_layout_one_element_a_choice_in_a_fixed_order()
+    {
+        var chosen = preferences.instance;
+        chosen.notation = preferences.notation_kind.scientific;
+        chosen.effects_volume = 0.5f;
+        chosen.window_height = 900;
+        Assert.True(chosen.save());
+
+        var names = System.Xml.Linq.XDocument.Parse(File.ReadAllText(file)).Root!.Elements().Select(e => e.Name.LocalName + "=" + e.Value).ToArray();
+        Assert.Equal(["notation=scientific", "buy_amount=1", "music_volume=1", "effects_volume=0.5", "window_x=0", "window_y=0",
+            "window_width=0", "window_height=900", "full_screen=false"], names.Take(9));
+    }
+
     [Theory]
     [InlineData("not xml at all")]
     [InlineData("<preferences><buy_amount>ten</buy_amount>")]

@@ -59,6 +59,33 @@ public class stream_and_variable_tests
     }
 
     [Fact]
+    public void a_write_while_the_listeners_are_told_leaves_every_listener_on_the_newest_value()
+    {
+        var v = new variable<int>(0);
+        var subs = new subscriptions();
+        var first = new List<int>();
+        var last = new List<int>();
+        // The first listener clamps what it is told, as a setting's repair would.
+        v.subscribe(subs, x => { first.Add(x); if (x > 10) v.data = 10; });
+        v.subscribe(subs, last.Add);
+        int removed_calls = 0;
+        var once = new subscriptions();
+        v.subscribe(once, _ => { removed_calls++; once.cancel(); });
+
+        v.data = 50;
+
+        Assert.Equal(10, v.data);
+        Assert.Equal([0, 50, 10], first);
+        // Never told 50 after 10: the older round ended when the newer began.
+        Assert.Equal([0, 10], last);
+        Assert.Equal(2, removed_calls);
+
+        v.data = 3;
+        Assert.Equal([0, 10, 3], last);
+        Assert.Equal(2, removed_calls);
+    }
+
+    [Fact]
     public void default_constructors_hold_the_default_value()
     {
         Assert.Equal(0, new variable<int>().data);

@@ -87,8 +87,8 @@ public class volume_slider : base_controller, IPointerHandler, IFocusable
     {
         value = float.IsFinite(value) ? MathF.Round(Math.Clamp(value, 0f, 1f) * 20) / 20 : 1;
         if (value == volume) return;
+        // The sound player listens to the setting and applies it to what plays.
         volume = value;
-        sounder.instance?.apply_saved_volumes();
         refresh();
     }
 
