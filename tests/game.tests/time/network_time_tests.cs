@@ -11,7 +11,13 @@ public class network_time_tests : IDisposable
     // The clock and its settings are this host's.
     readonly Host _host = new(new HeadlessBackend());
 
-    public network_time_tests() => TestLog.ConsoleEnabled = false;
+    public network_time_tests()
+    {
+        TestLog.ConsoleEnabled = false;
+        // A loaded machine (the other tests run beside these) may answer late; a lost answer is
+        // not what these tests are about.
+        network_time.ntp_receive_timeout_ms = 20_000;
+    }
 
     public void Dispose()
     {
@@ -222,6 +228,7 @@ public class network_time_tests : IDisposable
         var when = new DateTime(2027, 7, 7, 7, 7, 7, DateTimeKind.Utc);
         var (port, served) = Serve(ReplyAt(when));
         network_time.ntp_port = port;
+        network_time.ntp_receive_timeout_ms = 20_000;
         // An IPv6 address cannot be reached from the IPv4 socket: the first host fails at once.
         network_time.ntp_servers = ["::1", "127.0.0.1"];
         var clock = new network_time { use_cloud_functions = false };
