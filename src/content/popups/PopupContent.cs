@@ -32,6 +32,19 @@ public static class PopupContent
     /// <summary>Registers a popup template under <see cref="Folder"/> and its type name, where the holders look for it.</summary>
     public static void Add(Component template) => Resources.Register(Folder + template.GetType().Name, template.GameObject);
 
+    /// <summary>Every popup template registered under <see cref="Folder"/> (by any part of the content), in the order of their paths.</summary>
+    public static IEnumerable<Component> Registered()
+    {
+        foreach (var path in Engine.Core.Host.Current.Resources.PathsUnder(Folder))
+        {
+            string typeName = path[Folder.Length..];
+            var root = Resources.LoadRequired<GameObject>(path);
+            var template = root.Components.FirstOrDefault(c => c.GetType().Name == typeName)
+                ?? throw new InvalidOperationException($"template {path} has no {typeName}");
+            yield return template;
+        }
+    }
+
     /// <summary>The registered template of type T.</summary>
     public static T Template<T>() where T : Component
         => Resources.LoadRequired<GameObject>(Folder + typeof(T).Name).GetComponent<T>()

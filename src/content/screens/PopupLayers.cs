@@ -19,6 +19,8 @@ public static class PopupLayers
         var catalogue = holder.AddComponent<popups>();
         catalogue.m_layer_0 = layer0;
         catalogue.m_layer_1 = layer1;
+        // Every registered popup is in the catalogue; the documented ones also fill their named slots.
+        foreach (var template in PopupContent.Registered()) catalogue.register(template);
         PopupContent.WirePopups(catalogue);
         Carried.TutorialDialogs.WirePopups(catalogue);
         Carried.CardGameWindows.WirePopups(catalogue);

@@ -24,6 +24,14 @@ public sealed class AssetStore
         return asset as T ?? throw new InvalidCastException($"resource {path} is a {asset.GetType().Name}, not a {typeof(T).Name}");
     }
 
+    /// <summary>The paths registered under <paramref name="folder"/> (a prefix ending in "/"), in ordinal order.</summary>
+    public string[] PathsUnder(string folder)
+    {
+        var paths = _assets.Keys.Where(p => p.StartsWith(folder, StringComparison.Ordinal)).ToArray();
+        Array.Sort(paths, StringComparer.Ordinal);
+        return paths;
+    }
+
     public bool Contains(string path) => !string.IsNullOrEmpty(path) && _assets.ContainsKey(path);
 
     public void Clear() => _assets.Clear();

@@ -55,12 +55,18 @@ public class LayoutTests
             s.frames(70);
             assert_labels_fit(s);
         }
-        foreach (var popup in new popup_controller[] { popups.instance.unique<language>(controllers_holder.layer.layer_1)!,
-                     s.all<reset_confirmation>().Single() })
+        // Every popup the content registers, as the catalogue holds them, and the reset question in the scene.
+        var shown = popups.instance.templates().OfType<popup_controller>().Distinct()
+            .Select(t => popups.instance.duplicate(t, controllers_holder.layer.layer_1)!)
+            .Append(s.all<reset_confirmation>().Single()).ToList();
+        Assert.Contains(shown, p => p is language);
+        Assert.Contains(shown, p => p is import_confirmation);
+        foreach (var popup in shown)
         {
             coroutines.instance.execute(popup.show(null));
             s.frames(20);
             assert_labels_fit(s);
+            popup.GameObject.SetActive(false);
         }
     }
 

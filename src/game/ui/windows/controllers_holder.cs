@@ -14,6 +14,24 @@ public class controllers_holder : Component
     public readonly List<base_controller> m_unique_popups = new();
     public GameObject? m_layer_0;
     public GameObject? m_layer_1;
+    // Templates registered with the holder, beyond the named slots its type declares.
+    readonly List<Component> m_registered = new();
+
+    /// <summary>The named slots of the holder's type, in the order they are searched; a holder without any has none.</summary>
+    protected virtual Component?[] slots() => [];
+
+    /// <summary>Puts a template into the holder: <see cref="create_new{T}"/> finds it after the named slots.</summary>
+    public void register(Component template)
+    {
+        if (!m_registered.Contains(template)) m_registered.Add(template);
+    }
+
+    /// <summary>Every template the holder can make a window from: the filled named slots in order, then the registered ones.</summary>
+    public IEnumerable<Component> templates()
+    {
+        foreach (var slot in slots()) if (slot != null) yield return slot;
+        foreach (var template in m_registered) yield return template;
+    }
 
     public T? create<T>(layer l) where T : base_controller => unique<T>(l);
 
@@ -33,11 +51,12 @@ public class controllers_holder : Component
         return made;
     }
 
-    /// <summary>A new T cloned from the first slot of this holder's own type that holds a T.</summary>
+    /// <summary>A new T cloned from the first template of this holder (<see cref="templates"/>) that is a T; null when none is.</summary>
     public T? create_new<T>(layer l) where T : Component
     {
-        var template = template_slots.first<T>(this);
-        return template == null ? null : duplicate(template, l);
+        foreach (var template in templates())
+            if (template is T found) return duplicate(found, l);
+        return null;
     }
 
     /// <summary>Clones the template's tree as the last child of the layer; a clone's creation runs at once.</summary>
