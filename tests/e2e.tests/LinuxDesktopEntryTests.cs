@@ -22,10 +22,12 @@ public sealed class LinuxDesktopEntryTests : IDisposable
 
     static string[] Tree(string root) => Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Select(p => Path.GetRelativePath(root, p)).Order().ToArray();
 
-    [PublishedFact]
-    public void install_and_uninstall_from_an_awkward_folder_name_leave_nothing_behind()
+    [PublishedTheory]
+    [InlineData("My Games & Co 100% $x")]
+    [InlineData("a \"quoted\" `name` with \\ back\\slashes, %f and $(true)")]
+    public void install_and_uninstall_from_an_awkward_folder_name_leave_nothing_behind(string name)
     {
-        var folder = Path.Combine(_dir, "My Games & Co 100% $x", "vorthex");
+        var folder = Path.Combine(_dir, name);
         PublishedBuilds.CopyFolder(LinuxFolder, folder);
         var home = Path.Combine(_dir, "home");
         var data = Directory.CreateDirectory(Path.Combine(home, ".local", "share")).FullName;
@@ -84,7 +86,16 @@ public sealed class LinuxDesktopEntryTests : IDisposable
         // The newest release the software centre shows is the version the game prints.
         var metainfo = System.Xml.Linq.XDocument.Load(Path.Combine(LinuxFolder, Id + ".metainfo.xml"));
         Assert.Equal(PublishedBuilds.Version, metainfo.Descendants("release").First().Attribute("version")!.Value);
-        Assert.All(metainfo.Descendants("screenshot"), s => Assert.NotEmpty(s.Element("caption")!.Value));
+        // Each screenshot has a caption, and its picture is the one kept in the repository at the address's path.
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root!.FullName, "vorthex.slnx"))) root = root.Parent;
+        Assert.All(metainfo.Descendants("screenshot"), s =>
+        {
+            Assert.NotEmpty(s.Element("caption")!.Value);
+            var image = s.Element("image")!;
+            var kept = Path.Combine(root.FullName, image.Value.Split("/raw/main/")[1]);
+            Assert.Equal((int.Parse(image.Attribute("width")!.Value), int.Parse(image.Attribute("height")!.Value)), PublishedBuildTests.PngSize(File.ReadAllBytes(kept)));
+        });
     }
 }
 
