@@ -14,7 +14,7 @@ public sealed class GamepadTests(ITestOutputHelper output) : IDisposable
     {
         using var x = XServer.Start();
         var data = KeysAloneTests.RichSave(x, Path.Combine(_dir, "data"));
-        using var driver = GameRun.Of(GameRun.Built(Path.Combine("tests", "pad-driver"), "PadDriver.dll"), x, data);
+        using var driver = GameRun.Of(GameRun.Built(Path.Combine("tests", "pad-driver"), "PadDriver.dll"), x, data, Artifacts.Folder);
         int status = driver.WaitForExit(TimeSpan.FromSeconds(120));
         output.WriteLine(driver.Output);
         Assert.True(status == 0, driver.Output);
@@ -24,5 +24,12 @@ public sealed class GamepadTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("true", first.Element("has_manager")!.Value);
         Assert.Equal("true", first.Element("upgrades")!.Elements().First().Value);
         Assert.Equal("russian", saved.Element("language")!.Element("data")!.Value);
+
+        // The pad's prompts and the focus ring, photographed on a list and on the main screen.
+        foreach (var shot in new[] { "pad-list.png", "pad-main.png" })
+        {
+            Screenshot.AssertShowsScene(Artifacts.PathOf(shot));
+            output.WriteLine($"screenshot: {Artifacts.PathOf(shot)}");
+        }
     }
 }

@@ -9,16 +9,19 @@ namespace PadDriver;
 /// language to Russian, unplugs a pad with A held and quits from the menu, all by pad buttons,
 /// looking at the focus between presses as a player looks at the screen. Prints one line a step
 /// and exits 0 when every step did what it should; the progress is saved in the data folder given.
+/// With a second argument, pictures of the window with the pad's prompts are written to that folder.
 /// </summary>
 static unsafe class Program
 {
     static Host _host = null!;
     static SDL_Joystick* _pad;
     static int _failures;
+    static string? _shots;
 
     static int Main(string[] args)
     {
-        if (args.Length != 1) { Console.Error.WriteLine("usage: pad-driver DATA_DIR"); return 2; }
+        if (args.Length is < 1 or > 2) { Console.Error.WriteLine("usage: pad-driver DATA_DIR [SCREENSHOT_DIR]"); return 2; }
+        _shots = args.Length == 2 ? args[1] : null;
         var identity = new AppIdentity(Title: "vorthex", DataFolderName: "vorthex", FirstWidth: 540, FirstHeight: 960, MinimumWidth: 360, MinimumHeight: 640);
         using var host = new Host(BackendChoice.Open(headless: false, identity)) { Device = new SystemDevice(args[0]) };
         _host = host;
@@ -35,6 +38,7 @@ static unsafe class Program
         Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_START);
         Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
         MoveTo(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_DOWN, "item_0_0/buy_button");
+        Shot("pad-list.png");
         Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
         Step("A hires the first manager", () => vorthex.application.instance.data.disasters[0].has_manager);
         Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_EAST);
@@ -47,6 +51,8 @@ static unsafe class Program
         Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
         Step("A buys the first upgrade", () => vorthex.application.instance.data.disasters[0].upgrades[0]);
         Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_EAST);
+        Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_DOWN);
+        Shot("pad-main.png");
 
         // The language: down the menu to its button, A opens the popup, down to Russian, A.
         Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_START);
@@ -94,6 +100,19 @@ static unsafe class Program
         var id = SDL_AttachVirtualJoystick(&desc);
         if (id == 0) { Console.Error.WriteLine("no virtual joystick: " + SDL_GetError()); return null; }
         return SDL_OpenJoystick(id);
+    }
+
+    static void Shot(string name)
+    {
+        if (_shots == null) return;
+        var window = _host.Backend.Window;
+        window.CaptureNextFrame = true;
+        Frames(2);
+        if (window.LastCapture is { } capture)
+        {
+            Directory.CreateDirectory(_shots);
+            File.WriteAllBytes(Path.Combine(_shots, name), capture.EncodePng());
+        }
     }
 
     static string Focused() => _host.GetSystem<FocusNavigator>()!.FocusedObject?.Path ?? "(nothing)";

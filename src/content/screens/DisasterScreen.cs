@@ -87,7 +87,13 @@ public static class DisasterScreen
         selector.m_button = Button(o, art.Button, new Color(0.30f, 0.27f, 0.58f));
         Caption(Band(o, "caption", 22, 50, 10, 10), "buy", 32, Palette.TextDim);
         selector.m_amount = Text(Band(o, "amount", 80, 110, 10, 10), "", 62, Color.White, bold: true);
-        Caption(Band(o, "key", 180, 34, 10, 10), "buy_amount_key", ReadableFontSize, Palette.TextDim, bold: false);
+        var key = Band(o, "key", 180, 34, 10, 10);
+        Caption(key, "buy_amount_key", ReadableFontSize, Palette.TextDim, bold: false);
+        // With a pad, the shoulders change the amount.
+        var pad = Band(o, "pad", 178, 38, 10, 10);
+        PadPrompts.Pill(pad, "left", "LB", 70, 38, art, new Vector2(0.5f, 0.5f), new Vector2(-40, 0));
+        PadPrompts.Pill(pad, "right", "RB", 70, 38, art, new Vector2(0.5f, 0.5f), new Vector2(40, 0));
+        PadPrompts.Switch(key, pad);
         return o;
     }
 

@@ -26,6 +26,7 @@ public static class HotkeyList
         var closeObject = Place(panel, "close_button", Vector2.One, new Vector2(120, 120), new Vector2(-30, -26));
         list.m_close_button = Button(closeObject, art.Button, new Color(0.56f, 0.24f, 0.36f));
         Picture(Fill(closeObject, "icon", 28, 28, 28, 28), art.Close);
+        PadPrompts.BackHint(closeObject, art);
         root.AddComponent<screen_cover>().m_close_button = list.m_close_button;
 
         int count = hotkey_list.lines.Length;

@@ -83,6 +83,7 @@ public static class ListScreens
         var closeObject = Place(panel, "close_button", Vector2.One, new Vector2(120, 120), new Vector2(-30, -26));
         close = Button(closeObject, art.Button, new Color(0.56f, 0.24f, 0.36f));
         Picture(Fill(closeObject, "icon", 28, 28, 28, 28), art.Close);
+        PadPrompts.BackHint(closeObject, art);
 
         var total = Band(panel, "energy", 184, 96, 40, 40);
         Picture(total, art.Panel, sliced: true);

@@ -29,6 +29,7 @@ public static class StatisticsScreen
         var closeObject = Place(panel, "close_button", Vector2.One, new Vector2(120, 120), new Vector2(-30, -26));
         screen.m_close_button = Button(closeObject, art.Button, new Color(0.56f, 0.24f, 0.36f));
         Picture(Fill(closeObject, "icon", 28, 28, 28, 28), art.Close);
+        PadPrompts.BackHint(closeObject, art);
         root.AddComponent<screen_cover>().m_close_button = screen.m_close_button;
 
         var lines = Enum.GetValues<statistics_controller.line>();

@@ -40,6 +40,8 @@ public sealed class FocusNavigator : IHostSystem
     public IFocusable? Focused { get; private set; }
     public GameObject? FocusedObject => (Focused as Component)?.GameObjectOrNull;
     public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+    /// <summary>The player went over to another device (prompts switch between key and pad hints).</summary>
+    public event Action<InputDevice>? DeviceChanged;
     /// <summary>The ring shows: something is focused and the keys or a pad were used last.</summary>
     public bool RingVisible => Focused != null && LastDevice != InputDevice.Pointer;
 
@@ -77,6 +79,7 @@ public sealed class FocusNavigator : IHostSystem
     {
         var pad = host.Gamepad;
         pad.BeginFrame();
+        var device = LastDevice;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -89,6 +92,9 @@ public sealed class FocusNavigator : IHostSystem
                 case InputKind.PointerDown or InputKind.PointerMove or InputKind.Wheel: LastDevice = InputDevice.Pointer; break;
             }
         }
+        if (LastDevice != device && DeviceChanged is { } changed)
+            foreach (var listener in changed.GetInvocationList())
+                Guarded.Call((Action<InputDevice>)listener, LastDevice, static (l, d) => l(d));
         var keyboard = host.Keyboard;
         // A group's input flag or a button's state can change without moving anything: every
         // key and every few frames look again.

@@ -353,6 +353,28 @@ public class keyboard_focus_tests
     }
 
     [Fact]
+    public void prompts_show_the_pads_buttons_while_a_pad_is_used_and_the_keys_otherwise()
+    {
+        using var s = playing();
+        GameObject hint(string path) => s.host.FindObject("canvas/column/" + path)!;
+        (bool key, bool pad) shown(string at) => (hint(at + "/key").ActiveInHierarchy, hint(at + "/pad").ActiveInHierarchy);
+        const string amount = "screen/disasters/buy_amount";
+        Assert.Equal((true, false), shown(amount));
+
+        pad(s, PadButton.DpadDown);
+        Assert.Equal((false, true), shown(amount));
+        // A window opened while the pad is in use shows the pad's B on its close button at once.
+        s.screen.m_managers_button.SimulateClick();
+        settle(s);
+        Assert.True(hint("managers/window/close_button/pad_hint").ActiveInHierarchy);
+        Assert.False(hint("managers/window/close_button/key_hint").ActiveInHierarchy);
+
+        key(s, Key.Escape);
+        settle(s);
+        Assert.Equal((true, false), shown(amount));
+    }
+
+    [Fact]
     public void page_keys_scroll_a_list_and_the_focus_stays_in_view()
     {
         using var s = playing();
