@@ -13,7 +13,8 @@ namespace Content.Screens;
 public static class StatisticsScreen
 {
     const float LinesTop = 140, LineHeight = 62, LineGap = 6;
-    const float ChartTop = LinesTop + 13 * (LineHeight + LineGap) + 24;
+    // The chart starts below the last line, however many statistics there are.
+    static readonly float ChartTop = LinesTop + statistics_controller.line_count * (LineHeight + LineGap) + 24;
     const float AxisWidth = 210, PlotTop = 86, PlotBottom = 70, BarsInset = 22;
 
     public static statistics_controller Build(GameObject column, Art art)

@@ -28,7 +28,6 @@ public sealed class Synth
     float _end;
     float _loop;
 
-    public string Name { get; private set; } = "";
     public ClipKind Sort { get; private set; } = ClipKind.Effect;
 
     /// <summary>A one-shot clip: as long as its notes.</summary>
@@ -91,19 +90,18 @@ public sealed class Synth
         return this;
     }
 
-    /// <summary>Names the clip and gives its kind, which sets its level.</summary>
-    public Synth As(string name, ClipKind kind)
+    /// <summary>Gives the clip's kind, which sets its level.</summary>
+    public Synth As(ClipKind kind)
     {
-        Name = name;
         Sort = kind;
         return this;
     }
 
-    /// <summary>The clip at <paramref name="rate"/> samples a second; its samples are made when first needed.</summary>
-    public Engine.Media.AudioClip Build(int rate)
+    /// <summary>The clip named <paramref name="name"/> at <paramref name="rate"/> samples a second; its samples are made when first needed.</summary>
+    public Engine.Media.AudioClip Build(string name, int rate)
     {
         int frames = Math.Max(1, (int)MathF.Ceiling(Seconds * rate));
-        return new Engine.Media.AudioClip(Name, frames, 1, rate, () => Render(rate, frames));
+        return new Engine.Media.AudioClip(name, frames, 1, rate, () => Render(rate, frames));
     }
 
     float[] Render(int rate, int frames)

@@ -11,30 +11,30 @@ namespace Content.Sounds;
 public static class Themes
 {
     /// <summary>The calm main theme: four slow chords of four seconds each.</summary>
-    public static Synth Main() => Loop("main_theme", 4f, Wave.Sine,
+    public static Synth Main() => Loop(4f, Wave.Sine,
         [[-9, -5, -2, 2], [-12, -9, -5, -2], [-16, -9, -4, 0], [-14, -7, -2, 2]],
         [14, 10, 7, 10, 12, 9, 5, 9, 12, 7, 4, 7, 10, 9, 7, 5]);
 
-    public static Synth CyberRobbery() => Loop("cyber_robbery_theme", 2f, Wave.Triangle,
+    public static Synth CyberRobbery() => Loop(2f, Wave.Triangle,
         [[-12, -5, 0], [-10, -3, 2], [-15, -8, -3], [-13, -6, -1]],
         [12, 15, 19, 15, 14, 17, 21, 17]);
 
-    public static Synth Robbery() => Loop("robbery_theme", 2f, Wave.Soft,
+    public static Synth Robbery() => Loop(2f, Wave.Soft,
         [[-12, -9, -5], [-14, -10, -7], [-16, -12, -9], [-14, -10, -7]],
         [3, 0, 3, 7, 5, 2, 5, 8]);
 
-    public static Synth Castle() => Loop("castle_theme", 2.5f, Wave.Soft,
+    public static Synth Castle() => Loop(2.5f, Wave.Soft,
         [[-24, -12, -5], [-22, -10, -5], [-20, -8, -1], [-19, -7, 0]],
         [7, 12, 10, 7, 8, 12, 10, 5]);
 
-    public static Synth Western() => Loop("western_theme", 2f, Wave.Triangle,
+    public static Synth Western() => Loop(2f, Wave.Triangle,
         [[-17, -10, -5], [-12, -5, 0], [-14, -7, -2], [-17, -10, -5]],
         [2, 5, 7, 5, 9, 7, 5, 2]);
 
     /// <param name="bar">Seconds per chord.</param>
     /// <param name="chords">Pad notes of each chord, in semitones from A4.</param>
     /// <param name="melody">Bell notes spread evenly over the loop.</param>
-    static Synth Loop(string name, float bar, Wave pad, int[][] chords, int[] melody)
+    static Synth Loop(float bar, Wave pad, int[][] chords, int[] melody)
     {
         float length = bar * chords.Length, fade = bar / 2;
         var s = Synth.Loop(length);
@@ -48,7 +48,7 @@ public static class Themes
         float step = length / melody.Length;
         for (int i = 0; i < melody.Length; i++)
             s.Note(i * step + 0.02f, step * 1.6f, Pitch(melody[i]), 0.16f, Wave.Sine, 2.2f);
-        return s.As(name, ClipKind.Music);
+        return s.As(ClipKind.Music);
     }
 
     /// <summary>Each pad note with the chord it starts in and how many chords in a row (around the loop) keep it.</summary>

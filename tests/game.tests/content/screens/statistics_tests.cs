@@ -86,6 +86,22 @@ public class statistics_tests
     }
 
     [Fact]
+    public void every_statistic_has_its_line_above_the_chart_and_none_overlaps_another()
+    {
+        using var s = new SceneHarness().started();
+        press(s, Key.T);
+        s.frames(30);
+        var screen = screen_of(s);
+        Assert.Equal(statistics_controller.line_count, screen.m_values.Length);
+        // Window pixels, y down: each line below the one before, the chart's top below the last.
+        var lines = screen.m_values.Select(v => v.GameObject.Parent!.Transform.PixelRect).ToArray();
+        for (int i = 1; i < lines.Length; i++) Assert.True(lines[i].Y >= lines[i - 1].Y + lines[i - 1].Height, $"line {i} overlaps line {i - 1}");
+        var chart = screen.m_chart.Transform.PixelRect;
+        Assert.True(chart.Y >= lines[^1].Y + lines[^1].Height, $"the chart at {chart.Y} overlaps the last line ending at {lines[^1].Y + lines[^1].Height}");
+        Assert.True(chart.Height > 100, "the chart keeps room to show its bars");
+    }
+
+    [Fact]
     public void the_chart_keeps_one_bar_a_minute_for_the_last_hour_and_labels_its_axis_in_the_game_number_form()
     {
         var st = new statistics();

@@ -24,7 +24,7 @@ public class SynthTests
     [Fact]
     public void a_noise_burst_falls_steeply_above_its_cut_off()
     {
-        var clip = new Synth().Noise(0, 0.5f, 1, 0.8f, 3, decay: 0.1f).As("whoosh", ClipKind.Effect).Build(rate);
+        var clip = new Synth().Noise(0, 0.5f, 1, 0.8f, 3, decay: 0.1f).As(ClipKind.Effect).Build("whoosh", rate);
         var samples = clip.Samples[..(rate / 4)];
         double below = band_power(samples, 300, 700), above = band_power(samples, 6000, 7000);
         double fall = 10 * Math.Log10(below / above);
