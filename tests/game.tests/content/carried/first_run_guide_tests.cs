@@ -254,4 +254,29 @@ public class first_run_guide_tests
         s.data.tutorial_step = 0;
         Assert.Equal(before, serializer.to_string(s.data, false));
     }
+
+    // Tab, Enter and Space mashed while the guide is up reach only what the bubble leaves in view:
+    // the focus never lands on a control under the bubble, so no row it covers is bought.
+    [Fact]
+    public void keys_mashed_during_the_guide_never_act_on_what_the_bubble_covers()
+    {
+        using var s = new SceneHarness().started();
+        var g = guide(s);
+        s.data.energy = 1e30;
+        s.frames(2);
+        var bubble = g.m_bubble.Transform.PixelRect;
+        var covered = Enumerable.Range(0, disasters_controller.m_num_disasters)
+            .Where(i => bubble.Contains(s.row(i).m_notactive_buy_button.GameObject.Transform.PixelRect.Center)).ToList();
+        Assert.NotEmpty(covered);
+
+        var nav = s.host.GetSystem<FocusNavigator>()!;
+        foreach (var key in Enumerable.Repeat(new[] { Key.Tab, Key.Tab, Key.Enter, Key.Tab, Key.Space }, 12).SelectMany(k => k))
+        {
+            press(s, key);
+            if (nav.FocusedObject is { } focused && !focused.IsDescendantOf(g.m_bubble))
+                Assert.False(bubble.Contains(focused.Transform.PixelRect.Center), $"the focus went to {focused.Name} under the bubble");
+            if (!g.m_bubble.ActiveInHierarchy) break;
+        }
+        Assert.All(covered, i => Assert.False(s.data.disasters[i].active, $"row {i} under the bubble was bought"));
+    }
 }
