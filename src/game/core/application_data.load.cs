@@ -93,9 +93,18 @@ public partial class application_data
         var repairs = unreadable;
         repairs.AddRange(data.repair());
         if (repairs.Count == 0) return data;
-        foreach (var repair in repairs) debug.warning(repair);
         string? original = keep_aside(file, move: false);
-        if (original != null) debug.warning("the file as it was before these repairs is kept as " + original);
+        // One repair is one line (a saved language the game does not know, say); several are
+        // listed, then where the file as it was is kept.
+        if (repairs.Count == 1)
+        {
+            debug.warning(repairs[0] + (original != null ? "; the file as it was is kept as " + original : ""));
+        }
+        else
+        {
+            foreach (var repair in repairs) debug.warning(repair);
+            if (original != null) debug.warning("the file as it was before these repairs is kept as " + original);
+        }
         save_quietly(data);
         return data;
     }

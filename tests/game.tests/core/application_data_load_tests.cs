@@ -103,6 +103,17 @@ public class application_data_load_tests : IDisposable
     }
 
     [Fact]
+    public void a_saved_language_the_game_does_not_know_starts_in_english_with_one_log_line()
+    {
+        File.WriteAllText(_sandbox.file, played_file().Replace("<data>english</data>", "<data>german</data>"));
+        _sandbox.device.language = SystemLanguage.Russian;
+
+        Assert.Equal(localization.language_name.english, load_fresh_process().language.data);
+        var line = Assert.Single(_sandbox.lines(LogLevel.Warning).Concat(_sandbox.lines(LogLevel.Error)));
+        Assert.Contains("german", line);
+    }
+
+    [Fact]
     public void a_saved_russian_record_loads_in_russian_on_an_english_device()
     {
         File.WriteAllText(_sandbox.file, played_file().Replace("<data>english</data>", "<data>russian</data>"));
