@@ -8,7 +8,7 @@ namespace Engine.Audio;
 /// What keeps the mix clean: volumes ramp (a stop fades out, a looping clip fades in, a volume
 /// change glides, each over its source's fade time); a clip started again while it has just
 /// started adds no second copy, and at most <see cref="MaxVoicesPerClip"/> voices of one clip
-/// sound at once (the oldest fades out); the sum goes through a master gain and a look-ahead
+/// sound at once (the oldest fades out); the sum goes through a master gain and a true-peak look-ahead
 /// limiter instead of being clamped.
 /// </para>
 /// The device callback and the main thread share the voices under one small lock; the callback

@@ -27,6 +27,8 @@ sealed class Limiter
 
     // Windowed-sinc weights for the points a quarter, half and three quarters of the way through a gap.
     static readonly float[][] Taps = MakeTaps();
+    // No point the interpolation rebuilds can pass the loudest sample it reads times this.
+    static readonly float TapBound = Taps.Max(t => t.Sum(MathF.Abs)) * InterpolationMargin;
 
     readonly float[] _historyL = new float[2 * Reach], _historyR = new float[2 * Reach];
     readonly float[] _delay = new float[LookAhead * 2];
@@ -73,21 +75,26 @@ sealed class Limiter
     }
 
     // The true peak of the gap after the centre frame of the history, and of that frame itself.
+    // Quiet stretches skip the interpolation: nothing rebuilt from them can reach the ceiling.
     float GapPeak()
     {
-        int centre = (_history + Reach - 1) % (2 * Reach);
+        int n = _historyL.Length;
+        float loudest = 0;
+        for (int k = 0; k < n; k++) loudest = MathF.Max(loudest, MathF.Max(MathF.Abs(_historyL[k]), MathF.Abs(_historyR[k])));
+        int centre = (_history + Reach - 1) % n;
         float peak = MathF.Max(MathF.Abs(_historyL[centre]), MathF.Abs(_historyR[centre]));
+        if (loudest * TapBound < Ceiling) return peak;
         foreach (var taps in Taps)
         {
             float l = 0, r = 0;
-            for (int k = 0, h = _history; k < taps.Length; k++, h = h + 1 == taps.Length ? 0 : h + 1)
+            for (int k = 0, h = _history; k < taps.Length; k++, h = h + 1 == n ? 0 : h + 1)
             {
                 l += _historyL[h] * taps[k];
                 r += _historyR[h] * taps[k];
             }
             peak = MathF.Max(peak, MathF.Max(MathF.Abs(l), MathF.Abs(r)));
         }
-        return peak;
+        return peak * InterpolationMargin;
     }
 
     /// <summary>Limits <paramref name="count"/> interleaved stereo samples in place.</summary>
@@ -106,7 +113,7 @@ sealed class Limiter
             float l = _historyL[centre], r = _historyR[centre];
 
             // A frame's output must keep both gaps beside it under the ceiling.
-            float gapPeak = GapPeak() * InterpolationMargin;
+            float gapPeak = GapPeak();
             float peak = MathF.Max(gapPeak, _lastGapPeak);
             _lastGapPeak = gapPeak;
             _needed[_at] = peak > Ceiling ? Ceiling / peak : 1;
