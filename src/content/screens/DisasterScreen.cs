@@ -56,6 +56,7 @@ public static class DisasterScreen
         var cover = root.AddComponent<FullPanelCover>();
         cover.Covered = [totals, rows, bar, selector];
         cover.Panels = [managers.GameObject, upgrades.GameObject];
+        cover.WatchPanels();
         return c;
     }
 
