@@ -8,7 +8,7 @@ static class AudioRenderCommand
         try
         {
             int written = Content.Sounds.AudioRenders.WriteAll(folder);
-            Console.WriteLine($"wrote {written} WAV files to {Path.GetFullPath(folder)}");
+            Log.Print($"wrote {written} WAV files to {Path.GetFullPath(folder)}");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -10,11 +10,12 @@ static class GameRunner
         // Installed first, so that a signal during start-up also ends the game by the quit path.
         using var signals = new QuitSignals();
         using var dumpSignal = options.DumpUi != null ? new UiDumpSignal(options.DumpUi) : null;
+        Log.File = LogFile.In(UserFolders.State(Identity.Value.DataFolderName), Identity.Value.DataFolderName + ".log");
 
         using var folder = DataFolder.Open(options.DataDir ?? SystemDevice.DefaultDataPath(Identity.Value.DataFolderName), out var folderError);
         if (folder == null)
         {
-            Console.Error.WriteLine(folderError);
+            FatalError.Report(Identity.Value.Title, folderError!);
             return 1;
         }
 
@@ -27,7 +28,7 @@ static class GameRunner
         try { backend = BackendChoice.Open(options.Headless, Identity.Value, options.Renderer); }
         catch (Exception e)
         {
-            Log.Error($"cannot open the window: {e.Message} (try --headless)");
+            FatalError.Report(Identity.Value.Title, $"cannot open the window: {e.Message} (try --headless)");
             return 1;
         }
         bool onWindow = !options.Headless;
@@ -60,11 +61,22 @@ static class GameRunner
 
         host.Quit();
         if (onWindow) WindowGeometry.Remember(window);
-        if (stats != null) Console.WriteLine(stats.Summary() + (onWindow ? $" presented {host.FramesPresented} first-frame-at {window.FirstPresentUnixMs}" : ""));
+        if (stats != null) Log.Print(stats.Summary() + (onWindow ? $" presented {host.FramesPresented} first-frame-at {window.FirstPresentUnixMs}" : ""));
         int status = 0;
         if (options.DumpUi != null && !UiDumpSignal.WriteAtomically(options.DumpUi, System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;
         if (screenshot != null && !WriteScreenshot(window, screenshot)) status = 1;
         return status;
+    }
+
+    /// <summary>
+    /// Counts in the log file the lines the console or the file refused, then waits a moment for the
+    /// last lines to be written: output nobody reads never keeps the game from ending.
+    /// </summary>
+    public static void CloseLog()
+    {
+        long dropped = Log.DroppedLines;
+        if (dropped > 0) Log.Info($"{dropped} log line(s) could not be written to the console or the log file");
+        Log.Flush(TimeSpan.FromSeconds(2));
     }
 
     // Ctrl+C (SIGINT), a closed terminal (SIGHUP) and a termination signal (SIGTERM) end the game the

@@ -15,6 +15,8 @@ sealed class Options
     public float? AutosaveSeconds;
     public bool PresentEveryFrame;
     public Engine.Backends.RendererPreference Renderer;
+    /// <summary>Information lines on the console too; by default it shows warnings and errors only (the log file has everything).</summary>
+    public bool Verbose;
     public bool Help;
     public bool Version;
 
@@ -31,6 +33,7 @@ sealed class Options
           --present-every-frame  render and present every frame, also those that change nothing (for measuring)
           --renderer software|gpu  draw in memory, or with the GPU (default: the GPU unless there is none)
           --ask-name         open the name window at start; the name entered is written to the log
+          --verbose          show every log line on the console, not only warnings and errors
           --help             show this text
           --version          show the version
         """;
@@ -56,6 +59,7 @@ sealed class Options
                 case "--frame-stats": o.FrameStats = true; break;
                 case "--ask-name": o.AskName = true; break;
                 case "--present-every-frame": o.PresentEveryFrame = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--render-audio": o.RenderAudio = Value(); if (string.IsNullOrWhiteSpace(o.RenderAudio)) { error = "--render-audio needs a folder"; return null; } break;

@@ -2,19 +2,33 @@ using System.Reflection;
 using App;
 
 if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
-var options = Options.Parse(args, out var error);
-if (options == null)
+StandardStreams.Reserve();
+try
 {
-    Console.Error.WriteLine($"vorthex: {error}");
-    Console.Error.WriteLine(Options.Usage);
-    return 2;
+    return Run(args);
 }
-if (options.Help) { Console.WriteLine(Options.Usage); return 0; }
-if (options.Version)
+finally
 {
-    var version = Assembly.GetExecutingAssembly().GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
-    Console.WriteLine($"vorthex {version.Split('+')[0]}");
-    return 0;
+    GameRunner.CloseLog();
 }
-if (options.RenderAudio != null) return AudioRenderCommand.Run(options.RenderAudio);
-return GameRunner.Run(options);
+
+static int Run(string[] args)
+{
+    var options = Options.Parse(args, out var error);
+    if (options == null)
+    {
+        Log.Error($"vorthex: {error}");
+        Log.Error(Options.Usage);
+        return 2;
+    }
+    if (options.Help) { Log.Print(Options.Usage); return 0; }
+    if (options.Version)
+    {
+        var version = Assembly.GetExecutingAssembly().GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+        Log.Print($"vorthex {version.Split('+')[0]}");
+        return 0;
+    }
+    Log.Verbose = options.Verbose;
+    if (options.RenderAudio != null) return AudioRenderCommand.Run(options.RenderAudio);
+    return GameRunner.Run(options);
+}

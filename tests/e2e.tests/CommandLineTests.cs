@@ -45,7 +45,7 @@ public sealed class CommandLineTests : IDisposable
         string[] options =
         [
             "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--dump-ui FILE", "--frame-stats",
-            "--render-audio DIR", "--autosave SECONDS", "--present-every-frame", "--ask-name", "--help", "--version",
+            "--render-audio DIR", "--autosave SECONDS", "--present-every-frame", "--ask-name", "--verbose", "--help", "--version",
         ];
         Assert.All(options, option => Assert.Contains("  " + option + " ", output));
     }

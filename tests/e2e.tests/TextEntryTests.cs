@@ -120,8 +120,8 @@ public sealed class TextEntryTests : IDisposable
         Thread.Sleep(800);
 
         var ui = Quit(game, "confirmed");
-        Assert.Contains("name entered: Ada\n", game.Output);
-        Assert.DoesNotContain("name entered: mmm", game.Output);
+        Assert.Contains("name entered: Ada\n", game.LogText);
+        Assert.DoesNotContain("name entered: mmm", game.LogText);
         // The popup has gone, and M typed into the field never opened the managers screen.
         Assert.DoesNotContain(ui, o => o.Path.StartsWith(Popup + "/", StringComparison.Ordinal));
         Assert.DoesNotContain(ui, o => o.Path.StartsWith("canvas/column/managers/", StringComparison.Ordinal));

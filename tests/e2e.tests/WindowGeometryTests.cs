@@ -84,6 +84,6 @@ public sealed class WindowGeometryTests : IDisposable
         // The test screen is 1280 x 1024: the whole window is on it.
         Assert.InRange(g.X, 0, 1280 - 500);
         Assert.InRange(g.Y, 0, 1024 - 700);
-        Assert.Contains("off every display", player.Output);
+        Assert.Contains("off every display", player.LogText);
     }
 }

@@ -22,20 +22,7 @@ public sealed class SystemDevice : IDevice
 
     /// <summary>The per-user data folder of the program named <paramref name="folderName"/>: $XDG_DATA_HOME/NAME or
     /// ~/.local/share/NAME on Linux, ~/Library/Application Support/NAME on macOS, %APPDATA%\NAME on Windows.</summary>
-    public static string DefaultDataPath(string folderName)
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var root = !string.IsNullOrEmpty(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(root, folderName);
-        }
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", folderName);
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), folderName);
-    }
+    public static string DefaultDataPath(string folderName) => UserFolders.Data(folderName);
 
     /// <summary>From LC_ALL / LC_MESSAGES / LANG on Unix, the UI culture elsewhere.</summary>
     public SystemLanguage Language => DetectLanguage(Environment.GetEnvironmentVariable);

@@ -10,6 +10,13 @@ public sealed class GameRun : IDisposable
     readonly Process _process;
     readonly Task<string> _stdout, _stderr;
     readonly XServer? _x;
+    readonly string _stateHome;
+
+    /// <summary>Where this run's log file is written.</summary>
+    public string LogFile { get; }
+
+    /// <summary>The log file as it is now; empty when none was written.</summary>
+    public string LogText => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "";
 
     public GameRun(XServer? x, params string[] args) : this(x, null, args) { }
 
@@ -30,8 +37,13 @@ public sealed class GameRun : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (x != null) psi.Environment["DISPLAY"] = x.Display; else psi.Environment.Remove("DISPLAY");
         psi.Environment["SDL_AUDIO_DRIVER"] = "dummy"; // quiet on a developer's machine, same timing
+        // Each run keeps its log file in a folder of its own, unless the test chooses one.
+        _stateHome = Directory.CreateTempSubdirectory("vorthex-e2e-state-").FullName;
+        psi.Environment["XDG_STATE_HOME"] = _stateHome;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
             if (value == null) psi.Environment.Remove(name); else psi.Environment[name] = value;
+        if (psi.Environment.TryGetValue("XDG_STATE_HOME", out var chosen) && chosen != null) LogFile = Path.Combine(chosen, "vorthex", "vorthex.log");
+        else LogFile = Path.Combine(Path.GetFullPath(".local/state", Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), "vorthex", "vorthex.log");
         _process = Process.Start(psi)!;
         _stdout = _process.StandardOutput.ReadToEndAsync();
         _stderr = _process.StandardError.ReadToEndAsync();
@@ -101,6 +113,7 @@ public sealed class GameRun : IDisposable
     {
         try { if (!_process.HasExited) _process.Kill(); } catch (InvalidOperationException) { }
         _process.Dispose();
+        try { Directory.Delete(_stateHome, recursive: true); } catch (IOException) { }
     }
 }
 

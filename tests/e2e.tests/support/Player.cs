@@ -54,6 +54,8 @@ public sealed class Player : IDisposable
     /// <summary>The game window's X id, for window manager actions such as a minimise.</summary>
     public string Window => _window;
 
+    public string LogText => _game.LogText;
+
     public void Dispose() => _game.Dispose();
 }
 
