@@ -1,9 +1,11 @@
 namespace vorthex;
 
-// Loading never throws and never leaves the player without a record: a file that cannot be read
-// (or a folder, a pipe or a dangling link under its name) is renamed aside and the previous save
-// (".bak") or a fresh record takes its place; a readable file with values that do not parse or are
-// impossible is repaired value by value, and a copy of it as it was is kept aside.
+// Loading never throws and never leaves the player without a record: a file that is missing or
+// cannot be read (a folder, a pipe or a dangling link under its name is renamed aside) gives way to
+// the previous save (".bak") when that one reads, and only then to a fresh record; a backup that
+// cannot be read either is renamed aside too, so no later save rotates it away. A readable file
+// with values that do not parse or are impossible is repaired value by value, and a copy of it as
+// it was is kept aside.
 public partial class application_data
 {
     /// <summary>
@@ -16,7 +18,7 @@ public partial class application_data
         string file = path();
         return serializer.kind_of(file) switch
         {
-            serializer.path_kind.missing => first_start(),
+            serializer.path_kind.missing => load_backup(file, after_failure: false),
             serializer.path_kind.file => load_saved(file),
             var odd => load_instead_of(file, odd),
         };
@@ -36,7 +38,7 @@ public partial class application_data
     static application_data load_saved(string file)
     {
         if (read(file, is_backup: false) is application_data data) return data;
-        return load_backup(file);
+        return load_backup(file, after_failure: true);
     }
 
     // Something that is not a saved file holds the name: it is never opened (a pipe would block),
@@ -52,19 +54,28 @@ public partial class application_data
         string? kept = keep_aside(file, move: true);
         debug.error(file + " is " + what + ", not saved progress; "
                     + (kept != null ? "it is kept as " + kept : "it cannot be moved aside, so no progress can be saved until it is removed"));
-        return load_backup(file);
+        return load_backup(file, after_failure: true);
     }
 
-    static application_data load_backup(string file)
+    // A first start has neither file; after a failed load, or with only the backup left, the backup is tried.
+    static application_data load_backup(string file, bool after_failure)
     {
         string backup = file + serializer.backup_suffix;
-        if (serializer.kind_of(backup) == serializer.path_kind.file && read(backup, is_backup: true) is application_data restored)
+        var kind = serializer.kind_of(backup);
+        if (kind == serializer.path_kind.missing)
+        {
+            if (after_failure) debug.warning("starting from a new record");
+            return first_start();
+        }
+        if (kind == serializer.path_kind.file && read(backup, is_backup: true) is application_data restored)
         {
             debug.warning("progress restored from the previous save " + backup);
             save_quietly(restored);
             return restored;
         }
-        debug.warning("starting from a new record");
+        string? kept = keep_aside(backup, move: true);
+        debug.warning("starting from a new record"
+                      + (kept != null ? "; the previous save that could not be used is kept as " + kept : ""));
         return first_start();
     }
 

@@ -94,19 +94,8 @@ public static partial class serializer
         return is_regular_file(path) ? path_kind.file : path_kind.other;
     }
 
-    // A named pipe, a device or a socket cannot be positioned; a regular file can.
-    static bool is_regular_file(string path)
-    {
-        try
-        {
-            using var stream = files.OpenRead(path);
-            return stream.CanSeek;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return true; // a file that cannot be opened: reading it reports why
-        }
-    }
+    // A named pipe or a socket cannot be positioned, and a device gives bytes its size does not have.
+    static bool is_regular_file(string path) => RegularFile.Refusal(files, path) == null;
 
     // The file a save writes: the final target of a link, so that the link itself stays.
     static string write_target(string path)
@@ -128,7 +117,11 @@ public static partial class serializer
                 fs.Write(stream, bytes);
                 fs.Flush(stream);
             }
-            if (fs.FileExists(path)) fs.Replace(temporary, path, path + backup_suffix);
+            if (fs.FileExists(path))
+            {
+                clear_backup_name(path + backup_suffix);
+                fs.Replace(temporary, path, path + backup_suffix);
+            }
             else fs.Move(temporary, path);
         }
         catch
@@ -137,6 +130,16 @@ public static partial class serializer
             throw;
         }
         fs.FlushFolder(Path.GetDirectoryName(path)!);
+    }
+
+    // The old file becomes the backup by a rename, which a folder under the backup's name refuses:
+    // the folder is moved aside (once, with a log line), so the save goes on.
+    static void clear_backup_name(string backup)
+    {
+        var fs = files;
+        if (!fs.FolderExists(backup) || fs.IsLink(backup)) return;
+        string? kept = kept_files.keep_aside(backup, move: true);
+        if (kept != null) debug.warning(backup + " was a folder, not a saved file; it is kept as " + kept + " so that saving goes on");
     }
 
     static bool delete_quietly(string path)
@@ -153,19 +156,7 @@ public static partial class serializer
         }
     }
 
-    static string read_text_file(string file_name)
-    {
-        byte[] bytes;
-        using (var stream = files.OpenRead(file_name))
-        {
-            if (!stream.CanSeek) throw new InvalidDataException(file_name + " is not a regular file (a pipe or a device)");
-            if (stream.Length > max_file_bytes)
-                throw new InvalidDataException($"{file_name} holds {stream.Length} bytes, more than the {max_file_bytes} a record may have");
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        return decode(bytes);
-    }
+    static string read_text_file(string file_name) => decode(RegularFile.ReadBounded(files, file_name, max_file_bytes));
 
     // UTF-8 unless a byte-order mark says otherwise; invalid bytes throw instead of becoming U+FFFD.
     static string decode(byte[] bytes)

@@ -3,25 +3,55 @@ namespace vorthex;
 /// <summary>
 /// A record of the game's own kept in a file of its own in the data folder (preferences,
 /// statistics): written with the same atomic writer as the saved progress and read with the same
-/// safe reader. A missing file gives the defaults; a value that does not parse takes its default
-/// and is logged once; a damaged file (or a folder or pipe under its name) is set aside, logged
-/// once, and the defaults are used. Neither loading nor saving ever throws.
+/// safe reader. A value that does not parse takes its default and is logged once. A missing or
+/// damaged file (or a folder or pipe under its name, which is set aside) gives way to the previous
+/// save (".bak") when that one reads; a backup that cannot be read is set aside too, so that no
+/// later save rotates it away, and the defaults are used. Neither loading nor saving ever throws.
 /// </summary>
 public static class side_record
 {
     public static string path(string file_name) => Path.Combine(Device.PersistentDataPath, file_name);
 
-    public static T load<T>(string file_name) where T : new()
+    public static T load<T>(string file_name) where T : new() => load<T>(file_name, out _);
+
+    /// <param name="from_file">Whether the record was read from a file (the file itself or its backup), not made from the defaults.</param>
+    public static T load<T>(string file_name, out bool from_file) where T : new()
     {
         string file = path(file_name);
-        var kind = serializer.kind_of(file);
-        if (kind == serializer.path_kind.missing) return new T();
-        if (kind != serializer.path_kind.file)
+        bool missing = serializer.kind_of(file) == serializer.path_kind.missing;
+        if (!missing && read<T>(file, is_backup: false) is T record)
+        {
+            from_file = true;
+            return record;
+        }
+        string backup = file + serializer.backup_suffix;
+        from_file = false;
+        if (serializer.kind_of(backup) == serializer.path_kind.missing)
+        {
+            if (!missing) debug.warning(file + ": defaults are used");
+            return new T();
+        }
+        if (read<T>(backup, is_backup: true) is T restored)
+        {
+            debug.warning(file + " is restored from the previous save " + backup);
+            save(restored, file_name);
+            from_file = true;
+            return restored;
+        }
+        debug.warning(file + ": defaults are used");
+        return new T();
+    }
+
+    // The record in the file, or null when there is none to read; whatever could not be read is
+    // set aside and logged once.
+    static T? read<T>(string file, bool is_backup) where T : new()
+    {
+        string what = is_backup ? "the previous save " + file : file;
+        if (serializer.kind_of(file) != serializer.path_kind.file)
         {
             string? aside = kept_files.keep_aside(file, move: true);
-            debug.error(file + " is not a regular file; defaults are used"
-                        + (aside != null ? ", it is kept as " + aside : " and it cannot be moved aside"));
-            return new T();
+            debug.error(what + " is not a regular file" + (aside != null ? "; it is kept as " + aside : " and it cannot be moved aside"));
+            return default;
         }
         try
         {
@@ -33,9 +63,9 @@ public static class side_record
         catch (Exception e)
         {
             string? kept = kept_files.keep_aside(file, move: true);
-            debug.error(file + " cannot be read (" + e.GetType().Name + ": " + e.Message + "); defaults are used"
-                        + (kept != null ? ", the file is kept as " + kept : ""));
-            return new T();
+            debug.error(what + " cannot be read (" + e.GetType().Name + ": " + e.Message + ")"
+                        + (kept != null ? "; it is kept as " + kept : ""));
+            return default;
         }
     }
 

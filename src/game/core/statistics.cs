@@ -35,10 +35,8 @@ public class statistics
 
     public static statistics load()
     {
-        var files = Engine.Core.Host.Current.Files;
-        bool exists = files.FileExists(side_record.path(file_name));
-        var loaded = side_record.load<statistics>(file_name);
-        loaded.m_from_file = exists && files.FileExists(side_record.path(file_name));
+        var loaded = side_record.load<statistics>(file_name, out bool from_file);
+        loaded.m_from_file = from_file;
         foreach (var repair in loaded.repair()) debug.warning(repair);
         return loaded;
     }
