@@ -4,9 +4,10 @@ namespace App;
 
 /// <summary>
 /// The data folder, checked once before the window opens and locked for the life of the process.
-/// The lock is the operating system's own lock on an open file ("vorthex.lock"): the system
-/// releases it when the process ends in any way, so a crash never leaves a stale lock, and a
-/// second copy of the game on the same folder is refused instead of overwriting the first's saves.
+/// The locks are the operating system's own, on the folder itself and on an open file in it
+/// ("vorthex.lock"): the system releases them when the process ends in any way, so a crash never
+/// leaves a stale lock, and a second copy of the game on the same folder is refused instead of
+/// overwriting the first's saves, even when the lock file has been deleted under the first.
 /// </summary>
 sealed class DataFolder : IDisposable
 {
@@ -14,11 +15,13 @@ sealed class DataFolder : IDisposable
 
     public string Path { get; }
     readonly FileStream _lock;
+    readonly FolderLock? _folderLock;
 
-    DataFolder(string path, FileStream lockFile)
+    DataFolder(string path, FileStream lockFile, FolderLock? folderLock)
     {
         Path = path;
         _lock = lockFile;
+        _folderLock = folderLock;
     }
 
     /// <summary>The folder, created if needed, writable and locked; or null with the one line to print saying why not.</summary>
@@ -37,6 +40,13 @@ sealed class DataFolder : IDisposable
             return null;
         }
 
+        var folderLock = FolderLock.TryLock(path, out var locked);
+        if (locked == FolderLock.Result.HeldByAnother)
+        {
+            error = AlreadyRunning(path);
+            return null;
+        }
+
         FileStream lockFile;
         string lockPath = System.IO.Path.Combine(path, LockFileName);
         try
@@ -45,11 +55,13 @@ sealed class DataFolder : IDisposable
         }
         catch (IOException e) when (IsHeldByAnother(e))
         {
-            error = $"vorthex is already running with this data folder ({path})";
+            folderLock?.Dispose();
+            error = AlreadyRunning(path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            folderLock?.Dispose();
             error = $"vorthex: the data folder {path} cannot be used: {(e is FileNotFoundException or DirectoryNotFoundException ? "no file can be created in it" : Reason(e))}";
             return null;
         }
@@ -58,6 +70,7 @@ sealed class DataFolder : IDisposable
         if (ProbeWrite(path) is string refused)
         {
             lockFile.Dispose();
+            folderLock?.Dispose();
             error = $"vorthex: the data folder {path} cannot be written: {refused}";
             return null;
         }
@@ -72,8 +85,10 @@ sealed class DataFolder : IDisposable
         {
             // A full disk: the lock holds all the same, and the saves report their own failures.
         }
-        return new DataFolder(path, lockFile);
+        return new DataFolder(path, lockFile, folderLock);
     }
+
+    static string AlreadyRunning(string path) => $"vorthex is already running with this data folder ({path})";
 
     // The lock is refused with "would block" (Linux 11, macOS 35) or a sharing violation (Windows 32).
     static bool IsHeldByAnother(IOException e) => (e.HResult & 0xFFFF) is 11 or 35 or 32;
@@ -120,5 +135,9 @@ sealed class DataFolder : IDisposable
         _ => e.Message,
     };
 
-    public void Dispose() => _lock.Dispose();
+    public void Dispose()
+    {
+        _lock.Dispose();
+        _folderLock?.Dispose();
+    }
 }

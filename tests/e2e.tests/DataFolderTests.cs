@@ -64,6 +64,43 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(third == 0, $"status {third}: {after}");
     }
 
+    [Theory]
+    [InlineData("the lock file deleted")]
+    [InlineData("the folder emptied")]
+    public void a_second_copy_is_refused_whatever_happens_to_the_lock_file(string what)
+    {
+        using var first = Start();
+        if (what == "the lock file deleted") File.Delete(Path.Combine(Data, "vorthex.lock"));
+        else foreach (var entry in Directory.GetFileSystemEntries(Data)) File.Delete(entry);
+
+        int second = Run(out var output, null, "--headless", "--frames", "5", "--data-dir", Data);
+
+        Assert.True(second == 1, $"status {second}: {output}");
+        Assert.Equal($"vorthex is already running with this data folder ({Data})", output.Trim());
+        first.Terminate();
+        Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.NotEqual(0, SavedFocusTime());
+    }
+
+    // Started from a desktop menu there is no terminal to show the line: the system's error box says it, and waits for the player.
+    [WindowFact]
+    public void a_refused_second_copy_without_a_terminal_also_says_why_in_an_error_box()
+    {
+        using var x = XServer.Start();
+        using var first = Start();
+        using var second = new GameRun(x, "--data-dir", Data);
+
+        // The box carries no window class, which xdotool's search skips; the window manager gives it the focus.
+        WaitFor(() => ActiveWindowName(x) == "vorthex", "the error box");
+        Assert.False(second.WaitForExitOrNot(TimeSpan.FromMilliseconds(500)), "the box waits for the player");
+        x.XDoTool("key", "Return");
+
+        Assert.Equal(1, second.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Equal($"vorthex is already running with this data folder ({Data})", second.Output.Trim());
+        first.Terminate();
+        first.WaitForExit(TimeSpan.FromSeconds(60));
+    }
+
     // Hang-up (a closed terminal), interrupt (Ctrl+C) and terminate all end by the quit path: status 0 and the quit save.
     [Theory]
     [InlineData(1)]
@@ -95,6 +132,12 @@ public sealed class DataFolderTests : IDisposable
             Assert.True(status == 0, $"status {status}: {game.Output}");
         }
         Assert.NotNull(XDocument.Parse(File.ReadAllText(SaveFile)).Root);
+    }
+
+    static string? ActiveWindowName(XServer x)
+    {
+        try { return x.XDoTool("getactivewindow", "getwindowname").Trim(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     GameRun Start()

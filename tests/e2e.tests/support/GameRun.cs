@@ -107,6 +107,9 @@ public sealed class GameRun : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Whether the game quits within <paramref name="timeout"/>; it is left running when not.</summary>
+    public bool WaitForExitOrNot(TimeSpan timeout) => _process.WaitForExit(timeout);
+
     public string Output => _stdout.IsCompleted && _stderr.IsCompleted ? _stdout.Result + _stderr.Result : "(still running)";
 
     public void Dispose()

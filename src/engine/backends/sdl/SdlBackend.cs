@@ -32,8 +32,9 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
         SDL_SetHint(XInput2Hint, "0");
         // The text field draws an input method's composition itself, so it arrives as editing events.
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        SdlVideoDrivers.SkipUnreachable();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
-            throw new InvalidOperationException($"SDL could not start: {SDL_GetError()}");
+            throw new InvalidOperationException($"SDL could not start: {SdlVideoDrivers.Describe(SDL_GetError())}");
         // Hidden until the first frame is drawn, so the player never sees an empty window while the scene loads.
         _window = SDL_CreateWindow(identity.Title, identity.FirstWidth, identity.FirstHeight,
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);

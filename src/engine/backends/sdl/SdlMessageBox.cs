@@ -11,6 +11,7 @@ static class SdlMessageBox
     {
         try
         {
+            SdlVideoDrivers.SkipUnreachable();
             return SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, null);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
