@@ -47,16 +47,18 @@ public class save_safety_tests : IDisposable
     }
 
     [Fact]
-    public void a_folder_that_cannot_take_the_file_reports_the_failure()
+    public void a_folder_where_the_previous_save_goes_is_set_aside_and_the_save_goes_on()
     {
         StartupHook.record(1).save();
         var old = File.ReadAllBytes(_sandbox.file);
-        // A folder with a file in it where the previous save would be kept: the operating system refuses to replace it.
+        // A folder with a file in it where the previous save would be kept: no rename can replace it.
         Directory.CreateDirectory(_sandbox.file + ".bak");
         File.WriteAllText(Path.Combine(_sandbox.file + ".bak", "inside"), "x");
 
-        Assert.NotNull(Record.Exception(StartupHook.record(2).save));
-        Assert.Equal(old, File.ReadAllBytes(_sandbox.file));
+        StartupHook.record(2).save();
+
+        Assert.Equal(old, File.ReadAllBytes(_sandbox.file + ".bak"));
+        Assert.Equal("x", File.ReadAllText(Path.Combine(_sandbox.folder, Assert.Single(_sandbox.kept_aside()), "inside")));
         Assert.DoesNotContain(_sandbox.files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
