@@ -30,6 +30,9 @@ public static class RegularFile
 
     public const string NotAFile = "not a regular file (a pipe, a device or a socket)";
 
+    /// <summary>What <see cref="ReadBounded"/> throws for a folder, a pipe or a device, as opposed to a file that is too large.</summary>
+    public sealed class NotAFileException(string message) : IOException(message);
+
     /// <summary>
     /// The bytes of the regular file at <paramref name="path"/>; throws <see cref="InvalidDataException"/>
     /// for a folder, a pipe, a device or more than <paramref name="maxBytes"/> bytes, and the file
@@ -37,9 +40,9 @@ public static class RegularFile
     /// </summary>
     public static byte[] ReadBounded(IFileSystem files, string path, long maxBytes)
     {
-        if (files.FolderExists(path)) throw new InvalidDataException(path + " is a folder, not a file");
+        if (files.FolderExists(path)) throw new NotAFileException(path + " is a folder, not a file");
         using var stream = files.OpenRead(path);
-        if (!stream.CanSeek) throw new InvalidDataException(path + " is " + NotAFile);
+        if (!stream.CanSeek) throw new NotAFileException(path + " is " + NotAFile);
         long declared = stream.Length;
         if (declared > maxBytes) throw TooBig(path, maxBytes);
         // The size may change under the reader, and a device declares none: the limit holds whatever comes.
@@ -50,7 +53,7 @@ public static class RegularFile
         while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - total))) > 0)
         {
             total += read;
-            if (total > declared && declared == 0) throw new InvalidDataException(path + " is " + NotAFile);
+            if (total > declared && declared == 0) throw new NotAFileException(path + " is " + NotAFile);
             if (total > maxBytes) throw TooBig(path, maxBytes);
             buffer.Write(chunk, 0, read);
         }

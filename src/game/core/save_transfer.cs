@@ -17,6 +17,7 @@ public static class save_transfer
     public const string refused_too_big = "IMPORT_TOO_BIG";
     public const string refused_not_text = "IMPORT_NOT_TEXT";
     public const string refused_not_a_save = "IMPORT_NOT_A_SAVE";
+    public const string refused_not_a_file = "IMPORT_NOT_A_FILE";
 
     /// <summary>A record read from a text, or the key of why it was refused.</summary>
     public readonly record struct reading(application_data? record, string? refusal)
@@ -58,21 +59,42 @@ public static class save_transfer
         return new(record, null);
     }
 
-    /// <summary>Reads a dropped file: its size is checked before a byte is read, then it is read as text.</summary>
+    /// <summary>
+    /// Reads a dropped file without ever waiting on it: a folder, a pipe or a device is refused at
+    /// once, and no more than the largest save's bytes are read, whatever the file's size says.
+    /// </summary>
     public static reading read_file(string path)
     {
+        var files = Engine.Core.Host.Current.Files;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return new(null, refused_not_a_save);
+            if (RegularFile.Refusal(files, path) is string what)
+            {
+                debug.warning("import refused: " + path + " is " + what);
+                return new(null, refused_not_a_file);
+            }
+            if (!files.FileExists(path))
+            {
+                debug.warning("import refused: " + path + " does not exist");
+                return new(null, refused_not_a_save);
+            }
             // UTF-8 takes at most four bytes a character.
-            if (info.Length > max_chars * 4L) return new(null, refused_too_big);
-            var bytes = File.ReadAllBytes(path);
+            var bytes = RegularFile.ReadBounded(files, path, max_chars * 4L);
             if (Array.IndexOf(bytes, (byte)0) >= 0) return new(null, refused_not_text);
             string text;
             try { text = new System.Text.UTF8Encoding(false, true).GetString(bytes); }
             catch (System.Text.DecoderFallbackException) { return new(null, refused_not_text); }
             return read(text);
+        }
+        catch (RegularFile.NotAFileException e)
+        {
+            debug.warning("import refused: " + e.Message);
+            return new(null, refused_not_a_file);
+        }
+        catch (InvalidDataException e)
+        {
+            debug.warning("import refused: " + e.Message);
+            return new(null, refused_too_big);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -115,6 +137,10 @@ public static class save_transfer
         // A row shows its record's name: an edited save cannot put a text of its own on screen.
         var catalogue = screen.m_disasters_setup.m_disasters;
         for (int i = 0; i < data.disasters.Count && i < catalogue.Count; i++) data.disasters[i].name = catalogue[i].id;
+        // The same catalogue fit as a start: an edited save cannot bring durations of its own.
+        var fitted = new List<string>();
+        data.fit_to_catalogue(screen.m_disasters_setup, fitted);
+        foreach (var line in fitted) debug.warning("import: " + line);
         data.upgrade_global_multiplier = imported.upgrade_global_multiplier;
         data.atoms = imported.atoms;
         data.energy = imported.energy;

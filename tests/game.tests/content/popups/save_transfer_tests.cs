@@ -156,4 +156,75 @@ public class save_transfer_tests
         s.frames(1);
         Assert.Equal("Dark Matter", s.row(0).m_name.Text);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    // What a player may drop besides a save: each is refused at once with a message, never waited
+    // on (a pipe with nobody writing) nor read without end (/dev/zero), and nothing changes.
+    [Theory]
+    [InlineData("a pipe", save_transfer.refused_not_a_file)]
+    [InlineData("/dev/zero", save_transfer.refused_not_a_file)]
+    [InlineData("/dev/urandom", save_transfer.refused_not_a_file)]
+    [InlineData("a folder", save_transfer.refused_not_a_file)]
+    [InlineData("a huge file", save_transfer.refused_too_big)]
+    public void a_dropped_pipe_device_folder_or_huge_file_is_refused_at_once(string kind, string refusal)
+    {
+        using var s = new SceneHarness(seed: progress).started();
+        string folder = Engine.Platform.Device.PersistentDataPath;
+        string record = progress_of(s.data);
+        string path = kind switch
+        {
+            "a pipe" => Path.Combine(folder, "pipe.xml"),
+            "a folder" => Path.Combine(folder, "folder.xml"),
+            "a huge file" => Path.Combine(folder, "huge.xml"),
+            _ => kind,
+        };
+        if (kind == "a pipe") Assert.Equal(0, mkfifo(path, 0x1b6));
+        if (kind == "a folder") Directory.CreateDirectory(path);
+        if (kind == "a huge file")
+        {
+            // Sparse: a gigabyte that takes no room on the disk.
+            using var huge = File.Create(path);
+            huge.SetLength(1L << 30);
+        }
+
+        s.backend.Inject(new InputEvent(InputKind.FileDropped, Text: path));
+        var frame = Task.Run(() => { s.host.MakeCurrent(); s.frames(2); });
+        // Only a guard against a frame that waits on the file, not a measurement.
+        Assert.True(frame.Wait(TimeSpan.FromSeconds(30)), "the frame waited on " + kind);
+        s.host.MakeCurrent();
+
+        Assert.Equal(refusal, line(s).m_shown_key);
+        Assert.False(question(s).GameObject.ActiveInHierarchy);
+        Assert.Equal(record, progress_of(s.data));
+    }
+
+    // An edited save with a duration of its own: a negative one drained the atoms, a huge one with a
+    // huge timer paid 9e303 at once, a tiny one never paid. The import fits them to the catalogue as a start does.
+    [Theory]
+    [InlineData(-5.0, 0.0)]
+    [InlineData(1e300, 1e300)]
+    [InlineData(1e-300, 0.0)]
+    public void an_imported_duration_of_its_own_is_the_catalogues_and_pays_as_the_rules_say(double duration, double timer)
+    {
+        using var s = new SceneHarness(seed: progress).started();
+        var authored = s.screen.m_disasters_setup.m_disasters[0].duration;
+        var edited = serializer.from_string<application_data>(save_transfer.export_text(s.data));
+        edited.atoms = 100;
+        edited.disasters[0].duration = duration;
+        edited.disasters[0].timer = timer;
+        edited.disasters[0].in_progress = true;
+        s.backend.ClipboardText = save_transfer.export_text(edited);
+
+        press(s, Key.I, KeyModifiers.Control);
+        s.frames(40);
+        press(s, Key.Enter);
+        double one_run = authored * s.data.disasters[0].production_in_sec;
+        s.frames((int)(authored * 60) * 3 + 10);
+
+        Assert.Equal(authored, s.data.disasters[0].duration);
+        Assert.InRange(s.data.atoms, 100 + one_run, 100 + 5 * one_run);
+        Assert.Contains(s.log.Lines, l => l.Message.StartsWith("import: disaster 0 duration", StringComparison.Ordinal));
+    }
 }
