@@ -11,11 +11,18 @@ static class WindowGeometry
         var p = preferences.instance;
         if (window_placement.remembered(p) is { } rect)
         {
-            if (window_placement.on_a_display(rect, window.DisplayBounds())) window.PlaceWindow(rect);
+            var displays = window.DisplayBounds();
+            if (window_placement.fit(rect, displays) is { } placed)
+            {
+                if (placed != rect)
+                    Log.Info($"the remembered window {rect.Width}x{rect.Height} at {rect.X},{rect.Y} opens as {placed.Width}x{placed.Height} at {placed.X},{placed.Y}, wholly on its display");
+                window.PlaceWindow(placed);
+            }
             else
             {
                 Log.Info($"the remembered window position {rect.X},{rect.Y} is off every display; the window opens where the system puts it");
-                window.PlaceWindow(rect with { X = window.WindowedRect.X, Y = window.WindowedRect.Y });
+                var (width, height) = window_placement.fit_size(rect, displays);
+                window.PlaceWindow(new RectInt(window.WindowedRect.X, window.WindowedRect.Y, width, height));
             }
         }
         if (p.full_screen) window.FullScreen = true;

@@ -178,7 +178,7 @@ public class disaster_item_controller : Component
     /// <summary>"L/M" with M the next milestone: 25, 50, 100, then every further hundred.</summary>
     public static string level_text(int level)
     {
-        int milestone = level < 25 ? 25 : level < 50 ? 50 : level < 100 ? 100 : level / 100 * 100 + 100;
+        long milestone = level < 25 ? 25 : level < 50 ? 50 : level < 100 ? 100 : (long)level / 100 * 100 + 100;
         return level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" +
                milestone.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -175,12 +175,13 @@ public partial class disasters_controller : Component
         }
     }
 
-    // The boost in force at the moment of payout counts.
+    // The boost in force at the moment of payout counts. The totals saturate at the largest
+    // number: a file never holds an infinite amount, which would read as damaged at the next start.
     void pay(application_data.disaster_desc d, long runs)
     {
-        double payout = run_payout(d) * runs;
-        data.atoms += payout;
-        data.energy += payout;
+        double payout = application_data.saturated(run_payout(d) * runs);
+        data.atoms = application_data.saturated(data.atoms + payout);
+        data.energy = application_data.saturated(data.energy + payout);
         m_paid.send(payout);
     }
 
@@ -311,10 +312,13 @@ public partial class disasters_controller : Component
         return count;
     }
 
-    /// <summary>Doubles every later payout, without limit, for as long as the screen lives.</summary>
+    /// <summary>The largest boost factor: the largest power of two a number holds, so the factor never becomes infinite.</summary>
+    public const double max_boost = 8.98846567431158e307;
+
+    /// <summary>Doubles every later payout, for as long as the screen lives, up to <see cref="max_boost"/>.</summary>
     public void boost()
     {
-        m_boost *= 2;
+        if (m_boost < max_boost) m_boost *= 2;
         m_boosted.send();
     }
 
@@ -409,7 +413,7 @@ public partial class disasters_controller : Component
     }
 
     // A readable record that does not match the catalogue: missing disasters are added as in a new
-    // game, extra ones dropped, and an impossible duration taken from the catalogue. The file as it
+    // game, extra ones dropped, and a duration other than the catalogue's taken from it. The file as it
     // was is kept aside, since the next save replaces it.
     void fit_record_to_catalogue()
     {
@@ -426,17 +430,7 @@ public partial class disasters_controller : Component
             disasters.RemoveRange(m_num_disasters, had - m_num_disasters);
             repairs.Add("the record held " + had + " disasters; the ones beyond " + m_num_disasters + " were dropped");
         }
-        for (int i = 0; i < m_num_disasters; i++)
-        {
-            var d = disasters[i];
-            double authored = m_disasters_setup.m_disasters[i].duration;
-            if ((!double.IsFinite(d.duration) || d.duration <= 0) && d.duration != authored)
-            {
-                repairs.Add(application_data.repair_line("disaster " + i + " duration", d.duration, authored));
-                d.duration = authored;
-                if (d.timer > authored) d.timer = authored;
-            }
-        }
+        data.fit_to_catalogue(m_disasters_setup, repairs);
         if (repairs.Count == 0) return;
         foreach (var repair in repairs) debug.warning(repair);
         if (application_data.keep_copy_aside() is string kept) debug.warning("the file as it was before these repairs is kept as " + kept);

@@ -28,6 +28,12 @@ public class statistics
     public List<double> atoms_per_minute = new();
 
     public const int chart_minutes = 60;
+
+    /// <summary>The last second a date can be shown for: 9999-12-31 23:59:59 UTC.</summary>
+    public const long last_date = 253_402_300_799;
+
+    /// <summary>More play than anyone has had: about 3,000 years, still a whole number of seconds on screen.</summary>
+    public const double max_seconds_played = 1e11;
     public const string file_name = "statistics.xml";
 
     /// <summary>Whether the file existed when the statistics were loaded (a first count starts from the record).</summary>
@@ -88,7 +94,12 @@ public class statistics
     {
         var repairs = new List<string>();
         atoms_all_games = amount(atoms_all_games, "atoms in all games", repairs);
-        seconds_played = amount(seconds_played, "time played", repairs);
+        if (!(seconds_played is >= 0 and <= max_seconds_played))
+        {
+            double repaired = seconds_played > max_seconds_played ? max_seconds_played : 0;
+            repairs.Add("statistics: time played " + serializer.float_text(seconds_played) + " repaired to " + serializer.float_text(repaired));
+            seconds_played = repaired;
+        }
         longest_absence_paid = amount(longest_absence_paid, "longest absence paid", repairs);
         if (!(minute_seconds is >= 0 and < 60)) { repairs.Add("statistics: minute_seconds " + minute_seconds + " repaired to 0"); minute_seconds = 0; }
         runs_started = count(runs_started, "runs started", repairs);
@@ -99,7 +110,17 @@ public class statistics
         boosts = count(boosts, "boosts", repairs);
         resets = count(resets, "resets", repairs);
         longest_absence_seconds = count(longest_absence_seconds, "longest absence", repairs);
+        if (longest_absence_seconds > disasters_controller.max_time_away)
+        {
+            repairs.Add("statistics: longest absence " + longest_absence_seconds + " repaired to " + disasters_controller.max_time_away + " (one return credits at most ten years)");
+            longest_absence_seconds = disasters_controller.max_time_away;
+        }
         first_start = count(first_start, "first start", repairs);
+        if (first_start > last_date)
+        {
+            repairs.Add("statistics: first start " + first_start + " is past the year 9999; it is forgotten");
+            first_start = 0;
+        }
         if (atoms_per_minute.Count > chart_minutes)
         {
             repairs.Add("statistics: the chart held " + atoms_per_minute.Count + " minutes; the oldest were dropped");

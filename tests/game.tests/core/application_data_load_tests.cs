@@ -271,6 +271,11 @@ public class application_data_load_tests : IDisposable
     {
         { "<level>1</level>", "<level>-2</level>", d => d.disasters[0].level, 1.0 },
         { "<level>1</level>", "<level>NaN</level>", d => d.disasters[0].level, 1.0 },
+        // Past every count and badge (a level of 2^31 showed as "2147483647/-2147483596").
+        { "<level>1</level>", "<level>3000000000</level>", d => d.disasters[0].level, application_data.max_level },
+        { "<multipliers>1</multipliers>\n      <active>true</active>\n      <has_manager>false</has_manager>\n      <in_progress>false</in_progress>\n      <upgrades>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>true</boolean>",
+          "<multipliers>1E+300</multipliers>\n      <active>true</active>\n      <has_manager>false</has_manager>\n      <in_progress>false</in_progress>\n      <upgrades>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>false</boolean>\n        <boolean>true</boolean>",
+          d => d.disasters[1].multipliers, 8.0 },
         { "<timer>0.25</timer>", "<timer>-1</timer>", d => d.disasters[0].timer, 0.0 },
         { "<timer>0.25</timer>", "<timer>INF</timer>", d => d.disasters[0].timer, 0.0 },
         // Disaster 0 runs for 1 s: a timer beyond its duration would pay runs never made.

@@ -151,4 +151,18 @@ public class ComfortsTests
         RectInt[] displays = [new(0, 0, 1280, 1024), new(1280, 200, 1920, 1080)];
         Assert.Equal(visible, window_placement.on_a_display(new RectInt(x, y, w, h), displays));
     }
+
+    // A window opens wholly on the display most of it is on, so its title bar can be reached; one on no display is placed by the system.
+    [Theory]
+    [InlineData(100, 100, 540, 960, 100, 64, 540, 960)]        // taller than room below: moved up, no smaller
+    [InlineData(100, -800, 540, 960, 100, 0, 540, 960)]        // title bar above the screen
+    [InlineData(0, 0, 20000, 20000, 1280, 200, 1920, 1080)]    // larger than any display: the one it covers most
+    [InlineData(1900, 300, 540, 960, 1900, 300, 540, 960)]     // on the second display as it is
+    [InlineData(3100, 250, 540, 960, 2660, 250, 540, 960)]     // past the second display's right edge
+    public void a_remembered_window_is_fitted_onto_its_display(int x, int y, int w, int h, int fx, int fy, int fw, int fh)
+    {
+        RectInt[] displays = [new(0, 0, 1280, 1024), new(1280, 200, 1920, 1080)];
+        Assert.Equal(new RectInt(fx, fy, fw, fh), window_placement.fit(new RectInt(x, y, w, h), displays));
+        Assert.Null(window_placement.fit(new RectInt(40000, -30000, 540, 960), displays));
+    }
 }

@@ -183,12 +183,42 @@ public class statistics_tests
     [Fact]
     public void wild_values_in_a_readable_file_are_repaired_and_logged()
     {
-        var st = new statistics { runs_started = -3, atoms_all_games = double.NaN, minute_seconds = 99, seconds_played = double.PositiveInfinity };
+        var st = new statistics
+        {
+            runs_started = -3, atoms_all_games = double.NaN, minute_seconds = 99, seconds_played = double.PositiveInfinity,
+            first_start = statistics.last_date + 1, longest_absence_seconds = long.MaxValue,
+        };
         st.atoms_per_minute.AddRange(Enumerable.Repeat(-1.0, 70));
         var repairs = st.repair();
-        Assert.Equal((0L, 0.0, 0.0, double.MaxValue), (st.runs_started, st.atoms_all_games, st.minute_seconds, st.seconds_played));
+        Assert.Equal((0L, 0.0, 0.0, statistics.max_seconds_played), (st.runs_started, st.atoms_all_games, st.minute_seconds, st.seconds_played));
+        // A date past the year 9999 cannot be shown: it is forgotten; an absence is at most what one return credits.
+        Assert.Equal((0L, disasters_controller.max_time_away), (st.first_start, st.longest_absence_seconds));
+        Assert.Single(repairs, r => r.Contains("time played", StringComparison.Ordinal));
         Assert.Equal(60, st.atoms_per_minute.Count);
         Assert.All(st.atoms_per_minute, v => Assert.Equal(0, v));
         Assert.True(repairs.Count >= 5);
+    }
+
+    // An edited file: a date past the year 9999, more play and a longer absence than anyone has had.
+    [Fact]
+    public void wild_values_in_the_file_show_as_sane_texts_and_the_screen_never_throws()
+    {
+        var wild = new statistics { first_start = 300_000_000_000, longest_absence_seconds = long.MaxValue, longest_absence_paid = 5 };
+        using var s = new SceneHarness(seed: _ => File.WriteAllText(side_record.path(statistics.file_name),
+            serializer.to_string(wild, false).Replace("<seconds_played>0</seconds_played>", "<seconds_played>1e300</seconds_played>"))).started();
+
+        press(s, Key.T);
+        s.frames(150);
+
+        Assert.DoesNotContain(s.log.Lines, l => l.Level == LogLevel.Error);
+        // The date is forgotten, so the first start counted is this one.
+        Assert.Equal("2030-01-01", value(s, statistics_controller.line.first_start));
+        foreach (var line in new[] { statistics_controller.line.time_played, statistics_controller.line.longest_absence })
+        {
+            string text = value(s, line);
+            Assert.DoesNotContain("-", text);
+            Assert.DoesNotContain("E+", text);
+            Assert.InRange(text.Length, 1, 30);
+        }
     }
 }
