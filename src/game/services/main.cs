@@ -46,7 +46,13 @@ public class main : Component
         yield return null;
     }
 
-    protected override void OnApplicationQuit() => application.instance.data.try_save();
+    // The disaster screen saves at quit once it has run a frame (with the moment of leaving); this
+    // save is for a quit before that, so the progress is never written twice in one quit.
+    protected override void OnApplicationQuit()
+    {
+        if (GameObject.Host?.Find<disasters_controller>() is { m_ticked: true }) return;
+        application.instance.data.try_save();
+    }
 
     /// <summary>Sends the app-activation event to a started SDK, or starts it; a failure leaves the game running.</summary>
     public static void initialize()

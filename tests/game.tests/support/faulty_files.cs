@@ -23,7 +23,10 @@ public sealed class faulty_files : IFileSystem
         throw new IOException("No space left on device");
     }
 
-    public Stream Create(string path) { step(file_step.create); return _disk.Create(path); }
+    /// <summary>Every file created, in order: a save creates its temporary file first.</summary>
+    public readonly List<string> created = new();
+
+    public Stream Create(string path) { step(file_step.create); lock (created) created.Add(path); return _disk.Create(path); }
     public void Write(Stream file, ReadOnlySpan<byte> bytes) { step(file_step.write); _disk.Write(file, bytes); }
     public void Flush(Stream file) { step(file_step.flush); _disk.Flush(file); }
     public void Replace(string source, string destination, string backup) { step(file_step.replace); _disk.Replace(source, destination, backup); }
