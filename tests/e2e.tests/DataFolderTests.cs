@@ -101,6 +101,23 @@ public sealed class DataFolderTests : IDisposable
         first.WaitForExit(TimeSpan.FromSeconds(60));
     }
 
+    // The progress file gone and only its previous save left: the game takes that, never a new game that would rotate it away.
+    [Fact]
+    public void a_lone_previous_save_is_restored_and_played_on()
+    {
+        Assert.Equal(0, Run(out var first, null, "--headless", "--frames", "10", "--data-dir", Data));
+        var save = XDocument.Parse(File.ReadAllText(SaveFile));
+        save.Root!.Element("atoms")!.Value = "777777";
+        File.WriteAllText(SaveFile + ".bak", save.ToString());
+        File.Delete(SaveFile);
+
+        int status = Run(out var output, null, "--headless", "--frames", "30", "--data-dir", Data);
+
+        Assert.True(status == 0, $"status {status}: {output}");
+        Assert.Contains("restored from the previous save", output);
+        Assert.True((double)XDocument.Parse(File.ReadAllText(SaveFile)).Root!.Element("atoms")! >= 777777);
+    }
+
     // Hang-up (a closed terminal), interrupt (Ctrl+C) and terminate all end by the quit path: status 0 and the quit save.
     [Theory]
     [InlineData(1)]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Xml.Linq;
 using Xunit.Abstractions;
 
@@ -75,5 +76,32 @@ public sealed class ImportDropTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(("4321", "true"), (saved.Element("energy")!.Value, saved.Element("disasters")!.Elements().ElementAt(1).Element("active")!.Value));
         Assert.True(double.Parse(saved.Element("atoms")!.Value, CultureInfo.InvariantCulture) >= 1234567);
         Assert.Single(Directory.GetFiles(data, "application_data.xml.before-import-*"));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    // A pipe nobody writes to froze the window for good, /dev/zero filled the memory: both are refused
+    // at once with a message, and the game still quits by the signal with its progress saved.
+    [WindowTheory]
+    [InlineData("a pipe")]
+    [InlineData("/dev/zero")]
+    public void a_pipe_or_a_device_dropped_on_the_window_is_refused_and_the_game_plays_on(string kind)
+    {
+        using var x = XServer.Start();
+        string dropped = kind == "a pipe" ? File("pipe.xml") : kind;
+        if (kind == "a pipe") Assert.Equal(0, mkfifo(dropped, 0x1b6));
+        var data = File("data");
+
+        List<UiObject> ui;
+        using (var player = new Player(x, data, File("refused.json")))
+        {
+            DropOnWindow(x, dropped);
+            Thread.Sleep(Player.Settle);
+            ui = player.Quit();
+        }
+        Assert.Contains(ui, o => o.Text?.StartsWith("This is not a file", StringComparison.Ordinal) == true);
+        Assert.DoesNotContain(ui, o => o.Path.StartsWith(Popup + "/", StringComparison.Ordinal));
+        Assert.NotEqual("0", PlayTests.Saved(data).Element("lost_focus_time")!.Value);
     }
 }

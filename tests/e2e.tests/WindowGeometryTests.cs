@@ -86,4 +86,27 @@ public sealed class WindowGeometryTests : IDisposable
         Assert.InRange(g.Y, 0, 1024 - 700);
         Assert.Contains("off every display", player.LogText);
     }
+
+    // A window far larger than the screen drew black at a few frames a second; one placed above the
+    // screen had its title bar out of reach. Both open wholly on the screen, and that is what is kept.
+    [WindowTheory]
+    [InlineData(0, 0, 20000, 20000)]
+    [InlineData(100, -800, 540, 960)]
+    public void a_remembered_window_too_large_or_above_the_screen_opens_wholly_on_it(int x0, int y0, int w0, int h0)
+    {
+        using var x = XServer.Start();
+        File.WriteAllText(Path.Combine(_dir, "preferences.xml"),
+            $"<preferences><window_x>{x0}</window_x><window_y>{y0}</window_y><window_width>{w0}</window_width><window_height>{h0}</window_height></preferences>");
+        using var player = new Player(x, _dir, Path.Combine(_dir, "one.json"));
+        var g = Geometry(x);
+        player.Quit();
+        // The test screen is 1280 x 1024.
+        Assert.InRange(g.W, 1, 1280);
+        Assert.InRange(g.H, 1, 1024);
+        Assert.InRange(g.Y, 0, 1024 - g.H);
+        Assert.InRange(g.X, 0, 1280 - g.W);
+        var saved = System.Xml.Linq.XDocument.Parse(File.ReadAllText(Path.Combine(_dir, "preferences.xml"))).Root!;
+        Assert.InRange((int)saved.Element("window_width")!, 1, 1280);
+        Assert.InRange((int)saved.Element("window_y")!, -100, 1024);
+    }
 }
