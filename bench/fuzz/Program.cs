@@ -3,21 +3,27 @@ using vorthex;
 
 // Fuzz targets run under afl-fuzz (see run.sh). Each input goes through the real reader; an
 // exception that escapes it, or a hang, is what the fuzzer reports.
-//   save: the bytes become application_data.xml (and preferences.xml) in a scratch folder and are loaded
-//   csv:  the bytes become a text asset read by CSVReader
-if (args.Length != 1 || args[0] is not ("save" or "csv"))
+//   save:        the bytes become application_data.xml (and preferences.xml) in a scratch folder and are loaded
+//   csv:         the bytes become a text asset read by CSVReader
+//   import:      the bytes become a dropped file and a clipboard text, each read by the import's checks
+//   preferences: the bytes become preferences.xml (and its backup) and are loaded
+//   statistics:  the bytes become statistics.xml (and its backup) and are loaded
+string[] targets = ["save", "csv", "import", "preferences", "statistics"];
+if (args.Length != 1 || !targets.Contains(args[0]))
 {
-    Console.Error.WriteLine("usage: Fuzz save|csv   (run under afl-fuzz, input on standard input)");
+    Console.Error.WriteLine("usage: Fuzz " + string.Join("|", targets) + "   (run under afl-fuzz, input on standard input)");
     return 2;
 }
 
 TestLog.ConsoleEnabled = false;
-if (args[0] == "save")
+if (args[0] is "import" or "preferences" or "statistics")
 {
-    string folder = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "vorthex-fuzz-" + Environment.ProcessId);
-    Directory.CreateDirectory(folder);
-    // The "C" locale reads as English, so every input starts from the same record.
-    Environment.SetEnvironmentVariable("LC_ALL", "C");
+    string folder = Scratch();
+    Fuzzer.OutOfProcess.Run(stream => Targets.Run(args[0], folder, ReadAll(stream)));
+}
+else if (args[0] == "save")
+{
+    string folder = Scratch();
     _ = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend()) { Device = new SystemDevice(folder) };
     Fuzzer.OutOfProcess.Run(stream =>
     {
@@ -44,6 +50,15 @@ else
     });
 }
 return 0;
+
+static string Scratch()
+{
+    string folder = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "vorthex-fuzz-" + Environment.ProcessId);
+    Directory.CreateDirectory(folder);
+    // The "C" locale reads as English, so every input starts from the same record.
+    Environment.SetEnvironmentVariable("LC_ALL", "C");
+    return folder;
+}
 
 static byte[] ReadAll(Stream stream)
 {

@@ -1,6 +1,6 @@
 #!/bin/sh
-# Fuzzes the save reader or the CSV reader with afl-fuzz for a given time.
-# usage: bench/fuzz/run.sh save|csv [seconds]   (default 600 s; findings in bench/fuzz/out/TARGET)
+# Fuzzes one of the readers (the save, the CSV table, the import, the preferences, the statistics) with afl-fuzz for a given time.
+# usage: bench/fuzz/run.sh save|csv|import|preferences|statistics [seconds]   (default 600 s; findings in bench/fuzz/out/TARGET)
 # Needs afl-fuzz (Debian package afl++) and the SharpFuzz instrumenter:
 #   dotnet tool install --global SharpFuzz.CommandLine --version 2.3.0
 set -eu

@@ -129,6 +129,8 @@ static Process Start(string app, string folder, params string[] extra)
     var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
     foreach (var a in new[] { app, "--headless", "--data-dir", folder }.Concat(extra)) psi.ArgumentList.Add(a);
     psi.Environment.Remove("DISPLAY");
+    // The games' log files go to a folder of the test's own, not the user's.
+    psi.Environment["XDG_STATE_HOME"] = LogHome.Value;
     return Process.Start(psi)!;
 }
 
@@ -153,3 +155,8 @@ static string AppPath()
 
 [DllImport("libc", SetLastError = true)]
 static extern int kill(int pid, int signal);
+
+static class LogHome
+{
+    public static readonly string Value = Directory.CreateTempSubdirectory("vorthex-kill-logs-").FullName;
+}
