@@ -62,6 +62,26 @@ public class controllers_holder_tests
     }
 
     [Fact]
+    public void a_registered_template_opens_after_the_named_slots_and_only_for_its_own_type()
+    {
+        using var scene = new window_scene();
+        var registered = scene.catalogue.duplicate(scene.popup_template, controllers_holder.layer.layer_0)!;
+        registered.GameObject.Name = "registered";
+        Assert.Null(scene.catalogue.create_new<intro_video_controller>(controllers_holder.layer.layer_0));
+        var extra = new GameObject("intro").AddComponent<intro_video_controller>();
+
+        scene.catalogue.register(extra);
+        scene.catalogue.register(registered);
+
+        Assert.NotNull(scene.catalogue.create_new<intro_video_controller>(controllers_holder.layer.layer_0));
+        // The named slot still comes first for its type; registering the same template again adds nothing.
+        Assert.Equal("test_popup", scene.catalogue.create_new<test_popup>(controllers_holder.layer.layer_0)!.GameObject.Name);
+        Assert.Single(scene.catalogue.templates(), t => t == extra);
+        scene.catalogue.register(extra);
+        Assert.Single(scene.catalogue.templates(), t => t == extra);
+    }
+
+    [Fact]
     public void no_template_for_the_type_gives_none_and_makes_nothing()
     {
         using var scene = new window_scene();
