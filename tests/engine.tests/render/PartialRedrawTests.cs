@@ -82,6 +82,16 @@ public class PartialRedrawTests
     }
 
     [Fact]
+    public void after_an_inserted_square_the_comparison_finds_its_place_again_and_a_later_move_damages_only_that_square()
+    {
+        var f = new Fixture();
+        f.Draw((10, 10, 20), (100, 100, 20), (200, 200, 20), (300, 300, 20), (400, 400, 20));
+        f.Draw((10, 10, 20), (50, 600, 20), (100, 100, 20), (200, 200, 20), (300, 310, 20), (400, 400, 20));
+        var damage = f.Frame.LastDamage.OrderBy(d => d.Y).ToArray();
+        Assert.Equal([new RectInt(298, 298, 24, 34), new RectInt(48, 598, 24, 24)], damage);
+    }
+
+    [Fact]
     public void a_change_over_most_of_the_window_is_drawn_whole_and_a_run_of_them_goes_straight_to_the_window()
     {
         var f = new Fixture();

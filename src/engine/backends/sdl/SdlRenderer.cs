@@ -47,6 +47,12 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     internal static SdlRenderer Create(SDL_Window* window, RendererPreference preference = RendererPreference.Auto)
     {
         SDL_Renderer* r = null;
+        if (preference == RendererPreference.Auto && NoGpuDevice())
+        {
+            // Nothing to accelerate with: GL would be a software rasteriser, and opening it only to find that out costs start-up time.
+            Platform.Log.Info("no GPU device; drawing in memory");
+            preference = RendererPreference.Software;
+        }
         if (preference != RendererPreference.Software)
         {
             r = SDL_CreateRenderer(window, (byte*)null);
@@ -68,6 +74,18 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
             return new SdlRenderer(r, window);
         }
         return new SdlRenderer(r, null);
+    }
+
+    /// <summary>True on Linux when the machine has no GPU device node (no DRM render node, no NVIDIA device, no WSL GPU).</summary>
+    static bool NoGpuDevice()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            if (File.Exists("/dev/nvidia0") || File.Exists("/dev/dxg")) return false;
+            return !Directory.Exists("/dev/dri") || Directory.GetFiles("/dev/dri", "renderD*").Length == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>The name of the software rasteriser behind a GL renderer, or null for a GPU (or a renderer that is not GL).</summary>
