@@ -27,14 +27,12 @@ public sealed class MacBuildTests
         Assert.Equal("true", plist["NSHighResolutionCapable"].Name.LocalName);
         Assert.Matches(@"^\d+\.\d+$", plist["LSMinimumSystemVersion"].Value);
 
-        // The executable: a 64-bit Arm Mach-O that may be run, with its natives beside it.
+        // The executable, a program that may be run, and its natives beside it: each holds 64-bit Arm
+        // code with a code signature, without which Apple silicon loads none of them.
         var executable = Path.Combine(Contents, "MacOS", plist["CFBundleExecutable"].Value);
-        var head = File.ReadAllBytes(executable)[..8];
-        Assert.Equal(0xFEEDFACFu, BinaryPrimitives.ReadUInt32LittleEndian(head));
-        Assert.Equal(0x0100000Cu, BinaryPrimitives.ReadUInt32LittleEndian(head.AsSpan(4)));
         Assert.True(File.GetUnixFileMode(executable).HasFlag(UnixFileMode.UserExecute));
-        Assert.True(File.Exists(Path.Combine(Contents, "MacOS", "libSDL3.dylib")));
-        Assert.True(File.Exists(Path.Combine(Contents, "MacOS", "libSkiaSharp.dylib")));
+        foreach (var file in new[] { executable, Path.Combine(Contents, "MacOS", "libSDL3.dylib"), Path.Combine(Contents, "MacOS", "libSkiaSharp.dylib") })
+            Assert.True(IsSignedArm64(File.ReadAllBytes(file)), $"{Path.GetFileName(file)}: no signed arm64 code");
 
         // The icon: an icns file whose entries are PNGs up to 1024 pixels.
         var icns = File.ReadAllBytes(Path.Combine(Contents, "Resources", plist["CFBundleIconFile"].Value));
@@ -51,6 +49,25 @@ public sealed class MacBuildTests
         }
         Assert.Contains(512, sizes);
         Assert.Contains(1024, sizes);
+    }
+
+    /// <summary>Whether a Mach-O file (thin, or universal with an arm64 slice) has arm64 code with a code-signature load command.</summary>
+    static bool IsSignedArm64(byte[] file)
+    {
+        const uint Thin64 = 0xFEEDFACF, Universal = 0xCAFEBABE, Arm64 = 0x0100000C, CodeSignature = 0x1D;
+        int slice = -1;
+        if (BinaryPrimitives.ReadUInt32BigEndian(file) == Universal)
+        {
+            for (int i = 0, n = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(4)); i < n; i++)
+                if (BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8 + 20 * i)) == Arm64) slice = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(16 + 20 * i));
+        }
+        else slice = 0;
+        if (slice < 0 || BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(slice)) != Thin64) return false;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(slice + 4)) != Arm64) return false;
+        int commands = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(slice + 16));
+        for (int at = slice + 32, i = 0; i < commands; i++, at += BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(at + 4)))
+            if (BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at)) == CodeSignature) return true;
+        return false;
     }
 
     [PublishedFact]
