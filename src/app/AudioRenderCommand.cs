@@ -7,7 +7,7 @@ static class AudioRenderCommand
     {
         try
         {
-            int written = Content.Sounds.AudioRenders.WriteAll(folder);
+            int written = Content.GameEntry.WriteAudioRenders(folder);
             Log.Print($"wrote {written} WAV files to {Path.GetFullPath(folder)}");
             return 0;
         }

@@ -23,7 +23,7 @@ static class GameRunner
             Log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
 
         // The pictures are painted while the window opens.
-        Content.StartupWarmup.Begin();
+        Content.GameEntry.Warmup();
         IBackend backend;
         try { backend = BackendChoice.Open(options.Headless, Identity.Value, options.Renderer); }
         catch (Exception e)
@@ -35,17 +35,12 @@ static class GameRunner
         var window = backend.Window;
         // The host comes first: the saved preferences the window's placement is read from are in its device's folder.
         using var host = new Host(backend) { Device = new SystemDevice(folder.Path) };
-        int stale = vorthex.serializer.remove_stale_temporaries(folder.Path);
-        if (stale > 0) Log.Info($"removed {stale} unfinished save file(s) left by an earlier run");
-        if (onWindow) WindowGeometry.Restore(window);
-
-        try { Content.MainScene.Build(host, options.AutosaveSeconds ?? 30); }
+        try { Content.GameEntry.Open(host, onWindow ? window : null, options.AutosaveSeconds ?? 30, options.AskName); }
         catch (Exception e)
         {
             Log.Error($"the main scene could not be built: {e}");
             return 1;
         }
-        if (options.AskName) Content.Carried.NameEntry.Ask();
 
         string? screenshot = onWindow ? options.Screenshot : null;
         var stats = options.FrameStats ? new FrameStats() : null;
@@ -60,7 +55,7 @@ static class GameRunner
         });
 
         host.Quit();
-        if (onWindow) WindowGeometry.Remember(window);
+        Content.GameEntry.Close(onWindow ? window : null);
         if (stats != null) Log.Print(stats.Summary() + (onWindow ? $" presented {host.FramesPresented} first-frame-at {window.FirstPresentUnixMs}" : ""));
         int status = 0;
         if (options.DumpUi != null && !UiDumpSignal.WriteAtomically(options.DumpUi, System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;

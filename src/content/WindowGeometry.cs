@@ -1,9 +1,9 @@
 using vorthex;
 
-namespace App;
+namespace Content;
 
 /// <summary>Opens the window as it was left (size, position, full screen) and remembers it at quit.</summary>
-static class WindowGeometry
+internal static class WindowGeometry
 {
     /// <summary>Call before the first frame: the window is still hidden, so the player never sees it jump.</summary>
     public static void Restore(IWindow window)
