@@ -47,10 +47,10 @@ public static class DisasterRow
         r.m_progress.PreserveAspect = false;
         r.m_progress.Fill = ImageFill.FilledHorizontal;
         r.m_progress.FillAmount = 0;
-        // A dark copy under the white time keeps it readable on the fill's light top.
-        var shadow = Text(Fill(bar.GameObject, "time_shadow", 14, -2, 10, 2), "", 30, new Color(0.02f, 0.01f, 0.08f, 0.85f), bold: true);
+        // A dark shadow under the white time keeps it readable on the fill's light top.
         r.m_time = Text(Fill(bar.GameObject, "time", 12, 0, 12, 0), "", 30, Color.White, bold: true);
-        bar.GameObject.AddComponent<Shadowed>().Set(r.m_time, shadow);
+        r.m_time.ShadowColor = new Color(0.02f, 0.01f, 0.08f, 0.85f);
+        r.m_time.ShadowOffset = new Vector2(2, -2);
 
         // What one run pays, on two lines when the amount's name is long, with "per run" beneath.
         var pays = Band(active, "production", 118, 104, TextLeft, MiddleRight);

@@ -13,6 +13,9 @@ public sealed class Label : Graphic
     public bool AutoSize = true;
     public float MinFontSize = 14;
     public float LineSpacing = 1;
+    /// <summary>A shadow: the same text drawn first, <see cref="ShadowOffset"/> away in canvas units; none while its alpha is 0. It fades with the label.</summary>
+    public Color ShadowColor;
+    public Vector2 ShadowOffset;
     public string Text { get => _text; set { _text = value ?? ""; } }
 
     readonly TextLayout _layout = new();
@@ -33,10 +36,10 @@ public sealed class Label : Graphic
     /// <summary>The atlas of the host this label lives in (a template's: the host running on this thread).</summary>
     internal GlyphAtlas Atlas => (GameObjectOrNull?.Host ?? Host.Current).Glyphs;
 
-    (string? Text, float FontSize, float MinFontSize, float LineSpacing, bool Bold, bool Wrap, bool AutoSize, TextAlign Alignment) _drawn;
+    (string? Text, float FontSize, float MinFontSize, float LineSpacing, bool Bold, bool Wrap, bool AutoSize, TextAlign Alignment, Color ShadowColor, Vector2 ShadowOffset) _drawn;
 
-    (string? Text, float FontSize, float MinFontSize, float LineSpacing, bool Bold, bool Wrap, bool AutoSize, TextAlign Alignment) Drawable
-        => (_text, FontSize, MinFontSize, LineSpacing, Bold, Wrap, AutoSize, Alignment);
+    (string? Text, float FontSize, float MinFontSize, float LineSpacing, bool Bold, bool Wrap, bool AutoSize, TextAlign Alignment, Color ShadowColor, Vector2 ShadowOffset) Drawable
+        => (_text, FontSize, MinFontSize, LineSpacing, Bold, Wrap, AutoSize, Alignment, ShadowColor, ShadowOffset);
 
     internal override bool ChangedSinceDrawn => base.ChangedSinceDrawn || Drawable != _drawn;
     internal override void MarkDrawn() { base.MarkDrawn(); _drawn = Drawable; }
@@ -65,9 +68,16 @@ public sealed class Label : Graphic
         var color = DrawColor(groupAlpha);
         if (color.A <= 0) return;
         EnsureLayout();
-        var texture = batch.Atlas.Texture;
         var m = Transform.LocalToPixels;
         var center = Transform.Rect.Center;
+        if (ShadowColor.A > 0)
+            AddGlyphs(batch, m, center + ShadowOffset, ShadowColor with { A = Math.Clamp(ShadowColor.A * color.A, 0, 1) });
+        AddGlyphs(batch, m, center, color);
+    }
+
+    void AddGlyphs(UiBatch batch, Matrix3x2 m, Vector2 center, Color color)
+    {
+        var texture = batch.Atlas.Texture;
         // Without rotation, glyph corners go to whole pixels so text stays crisp.
         bool snap = m.M12 == 0 && m.M21 == 0;
         foreach (var g in _layout.GlyphList)

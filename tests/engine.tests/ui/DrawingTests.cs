@@ -105,6 +105,34 @@ public class DrawingTests
         Assert.Equal(generation, scene.Host.Glyphs.Generation);
     }
 
+    [Fact]
+    public void a_label_draws_its_shadow_first_offset_in_its_colour_and_follows_a_new_text_and_a_fade()
+    {
+        using var scene = Recording();
+        var label = scene.Box("l", 100, 100, 300, 60).AddComponent<Label>();
+        label.Text = "1s";
+        label.Color = Color.White;
+        var shade = new Color(0.02f, 0.01f, 0.08f, 0.85f);
+        label.ShadowColor = shade;
+        label.ShadowOffset = new Vector2(2, -2);
+        scene.Frames();
+
+        var v = scene.Backend.Recorder.LastFrameDraws.SelectMany(d => d.Vertices).ToArray();
+        int half = v.Length / 2;
+        Assert.Equal(8 * 2, v.Length); // two glyphs, each drawn twice
+        Assert.All(v[..half], x => Assert.Equal(shade, x.Color));
+        Assert.All(v[half..], x => Assert.Equal(Color.White, x.Color));
+        // The canvas is in window pixels, y up; the window's y runs down: 2 right and 2 down.
+        for (int i = 0; i < half; i++) Assert.Equal(v[half + i].Position + new Vector2(2, 2), v[i].Position);
+
+        label.Text = "59s";
+        label.Color = Color.White with { A = 0.5f };
+        scene.Frames();
+        v = scene.Backend.Recorder.LastFrameDraws.SelectMany(d => d.Vertices).ToArray();
+        Assert.Equal(12 * 2, v.Length);
+        Assert.Equal(0.85f * 0.5f, v[0].Color.A, 4);
+    }
+
     [Theory]
     // box width, box height, wrap -> expected lines (0: too long even at the minimum)
     [InlineData(600, 40, false, 1)]

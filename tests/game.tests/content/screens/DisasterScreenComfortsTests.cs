@@ -140,7 +140,7 @@ public sealed class DisasterScreenComfortsTests
             var fill = s.row(i).m_progress.Color;
             double ratio = (1 + 0.05) / (luminance(fill) + 0.05);
             Assert.True(ratio >= 4.5, $"white on row {i}'s fill has a contrast of {ratio:0.0}");
-            Assert.Equal(s.row(i).m_time.Text, s.row(i).m_time.GameObject.Parent!.Find("time_shadow")!.GetComponent<Label>()!.Text);
+            Assert.True(s.row(i).m_time.ShadowColor.A > 0.5f, $"row {i}'s time has no shadow");
         }
     }
 
