@@ -33,7 +33,8 @@ public sealed class WindowsBuildTests(WinePrefix wine) : IClassFixture<WinePrefi
     }
 
     // Two runs on the default data folder: the first writes the save into %APPDATA%\vorthex, the
-    // second replaces it (the old one kept as the backup) and finds the progress the first left.
+    // second, from a copy in a folder whose path holds spaces and non-ASCII letters, replaces it
+    // (the old one kept as the backup).
     [PublishedFact]
     public void under_wine_the_build_runs_headless_and_saves_in_appdata()
     {
@@ -42,10 +43,13 @@ public sealed class WindowsBuildTests(WinePrefix wine) : IClassFixture<WinePrefi
         Assert.True(status == 0, output);
         Assert.Contains($"vorthex {PublishedBuilds.Version}", output);
 
-        for (int run = 1; run <= 2; run++)
+        var copy = Path.Combine(wine.Folder, "Мои игры – café", "vorthex.exe");
+        Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+        File.Copy(Program, copy);
+        foreach (var program in new[] { Program, copy })
         {
-            (status, output) = wine.Run(Program, ["--headless", "--frames", "60"]);
-            Assert.True(status == 0, $"run {run}: exit status {status}: {output}");
+            (status, output) = wine.Run(program, ["--headless", "--frames", "60"]);
+            Assert.True(status == 0, $"{program}: exit status {status}: {output}");
         }
         var save = Assert.Single(Directory.GetFiles(Path.Combine(wine.Folder, "drive_c", "users"), "application_data.xml", SearchOption.AllDirectories));
         Assert.EndsWith(Path.Combine("AppData", "Roaming", "vorthex", "application_data.xml"), save);
