@@ -154,21 +154,14 @@ public class reward_controller_tests
     public void the_spawn_effect_shows_exactly_the_indexed_child(int index, int children, int shown)
     {
         using var scene = new window_scene();
-        int saved = robbery_random_spawn_reward_effect.currency_index;
-        try
-        {
-            robbery_random_spawn_reward_effect.currency_index = index;
-            var root = new GameObject("spawn");
-            var kids = Enumerable.Range(0, children).Select(i => new GameObject("child" + i, root)).ToArray();
-            var grandchild = new GameObject("grandchild", kids[0]);
-            root.AddComponent<robbery_random_spawn_reward_effect>();
-            scene.frame();
-            Assert.Equal(Enumerable.Range(0, children).Select(i => i == shown), kids.Select(k => k.ActiveSelf));
-            Assert.True(grandchild.ActiveSelf);
-        }
-        finally
-        {
-            robbery_random_spawn_reward_effect.currency_index = saved;
-        }
+        // The index is the scene's host's: nothing to put back for the next test.
+        robbery_random_spawn_reward_effect.currency_index = index;
+        var root = new GameObject("spawn");
+        var kids = Enumerable.Range(0, children).Select(i => new GameObject("child" + i, root)).ToArray();
+        var grandchild = new GameObject("grandchild", kids[0]);
+        root.AddComponent<robbery_random_spawn_reward_effect>();
+        scene.frame();
+        Assert.Equal(Enumerable.Range(0, children).Select(i => i == shown), kids.Select(k => k.ActiveSelf));
+        Assert.True(grandchild.ActiveSelf);
     }
 }

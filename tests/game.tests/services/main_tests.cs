@@ -132,7 +132,6 @@ public class main_tests : IDisposable
     [Fact]
     public void game_time_stands_still_while_the_sdk_hides_the_game()
     {
-        network_time.instance = new network_time();
         AddMain();
         var clock = new GameObject("clock").AddComponent<Clock>();
         _host.RunFrame(0.1f);                       // main starts the SDK

@@ -14,8 +14,6 @@ public class touch_input_tests : IDisposable
     public touch_input_tests()
     {
         _host = new Host(_backend);
-        context.current = new context();
-        context.current.initialize();
         touch_input.attach(_host);
         touch_input.attach(_host);   // a second attach adds nothing
         context.current.m_events.on_event.subscribe(_subs, e => _seen.Add(Describe(e)));

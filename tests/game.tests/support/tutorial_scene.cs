@@ -12,8 +12,6 @@ public sealed class tutorial_scene : IDisposable
 
     public tutorial_scene()
     {
-        context.current = new context();
-        context.current.initialize();
         touch_input.attach(w.host);
         w.player.m_level_completed = new AudioClip("dialog", new float[1000], 1, 1000);
     }

@@ -47,7 +47,6 @@ public sealed class state_machine_tests : IDisposable
     {
         TestLog.ConsoleEnabled = false;
         probe_state.reset();
-        last_exit_card_or_movie_scene_state.s_is_card_scene = -1;
     }
 
     public void Dispose()
