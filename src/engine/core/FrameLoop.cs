@@ -21,6 +21,7 @@ static class FrameLoop
         if (options.CaptureLastFrame) window.CaptureOnQuit = true;
 
         var pacer = new Pacer(window);
+        var collector = new YoungCollector(window);
         long last = 0;
         int frames = 0;
         float duration = FixedFrameSeconds;
@@ -45,6 +46,7 @@ static class FrameLoop
             RunGuarded(host, duration, frames);
             frames++;
             if (lastFrame) break;
+            collector.AfterFrame();
             pacer.Wait();
         }
 
@@ -64,6 +66,27 @@ static class FrameLoop
     {
         try { host.RunFrame(duration); }
         catch (Exception e) { Guarded.Report(frame == ScreenshotFrame ? "the screenshot frame" : $"frame {frame}", e); }
+    }
+
+    /// <summary>
+    /// A window left open allocates a little now and then (an autosave, a text that changed) and so
+    /// slowly that the runtime's own collections come minutes apart, the process taking fresh memory
+    /// all the while. Collecting the young generations every half minute, after a frame and before
+    /// the wait for the next, keeps the memory flat at the cost of about a millisecond.
+    /// </summary>
+    sealed class YoungCollector(IWindow window)
+    {
+        static readonly long Interval = Stopwatch.Frequency * 30;
+        long _next = Stopwatch.GetTimestamp() + Interval;
+
+        public void AfterFrame()
+        {
+            if (!window.RealTime) return;
+            long now = Stopwatch.GetTimestamp();
+            if (now < _next) return;
+            _next = now + Interval;
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
     }
 
     /// <summary>

@@ -59,7 +59,7 @@ public class PresentTests
     public static TheoryData<string> Changes => new()
     {
         "label text", "longer text", "picture", "picture pixels", "moved object", "colour", "faded out", "appeared",
-        "particle", "resize", "expose", "focus regained",
+        "particle", "resize", "display scale", "expose", "focus regained",
     };
 
     [Theory]
@@ -81,6 +81,7 @@ public class PresentTests
             case "appeared": changed = f.Scene.ImageBox("new", 200, 600, 50, 50).GameObject; break;
             case "particle": f.Particles.Burst = 1; f.Particles.Play(); changed = f.Particles.GameObject; break;
             case "resize": f.Scene.Backend.Resize(600, 900); break;
+            case "display scale": f.Scene.Backend.SetDisplayScale(2); break;
             case "expose": f.Scene.Backend.Expose(); break;
             case "focus regained":
                 f.Scene.Host.SetFocus(false);
