@@ -23,6 +23,8 @@ int next = 0;
 var threads = Enumerable.Range(0, workers).Select(w => new Thread(() =>
 {
     var random = new Random(1000 + w);
+    // The checks read the saved files through the game's own reader, which works on a host's file system.
+    using var host = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend());
     string folder = Directory.CreateTempSubdirectory("vorthex-kill-").FullName;
     try
     {
@@ -99,7 +101,7 @@ static void Finish(string app, string folder, Totals totals)
 {
     var (status, output) = Run(app, folder, "--frames", "2");
     if (status != 0) totals.Fail($"the last start failed ({status}): {output}");
-    var expected = new HashSet<string> { "application_data.xml", "application_data.xml.bak", "vorthex.lock", "preferences.xml", "preferences.xml.bak" };
+    var expected = new HashSet<string> { "application_data.xml", "application_data.xml.bak", "vorthex.lock", "preferences.xml", "preferences.xml.bak", "statistics.xml", "statistics.xml.bak" };
     foreach (var name in Directory.GetFileSystemEntries(folder).Select(Path.GetFileName))
         if (!expected.Contains(name!)) totals.Fail($"left in the folder at the end: {name}");
 }
