@@ -10,7 +10,7 @@ public sealed class GamepadTests(ITestOutputHelper output) : IDisposable
 
     // tests/pad-driver plays the scene through SDL's virtual joystick and checks each step as it goes.
     [WindowFact]
-    public void a_pad_alone_hires_buys_switches_the_language_survives_an_unplug_and_quits()
+    public void a_pad_alone_hires_buys_switches_the_language_types_a_name_survives_an_unplug_and_quits()
     {
         using var x = XServer.Start();
         var data = KeysAloneTests.RichSave(x, Path.Combine(_dir, "data"));
@@ -25,8 +25,8 @@ public sealed class GamepadTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("true", first.Element("upgrades")!.Elements().First().Value);
         Assert.Equal("russian", saved.Element("language")!.Element("data")!.Value);
 
-        // The pad's prompts and the focus ring, photographed on a list and on the main screen.
-        foreach (var shot in new[] { "pad-list.png", "pad-main.png" })
+        // The pad's prompts and the focus ring, photographed on a list, on the main screen and on the name window's letters.
+        foreach (var shot in new[] { "pad-list.png", "pad-main.png", "pad-keyboard.png" })
         {
             Screenshot.AssertShowsScene(Artifacts.PathOf(shot));
             output.WriteLine($"screenshot: {Artifacts.PathOf(shot)}");

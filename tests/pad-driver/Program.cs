@@ -66,6 +66,20 @@ static unsafe class Program
         if (!Focused().Contains("/menu/")) Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_START);
         Step("B goes back from the popup to the menu", () => Focused().Contains("/menu/"));
 
+        // The name window: with a pad, letters come up under it; A on a letter types it, OK takes the name.
+        Content.Carried.NameEntry.Ask();
+        Frames(60);
+        Reach("keyboard/key_Q");
+        Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
+        Reach("keyboard/key_W");
+        Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
+        Shot("pad-keyboard.png");
+        Step("the letters type QW", () => _host.Find<vorthex.user_name>()?.m_result_name?.Text == "QW");
+        Reach("user_name/window/ok_button");
+        Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
+        Step("OK takes the name", () => _host.Find<vorthex.user_name>() == null);
+        for (int i = 0; i < 3 && !Focused().Contains("/menu/"); i++) Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_EAST);
+
         // A pad unplugged with A held leaves nothing held; a second pad plugged in plays on.
         SDL_SetJoystickVirtualButton(_pad, (int)SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH, true);
         Frames(3);
@@ -129,6 +143,22 @@ static unsafe class Program
     static void MoveTo(SDL_GamepadButton direction, string ending)
     {
         for (int i = 0; i < 20 && !Focused().EndsWith(ending); i++) Press(direction);
+        Step($"the D-pad reaches {ending}", () => Focused().EndsWith(ending));
+    }
+
+    /// <summary>Goes to a control on screen with the D-pad, each press the way it lies from the focus (at most 30 presses).</summary>
+    static void Reach(string ending)
+    {
+        var navigator = _host.GetSystem<FocusNavigator>()!;
+        for (int i = 0; i < 30 && !Focused().EndsWith(ending); i++)
+        {
+            var target = navigator.Reachable.Select(c => ((Component)c).GameObject).FirstOrDefault(o => o.Path.EndsWith(ending));
+            if (target == null || navigator.FocusedObject is not { } from) { Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_DOWN); continue; }
+            var d = target.Transform.PixelRect.Center - from.Transform.PixelRect.Center;
+            Press(MathF.Abs(d.X) > MathF.Abs(d.Y)
+                ? d.X > 0 ? SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_RIGHT : SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_LEFT
+                : d.Y > 0 ? SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_DOWN : SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_UP);
+        }
         Step($"the D-pad reaches {ending}", () => Focused().EndsWith(ending));
     }
 

@@ -121,6 +121,8 @@ public static class CardGameWindows
         input.Placeholder = popup.m_default_name;
         input.TextLabel = Text(Fill(field, "typed", 30, 0, 30, 0), "", 46, Palette.Text, bold: true, align: TextAlign.MiddleLeft);
         popup.m_ok_button = ActionButton(window, art, "ok_button", 410, 0.5f, 340, Palette.ButtonNeutral, out _, "ok");
+        // Letters for a gamepad, under the window.
+        OnScreenKeyboard.Build(root, input, art, new Vector2(0, -580));
         return popup;
     }
 

@@ -375,6 +375,36 @@ public class keyboard_focus_tests
     }
 
     [Fact]
+    public void a_pad_types_a_name_on_the_letters_on_screen_which_the_keys_put_away()
+    {
+        using var s = playing();
+        global::Content.Carried.NameEntry.Ask();
+        settle(s);
+        var letters = s.all<on_screen_keyboard>().Single();
+        Assert.False(letters.m_panel!.ActiveInHierarchy);
+
+        pad(s, PadButton.DpadDown);
+        Assert.True(letters.m_panel.ActiveInHierarchy);
+        var field = s.host.Find<user_name>()!.m_result_name!;
+        nav(s).Focus(letters.m_keys[Array.IndexOf(letters.m_characters, "Z")]);
+        pad(s, PadButton.South);
+        pad(s, PadButton.South);
+        nav(s).Focus(letters.m_backspace);
+        pad(s, PadButton.South);
+        nav(s).Focus(letters.m_space);
+        pad(s, PadButton.South);
+        Assert.Equal("Z ", field.Text);
+
+        // Typing on the keys again puts the letters away; the field still has the keys.
+        s.backend.Inject(new InputEvent(InputKind.KeyDown, Key: Key.A));
+        s.backend.Inject(new InputEvent(InputKind.TextInput, Text: "a"));
+        s.backend.Inject(new InputEvent(InputKind.KeyUp, Key: Key.A));
+        s.frames(1);
+        Assert.False(letters.m_panel.ActiveInHierarchy);
+        Assert.Equal("Z a", field.Text);
+    }
+
+    [Fact]
     public void page_keys_scroll_a_list_and_the_focus_stays_in_view()
     {
         using var s = playing();
