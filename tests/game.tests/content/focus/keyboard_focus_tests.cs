@@ -405,6 +405,49 @@ public class keyboard_focus_tests
     }
 
     [Fact]
+    public void the_menu_shows_the_guide_again_the_key_list_and_quits_and_f1_and_ctrl_q_do_the_same()
+    {
+        using var s = playing();
+        var guide = s.all<first_run_guide>().Single();
+        var keys = s.all<hotkey_list>().Single();
+
+        // F1 opens the key list with a line for every key, Esc closes it.
+        key(s, Key.F1);
+        settle(s);
+        Assert.True(keys.GameObject.ActiveInHierarchy);
+        Assert.Equal(hotkey_list.lines.Length, keys.m_actions.Count(l => l.Text.Length > 0));
+        Assert.Contains(keys.m_keys, l => l.Text == "Ctrl+Q");
+        key(s, Key.Escape);
+        settle(s);
+        Assert.False(keys.GameObject.ActiveInHierarchy);
+
+        // SHOW GUIDE, pressed by keys, brings the guide back at its first step on the bare screen.
+        key(s, Key.Escape);
+        settle(s);
+        tab_to(s, "window/guide_button");
+        key(s, Key.Enter);
+        settle(s);
+        Assert.False(s.screen.m_menu_controller.GameObject.ActiveSelf);
+        Assert.Equal(first_run_guide.step.run_first, guide.current);
+        Assert.True(guide.m_bubble.ActiveInHierarchy);
+
+        // KEYS in the menu opens the list; QUIT, and Ctrl+Q, end the frame loop.
+        key(s, Key.Escape); // the guide asks
+        key(s, Key.Escape); // and is skipped
+        key(s, Key.Escape); // the menu
+        settle(s);
+        tab_to(s, "window/keys_button");
+        key(s, Key.Enter);
+        settle(s);
+        Assert.True(keys.GameObject.ActiveInHierarchy);
+        key(s, Key.Escape);
+        settle(s);
+        Assert.False(s.host.QuitRequested);
+        key(s, Key.Q, KeyModifiers.Control);
+        Assert.True(s.host.QuitRequested);
+    }
+
+    [Fact]
     public void page_keys_scroll_a_list_and_the_focus_stays_in_view()
     {
         using var s = playing();
