@@ -13,9 +13,10 @@ public sealed class TotalsExtras : Component
     double _shownIncome = double.NaN;
     readonly format_watch _format = new();
 
-    protected override void OnEnable() => _format.start();
+    // Told of every change for as long as the totals live, shown or not: no subscribing on each showing.
+    protected override void Awake() => _format.start();
 
-    protected override void OnDisable() => _format.stop();
+    protected override void OnDestroy() => _format.stop();
 
     protected override void LateUpdate()
     {

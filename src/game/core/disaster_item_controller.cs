@@ -48,13 +48,14 @@ public class disaster_item_controller : Component
     readonly subscriptions m_subscriptions = new();
     int m_buy_amount = 1;
 
-    protected override void OnEnable()
+    // Told of every change for as long as the row lives, shown or not: no subscribing on each showing.
+    protected override void Awake()
     {
         m_format.start();
         preferences.instance.m_buy_amount.subscribe(m_subscriptions, amount => m_buy_amount = amount);
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
         m_format.stop();
         m_subscriptions.cancel();

@@ -48,15 +48,15 @@ public partial class disasters_controller
 
     protected override void Awake()
     {
+        m_format.start();
         instance = this;
         m_keys = new keyboard_shortcuts(this);
     }
 
     protected override void Start() => StartRoutine(start_routine());
 
-    protected override void OnEnable() => m_format.start();
-
-    protected override void OnDisable() => m_format.stop();
+    // Told of every change for as long as the screen lives, shown or not: no subscribing on each showing.
+    protected override void OnDestroy() => m_format.stop();
 
     IEnumerator start_routine()
     {

@@ -178,9 +178,10 @@ public abstract class purchase_list_controller<T> : Component where T : purchase
         return wait < 0 ? localization.localize(buy_text_id) : disaster_item_controller.payable_in(wait);
     }
 
-    protected override void OnEnable() => m_format.start();
+    // Told of every change for as long as the screen lives, shown or not: no subscribing on each showing.
+    protected override void Awake() => m_format.start();
 
-    protected override void OnDisable() => m_format.stop();
+    protected override void OnDestroy() => m_format.stop();
 
     protected override void Update()
     {

@@ -13,7 +13,11 @@ public class upgrades_controller : purchase_list_controller<upgrade_item_control
     public upgrade_item_controller m_upgrade_item_template = null!;
     public Button? m_buy_all_button;
 
-    protected override void Awake() => m_buy_all_button?.listen(() => buy_all_affordable());
+    protected override void Awake()
+    {
+        base.Awake();
+        m_buy_all_button?.listen(() => buy_all_affordable());
+    }
 
     protected override void LateUpdate()
     {
