@@ -9,8 +9,8 @@ using static Content.Ui;
 namespace Content;
 
 /// <summary>
-/// The game's one scene as an editor would author it: the space backdrop, a portrait column with
-/// the disaster screen, the menu, the managers and upgrades screens and the two popup layers (with
+/// The game's one scene as an editor would author it: the space backdrop, a column (portrait, or
+/// across a landscape window) with the disaster screen, the menu, the managers and upgrades screens and the two popup layers (with
 /// the reset question in front of the reset button and the welcome-back message), the sound player
 /// with its clips (the main theme starts through it), and the start-up component.
 /// </summary>
@@ -27,16 +27,14 @@ public static class MainScene
         // Wired while inactive and brought to life at the end, as a loaded scene comes up.
         canvasObject.SetActive(false);
         var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080, 1920);
-        // The whole design stays in the window: a window narrower than the portrait shape is fitted
-        // by its width (the canvas grows taller), any other by its height, so no row is ever
-        // squeezed below the width its texts need.
-        canvas.FitReferenceInside = true;
+        canvas.ReferenceResolution = new Vector2(WindowShape.ColumnWidth, WindowShape.ColumnHeight);
+        // The scale and the layout follow the window's shape, the display and the player's UI scale.
+        var shape = canvasObject.AddComponent<WindowShape>();
 
         SpaceBackdrop.Build(canvasObject);
 
         var column = new GameObject("column", canvasObject);
-        column.AddComponent<PortraitColumn>();
+        shape.Column = column.AddComponent<PortraitColumn>();
 
         // Drawn in the order made: the screen, the two list screens over it, the menu, then the popup layers.
         var screenSlot = Fill(column, "screen");
@@ -46,6 +44,7 @@ public static class MainScene
         var menu = Menu.Build(column, art, managers, upgrades);
         var screen = DisasterScreen.Build(screenSlot, art, disasters, menu, managers, upgrades);
         screen.m_autosave_interval = autosaveSeconds;
+        shape.Screen = screen.GetComponent<MainScreenLayout>();
         var catalogue = PopupLayers.Build(column);
         // The bar's reset button only asks; the question's confirm button is the one the screen resets with.
         var resetQuestion = PopupContent.WireResetConfirmation(screen, catalogue);
@@ -56,6 +55,7 @@ public static class MainScene
         (moments.Screen, moments.Managers, moments.Upgrades, moments.WelcomeBack) = (screen, managers, upgrades, welcome);
         // Statistics, export and import, the first-run guide, the notice and the tooltips.
         Comforts.Build(column, art, screen, menu, statistics, catalogue, resetQuestion.m_open_button!);
+        shape.Screen!.OverRows = [column.GetComponentInChildren<first_run_guide>(includeInactive: true)!.m_bubble, column.Find("notice")!];
 
         var services = new GameObject("services");
         services.SetActive(false);

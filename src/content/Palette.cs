@@ -10,7 +10,8 @@ public static class Palette
     public static readonly Color Window = new(0.11f, 0.10f, 0.28f, 0.97f);
     public static readonly Color PanelEdge = new(0.62f, 0.58f, 1f, 0.55f);
     public static readonly Color Text = new(0.93f, 0.92f, 1f);
-    public static readonly Color TextDim = new(0.68f, 0.66f, 0.86f);
+    /// <summary>Captions and hints: dimmer than <see cref="Text"/>, still 4.5:1 or more on a button's face.</summary>
+    public static readonly Color TextDim = new(0.78f, 0.76f, 0.94f);
     public static readonly Color Atoms = new(0.33f, 0.89f, 1f);
     public static readonly Color Energy = new(1f, 0.75f, 0.24f);
     public static readonly Color Locked = new(0.55f, 0.55f, 0.62f);

@@ -82,7 +82,7 @@ public sealed class BuyAmountTests : IDisposable
 
     // The minimum is a size hint the window manager keeps, as it keeps it for a person dragging an edge.
     [WindowFact]
-    public void the_window_cannot_be_made_smaller_than_360_by_640()
+    public void the_window_cannot_be_made_smaller_than_360_by_480()
     {
         using var x = XServer.Start();
         Thread.Sleep(500);
@@ -95,6 +95,6 @@ public sealed class BuyAmountTests : IDisposable
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
         using var doc = JsonDocument.Parse(System.IO.File.ReadAllText(dump));
         var (width, height) = (doc.RootElement.GetProperty("width").GetInt32(), doc.RootElement.GetProperty("height").GetInt32());
-        Assert.True(width >= 360 && height >= 640, $"the window was made {width}x{height}");
+        Assert.True(width >= 360 && height >= 480, $"the window was made {width}x{height}");
     }
 }

@@ -80,7 +80,8 @@ public sealed class KeysAloneTests(ITestOutputHelper output) : IDisposable
         // Quit is the menu's last control: Shift+Tab from the first goes round to it.
         Keys(x, window, "Escape");
         Assert.True(UiObject.Find(Dump(game, dump), "canvas/column/menu/window/settings/language/language_button").Focused, "the focus came back from the popup");
-        Repeat(x, window, "Tab", 8);
+        // From the language: the notation, the UI scale's two buttons, statistics, export, import, guide, keys, close, quit.
+        Repeat(x, window, "Tab", 10);
         Assert.True(UiObject.Find(Dump(game, dump), "canvas/column/menu/window/quit_button").Focused);
         x.XDoTool("key", "Return");
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));

@@ -43,7 +43,7 @@ public sealed class PresentedPixelsTests : IDisposable
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
 
         // The screenshot at quit is a frame drawn whole; only the twinkling stars may have stepped since the window was read.
-        var redrawn = Screenshot.AssertShowsScene(quitShot);
+        var redrawn = Screenshot.AssertShowsScene(quitShot, 540, 960);
         var shown = SkiaPng.Decode(File.ReadAllBytes(seen), out int w, out int h);
         Assert.Equal((540, 960), (w, h));
         double differing = Screenshot.Difference(redrawn, shown);

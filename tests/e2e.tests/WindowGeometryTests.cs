@@ -63,7 +63,7 @@ public sealed class WindowGeometryTests : IDisposable
             player.Quit();
         }
         var saved = System.Xml.Linq.XDocument.Parse(File.ReadAllText(Path.Combine(_dir, "preferences.xml"))).Root!;
-        Assert.Equal(("true", "540", "960"), (saved.Element("full_screen")!.Value, saved.Element("window_width")!.Value, saved.Element("window_height")!.Value));
+        Assert.Equal(("true", $"{Screenshot.FirstWidth}", $"{Screenshot.FirstHeight}"), (saved.Element("full_screen")!.Value, saved.Element("window_width")!.Value, saved.Element("window_height")!.Value));
         using (var player = new Player(x, _dir, Path.Combine(_dir, "two.json")))
         {
             Assert.Equal((1280, 1024), SizeOnceSettled(x, (1280, 1024)));

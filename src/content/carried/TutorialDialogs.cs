@@ -92,7 +92,7 @@ public static class TutorialDialogs
         guide.m_screen = screen;
         guide.m_reset_button = resetButton;
 
-        var bubble = Place(root, "bubble", new Vector2(0.5f, 0), new Vector2(1000, 400), new Vector2(0, bottom));
+        var bubble = Screens.WidthFit.On(Place(root, "bubble", new Vector2(0.5f, 0), new Vector2(1000, 400), new Vector2(0, bottom)));
         guide.m_bubble = bubble;
         Picture(bubble, art.Window, sliced: true, hits: true);
         Picture(Fill(bubble, "skin", 8, 8, 8, 8), art.Panel, Palette.Accent(0).WithAlpha(0.30f), sliced: true);
@@ -114,7 +114,7 @@ public static class TutorialDialogs
 
     static Button GuideButton(GameObject bubble, Art art, string name, float centreX, Color color, string captionId)
     {
-        var o = Place(bubble, name, new Vector2(centreX, 0), new Vector2(400, 104), new Vector2(0, 26), new Vector2(0.5f, 0));
+        var o = Screens.WidthFit.On(Place(bubble, name, new Vector2(centreX, 0), new Vector2(400, 104), new Vector2(0, 26), new Vector2(0.5f, 0)), 0.5f, 60);
         var button = Ui.Button(o, art.Button, color);
         Caption(Fill(o, "caption", 18, 8, 18, 8), captionId, 34, Color.White);
         return button;

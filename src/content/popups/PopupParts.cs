@@ -33,7 +33,7 @@ static class PopupParts
     /// <summary>The window takes touches itself, so a tap on it never reaches the background.</summary>
     public static GameObject Window(GameObject root, Art art, Vector2 size)
     {
-        var window = Place(root, "window", new Vector2(0.5f, 0.5f), size);
+        var window = Screens.WidthFit.On(Place(root, "window", new Vector2(0.5f, 0.5f), size));
         window.AddComponent<CanvasGroup>();
         Picture(window, art.Window, sliced: true, hits: true);
         return window;

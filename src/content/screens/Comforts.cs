@@ -42,7 +42,7 @@ public static class Comforts
     /// <summary>The notice line, a little above the bottom bar, over the rows.</summary>
     static void Notice(GameObject column, Art art)
     {
-        var o = Place(column, "notice", new Vector2(0.5f, 0), new Vector2(920, 150), new Vector2(0, BottomBar + 440));
+        var o = WidthFit.On(Place(column, "notice", new Vector2(0.5f, 0), new Vector2(920, 150), new Vector2(0, BottomBar + 440)));
         var group = o.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         Picture(o, art.PanelDeep, Color.White.WithAlpha(0.96f), sliced: true);

@@ -11,7 +11,6 @@ namespace Content.Screens;
 /// </summary>
 public static class DisasterScreen
 {
-    const float TopBar = 226, SelectorWidth = 176;
     public const float BottomBar = 196, Margin = 20;
 
     public static disasters_controller Build(GameObject column, Art art, disasters_setup catalogue,
@@ -24,31 +23,40 @@ public static class DisasterScreen
         c.m_managers_controller = managers;
         c.m_upgrades_controller = upgrades;
 
-        var totals = Band(root, "totals", Margin, TopBar, Margin, Margin + SelectorWidth + 12);
-        c.m_atoms_text = Total(totals, "atoms", 0, art.Atom, Palette.Atoms, art, out var atomsIncome);
-        c.m_energy_text = Total(totals, "energy", 1, art.Energy, Palette.Energy, art, out var energyIncome);
+        var totals = Fill(root, "totals");
+        var layout = root.AddComponent<MainScreenLayout>();
+        layout.Totals = totals;
+        c.m_atoms_text = Total(totals, "atoms", art.Atom, Palette.Atoms, art, out var atomsIncome);
+        c.m_energy_text = Total(totals, "energy", art.Energy, Palette.Energy, art, out var energyIncome);
+        layout.Panels = [c.m_atoms_text.GameObject.Parent!, c.m_energy_text.GameObject.Parent!];
         var extras = root.AddComponent<TotalsExtras>();
         extras.Screen = c;
         extras.Incomes = [atomsIncome, energyIncome];
-        var selector = BuyAmountSelector(root, art);
 
-        var rows = Fill(root, "rows", Margin, BottomBar + Margin * 2, Margin, TopBar + Margin * 2);
-        rows.AddComponent<VerticalStack>().Spacing = 12;
+        // The rows scroll inside their view when the window is too short for all six; they keep their place in the tree.
+        var view = Fill(root, "rows_view");
+        var rows = Fill(root, "rows");
+        rows.AddComponent<RowGrid>();
+        var scroll = rows.AddComponent<ScrollView>();
+        scroll.Content = rows.Transform;
+        scroll.Viewport = view.Transform;
+        (layout.RowsView, layout.Rows) = (view, rows);
         c.m_disaster_item_template = DisasterRow.Build(rows, art);
 
-        var bar = new GameObject("bottom_bar", root);
-        bar.Transform.AnchorMin = Vector2.Zero;
-        bar.Transform.AnchorMax = new Vector2(1, 0);
-        bar.Transform.Pivot = new Vector2(0.5f, 0);
-        bar.Transform.OffsetMin = new Vector2(Margin, Margin);
-        bar.Transform.OffsetMax = new Vector2(-Margin, Margin + BottomBar);
+        var bar = Fill(root, "bottom_bar");
+        layout.Bar = bar;
         Picture(bar, art.PanelDeep, sliced: true);
-        c.m_managers_button = NavButton(bar, "managers_button", 0, art.Managers, "managers", art, Palette.ButtonNeutral);
-        c.m_upgrades_button = NavButton(bar, "upgrades_button", 1, art.Upgrades, "upgrades", art, Palette.ButtonNeutral);
-        c.m_boost_button = NavButton(bar, "boost_button", 2, art.Boost, "boost", art, new Color(0.80f, 0.52f, 0.14f));
+        c.m_managers_button = NavButton(bar, "managers_button", art.Managers, "managers", art, Palette.ButtonNeutral);
+        c.m_upgrades_button = NavButton(bar, "upgrades_button", art.Upgrades, "upgrades", art, Palette.ButtonNeutral);
+        c.m_boost_button = NavButton(bar, "boost_button", art.Boost, "boost", art, new Color(0.70f, 0.45f, 0.12f));
         BoostBadge(c, art);
-        c.m_reset_game_button = NavButton(bar, "reset_button", 3, art.Reset, "reset", art, new Color(0.56f, 0.24f, 0.36f));
-        c.m_menu_button = NavButton(bar, "menu_button", 4, art.Menu, "menu", art, Palette.ButtonNeutral);
+        c.m_reset_game_button = NavButton(bar, "reset_button", art.Reset, "reset", art, new Color(0.56f, 0.24f, 0.36f));
+        c.m_menu_button = NavButton(bar, "menu_button", art.Menu, "menu", art, Palette.ButtonNeutral);
+        // Made after the bar, so it draws over it where a narrow column puts it among the bar's buttons.
+        var selector = BuyAmountSelector(root, art);
+        layout.Selector = selector;
+        layout.NavButtons = [c.m_managers_button.GameObject, c.m_upgrades_button.GameObject, c.m_boost_button.GameObject,
+            c.m_reset_game_button.GameObject, c.m_menu_button.GameObject];
         var marks = root.AddComponent<affordable_marks>();
         marks.m_screen = c;
         marks.m_managers_mark = AffordableMark(c.m_managers_button, art);
@@ -60,22 +68,17 @@ public static class DisasterScreen
         return c;
     }
 
-    /// <summary>One of the two totals: a full-width bar with the currency's icon, its name, the amount in large figures and the income beneath it.</summary>
-    static Label Total(GameObject totals, string id, int slot, Texture icon, Color color, Art art, out Label income)
+    /// <summary>One of the two totals: a panel with the currency's icon, its name, the amount in large figures and the income beneath it; placed by <see cref="MainScreenLayout"/>.</summary>
+    static Label Total(GameObject totals, string id, Texture icon, Color color, Art art, out Label income)
     {
-        var panel = new GameObject(id, totals);
-        panel.Transform.AnchorMin = new Vector2(0, 1 - (slot + 1) * 0.5f);
-        panel.Transform.AnchorMax = new Vector2(1, 1 - slot * 0.5f);
-        panel.Transform.OffsetMin = new Vector2(0, slot == 0 ? 6 : 0);
-        panel.Transform.OffsetMax = new Vector2(0, slot == 0 ? 0 : -6);
+        var panel = Fill(totals, id);
         Picture(panel, art.PanelDeep, sliced: true);
-        Picture(Place(panel, "icon", new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(16, 0)), icon);
-        Caption(Place(panel, "caption", new Vector2(0, 0.5f), new Vector2(190, 50), new Vector2(104, 0)), id, 30,
-            Palette.Lighter(color, 0.4f) with { A = 0.85f }, bold: true, TextAlign.MiddleLeft);
+        Picture(Fill(panel, "icon"), icon);
+        Caption(Fill(panel, "caption"), id, 30, Palette.Lighter(color, 0.4f), bold: true, TextAlign.MiddleLeft);
         // A long power name goes to a second line rather than below the readable size.
-        var value = Amount(Fill(panel, "value", 300, 34, 20, 4), 58, color, TextAlign.MiddleRight);
+        var value = Amount(Fill(panel, "value"), 58, color, TextAlign.MiddleRight);
         value.Text = "0";
-        income = Text(Fill(panel, "income", 300, 4, 20, 73), "", 26, Palette.Lighter(color, 0.25f) with { A = 0.9f }, bold: true, TextAlign.MiddleRight);
+        income = Text(Fill(panel, "income"), "", 26, Palette.Lighter(color, 0.25f), bold: true, TextAlign.MiddleRight);
         income.MinFontSize = ReadableFontSize;
         return value;
     }
@@ -83,15 +86,15 @@ public static class DisasterScreen
     /// <summary>The buy amount selector at the right of the totals: "BUY" over the amount a level press buys.</summary>
     static GameObject BuyAmountSelector(GameObject root, Art art)
     {
-        var o = Place(root, "buy_amount", Vector2.One, new Vector2(SelectorWidth, TopBar), new Vector2(-Margin, -Margin));
+        var o = Fill(root, "buy_amount");
         var selector = o.AddComponent<buy_amount_selector>();
         selector.m_button = Button(o, art.Button, new Color(0.30f, 0.27f, 0.58f));
-        Caption(Band(o, "caption", 22, 50, 10, 10), "buy", 32, Palette.TextDim);
-        selector.m_amount = Text(Band(o, "amount", 80, 110, 10, 10), "", 62, Color.White, bold: true);
-        var key = Band(o, "key", 180, 34, 10, 10);
+        Caption(Fill(o, "caption"), "buy", 32, Palette.TextDim);
+        selector.m_amount = Text(Fill(o, "amount"), "", 62, Color.White, bold: true);
+        var key = Fill(o, "key");
         Caption(key, "buy_amount_key", ReadableFontSize, Palette.TextDim, bold: false);
-        // With a pad, the shoulders change the amount.
-        var pad = Band(o, "pad", 178, 38, 10, 10);
+        // With a pad, the shoulders change the amount; placed where the key's line is.
+        var pad = Fill(o, "pad");
         PadPrompts.Pill(pad, "left", "LB", 70, 38, art, new Vector2(0.5f, 0.5f), new Vector2(-40, 0));
         PadPrompts.Pill(pad, "right", "RB", 70, 38, art, new Vector2(0.5f, 0.5f), new Vector2(40, 0));
         PadPrompts.Switch(key, pad);
@@ -120,17 +123,13 @@ public static class DisasterScreen
         return mark;
     }
 
-    static Button NavButton(GameObject bar, string name, int slot, Texture icon, string caption, Art art, Color color)
+    static Button NavButton(GameObject bar, string name, Texture icon, string caption, Art art, Color color)
     {
-        var o = new GameObject(name, bar);
-        o.Transform.AnchorMin = new Vector2(slot / 5f, 0);
-        o.Transform.AnchorMax = new Vector2((slot + 1) / 5f, 1);
-        o.Transform.OffsetMin = new Vector2(5, 16);
-        o.Transform.OffsetMax = new Vector2(-5, -16);
+        var o = Fill(bar, name);
         var button = Button(o, art.Button, color);
-        Picture(Band(o, "icon", 14, 84, 0, 0), icon);
+        Picture(Fill(o, "icon"), icon);
         // The longest caption ("МЕНЕДЖЕРЫ") takes nearly the whole width at the readable size.
-        Caption(Band(o, "caption", 104, 46, 2, 2), caption, 27, Color.White);
+        Caption(Fill(o, "caption"), caption, 27, Color.White);
         return button;
     }
 }

@@ -11,7 +11,8 @@ namespace Content.Screens;
 /// </summary>
 public static class ListScreens
 {
-    const float EntryHeight = 176;
+    /// <summary>The widest the screen's window grows in a landscape window.</summary>
+    public const float SheetWidth = 1800;
 
     public static managers_controller Managers(GameObject column, Art art, disasters_setup catalogue) =>
         Build<managers_controller, manager_item_controller>(column, art, catalogue, "managers", "hire", (screen, item, title) =>
@@ -76,9 +77,13 @@ public static class ListScreens
         Picture(Fill(root, "dim"), null, Palette.Dim.WithAlpha(0.6f), hits: true);
         var panel = Fill(root, "window", 20, 20, 20, 20);
         Picture(panel, art.Window, sliced: true);
+        SheetFit.On(root, panel, SheetWidth);
 
         Caption(Band(panel, "title", 30, 90, 40, 180), titleId, 62, Palette.Text, align: TextAlign.MiddleLeft);
-        Caption(Band(panel, "hint", 120, 50, 40, 40), hintId, 30, Palette.TextDim, bold: false, TextAlign.MiddleLeft);
+        // On two lines in a narrow column rather than below the readable size.
+        var hint = Caption(Band(panel, "hint", 118, 64, 40, 40), hintId, 30, Palette.TextDim, bold: false, TextAlign.MiddleLeft);
+        hint.Wrap = true;
+        hint.LineSpacing = 0.95f;
 
         var closeObject = Place(panel, "close_button", Vector2.One, new Vector2(120, 120), new Vector2(-30, -26));
         close = Button(closeObject, art.Button, new Color(0.56f, 0.24f, 0.36f));
@@ -109,24 +114,23 @@ public static class ListScreens
     static GameObject Entry(GameObject list, Art art, string buyCaption, out Button buy, out Label price, out Label caption,
         out Image icon, out Label title, out Label description)
     {
-        const float buyWidth = 380, textRight = buyWidth + 16 + 16;
         var entry = new GameObject("item", list);
-        entry.Transform.SizeDelta = new Vector2(0, EntryHeight);
+        entry.AddComponent<EntryShape>();
         Picture(Fill(entry, "panel"), art.Panel, sliced: true);
-        var disc = Picture(Place(entry, "icon_disc", new Vector2(0, 0.5f), new Vector2(150, 150), new Vector2(14, 0)), art.IconDisc, Palette.PanelEdge);
-        icon = Picture(Place(disc.GameObject, "icon", new Vector2(0.5f, 0.5f), new Vector2(128, 128)), null);
+        var disc = Picture(Fill(entry, "icon_disc"), art.IconDisc, Palette.PanelEdge);
+        icon = Picture(Fill(disc.GameObject, "icon", 11, 11, 11, 11), null);
         icon.PreserveAspect = true;
-        title = Text(Band(entry, "name", 20, 56, 184, textRight), "", 40, Palette.Text, bold: true, TextAlign.MiddleLeft);
-        description = Text(Band(entry, "description", 80, 76, 184, textRight), "", 30, Palette.TextDim, align: TextAlign.UpperLeft);
+        title = Text(Fill(entry, "name"), "", 40, Palette.Text, bold: true, TextAlign.MiddleLeft);
+        description = Text(Fill(entry, "description"), "", 30, Palette.TextDim, align: TextAlign.UpperLeft);
         description.Wrap = true;
 
-        var buyObject = Place(entry, "buy_button", new Vector2(1, 0.5f), new Vector2(buyWidth, 150), new Vector2(-16, 0));
-        buy = Button(buyObject, art.Button, new Color(0.62f, 0.45f, 0.16f));
+        var buyObject = Fill(entry, "buy_button");
+        buy = Button(buyObject, art.Button, DisasterRow.BuyFace);
         var captionRow = Band(buyObject, "caption", 8, 42, 10, 10);
         Picture(Place(captionRow, "icon", new Vector2(0, 0.5f), new Vector2(40, 40)), art.Energy);
         caption = Text(Fill(captionRow, "value", 44, 0, 0, 0), localization.localize(buyCaption), 30, Color.White, bold: true);
         // A long power name goes to a second line rather than below the readable size.
-        price = Amount(Band(buyObject, "price", 52, 90, 10, 10), 34, Palette.Lighter(Palette.Energy, 0.35f));
+        price = Amount(Band(buyObject, "price", 52, 90, 10, 10), 34, Palette.Lighter(Palette.Energy, 0.55f));
         return entry;
     }
 }

@@ -8,18 +8,20 @@ namespace Content.Screens;
 
 /// <summary>
 /// The small game menu: a dimmed cover with a panel that leads to the managers and upgrades
-/// screens, holds the sound, music and language settings, leads to the statistics, exports and
-/// imports the save, shows the guide again and the key list, quits the game, and closes again.
+/// screens, holds the sound, music, language, notation and UI scale settings, leads to the
+/// statistics, exports and imports the save, shows the guide again and the key list, quits the
+/// game, and closes again.
 /// </summary>
 public static class Menu
 {
     const float SettingsTop = 470;
     const float NotationTop = SettingsTop + SettingsTemplates.Height;
+    const float ScaleTop = NotationTop + NotationSetting.Height + 10;
     // Statistics, then export and import side by side, then the guide and the key list, under the settings.
-    const float ExtrasTop = NotationTop + NotationSetting.Height + 10;
+    const float ExtrasTop = ScaleTop + UiScaleSetting.Height + 10;
     // Close and quit side by side at the bottom.
     const float CloseTop = ExtrasTop + 3 * 140 + 10;
-    const float PanelHeight = CloseTop + 120 + 40;
+    const float PanelHeight = CloseTop + 120 + 40, PanelWidth = 760;
 
     public static menu_controller Build(GameObject column, Art art, managers_controller managers, upgrades_controller upgrades)
     {
@@ -31,14 +33,17 @@ public static class Menu
 
         // A raycast target over the whole screen, so the rows beneath take no taps while the menu is up.
         Picture(Fill(root, "dim"), null, Palette.Dim.WithAlpha(0.72f), hits: true);
-        var panel = Place(root, "window", new Vector2(0.5f, 0.5f), new Vector2(760, PanelHeight));
+        var panel = Place(root, "window", new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, PanelHeight));
         Picture(panel, art.Window, sliced: true);
+        // Narrower in a narrow column; a window too short for it scrolls it.
+        SheetFit.On(root, panel, PanelWidth, height: PanelHeight);
         Caption(Band(panel, "title", 40, 90, 40, 40), "menu", 60, Palette.Text);
 
         m.m_managers_button = MenuButton(panel, "managers_button", 160, art.Managers, "managers", art);
         m.m_upgrades_button = MenuButton(panel, "upgrades_button", 300, art.Upgrades, "upgrades", art);
         SettingsTemplates.Build(panel, SettingsTop, art);
         NotationSetting.Build(panel, NotationTop, art);
+        UiScaleSetting.Build(panel, ScaleTop, art);
         Extras(m, panel, art);
 
         m.m_close_button = HalfButton(panel, "close_button", CloseTop, 0, "close", art, new Color(0.36f, 0.32f, 0.62f));

@@ -8,7 +8,7 @@ namespace Content.Screens;
 /// </summary>
 public sealed class RowDressing : Component
 {
-    public const float FillDarkening = 0.45f;
+    public const float FillDarkening = 0.45f, RunFaceDarkening = 0.5f;
     public disaster_item_controller? Row;
     bool _dressed;
 
@@ -30,7 +30,8 @@ public sealed class RowDressing : Component
         Tint(active, "level_badge", Palette.Lighter(accent, 0.35f));
         // Darkened so the white time on it keeps its contrast.
         Row.m_progress.Color = Palette.Darker(accent, FillDarkening);
-        if (Row.m_run_button.TargetGraphic is { } face) face.Color = Palette.Darker(accent, 0.12f);
+        // Dark enough that the white caption reads at 4.5:1 or more on every accent.
+        if (Row.m_run_button.TargetGraphic is { } face) face.Color = Palette.Darker(accent, RunFaceDarkening);
         foreach (var burst in new[] { Row.m_run_particles, Row.m_upgrade_particles })
         {
             var p = burst.GetComponent<ParticleSystem>()!;

@@ -13,9 +13,12 @@ namespace Content.Screens;
 public static class StatisticsScreen
 {
     const float LinesTop = 140, LineHeight = 62, LineGap = 6;
+    /// <summary>A line in a narrow column: the caption above, the value beneath it.</summary>
+    const float CompactLineHeight = 104;
     // The chart starts below the last line, however many statistics there are.
     static readonly float ChartTop = LinesTop + statistics_controller.line_count * (LineHeight + LineGap) + 24;
-    const float AxisWidth = 210, PlotTop = 86, PlotBottom = 70, BarsInset = 22;
+    const float ChartHeight = 440;
+    const float AxisWidth = 340, PlotTop = 86, PlotBottom = 70, BarsInset = 22;
 
     public static statistics_controller Build(GameObject column, Art art)
     {
@@ -24,6 +27,8 @@ public static class StatisticsScreen
         Picture(Fill(root, "dim"), null, Palette.Dim.WithAlpha(0.6f), hits: true);
         var panel = Fill(root, "window", 20, 20, 20, 20);
         Picture(panel, art.Window, sliced: true);
+        // Never shorter than its lines and a readable chart: a short window scrolls it.
+        var fit = SheetFit.On(root, panel, ListScreens.SheetWidth, minHeight: ChartTop + ChartHeight + 40);
         var screen = root.AddComponent<statistics_controller>();
 
         Caption(Band(panel, "title", 30, 90, 40, 180), "STATS_TITLE", 62, Palette.Text, align: TextAlign.MiddleLeft);
@@ -48,6 +53,7 @@ public static class StatisticsScreen
         }
 
         screen.m_chart = Chart(panel, art);
+        panel.AddComponent<LinesShape>().Fit = fit;
         return screen;
     }
 
@@ -140,5 +146,46 @@ public static class StatisticsScreen
         var label = Text(o, "", 28, Palette.TextDim, bold: true, TextAlign.MiddleRight);
         label.Wrap = true;
         return label;
+    }
+
+    /// <summary>
+    /// Puts each line's value under its caption in a narrow column, where the two side by side
+    /// would squeeze a long amount, and moves the chart down and the sheet's height with them.
+    /// </summary>
+    sealed class LinesShape : LayoutGroup
+    {
+        public SheetFit? Fit;
+        bool? _compact;
+
+        protected override void FitToContent()
+        {
+            bool compact = Transform.Canvas?.GetComponent<WindowShape>()?.Shape == ScreenShape.NarrowColumn;
+            if (compact == _compact) return;
+            _compact = compact;
+            float height = compact ? CompactLineHeight : LineHeight;
+            var lines = Enum.GetValues<statistics_controller.line>();
+            for (int i = 0; i < lines.Length; i++)
+            {
+                var line = GameObject.Find("line_" + lines[i])!;
+                Rects.Band(line, LinesTop + i * (height + LineGap), height, 40, 40);
+                var caption = line.Find("caption")!;
+                var value = line.Find("value")!;
+                if (compact)
+                {
+                    Rects.Band(caption, 4, 46, 24, 24);
+                    Rects.Band(value, 50, 50, 24, 24);
+                }
+                else
+                {
+                    Rects.Cell(caption, Vector2.Zero, new Vector2(0.56f, 1), 24, 0, 0, 0);
+                    Rects.Cell(value, new Vector2(0.56f, 0), Vector2.One, 0, 0, 24, 0);
+                }
+            }
+            float chartTop = LinesTop + lines.Length * (height + LineGap) + 24;
+            Rects.Fill(GameObject.Find("chart")!, 40, 40, 40, chartTop);
+            if (Fit != null) Fit.MinHeight = chartTop + ChartHeight + 40;
+        }
+
+        protected override void Arrange() { }
     }
 }

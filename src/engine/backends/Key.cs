@@ -8,4 +8,5 @@ public enum Key
     Left, Right, Up, Down,
     Delete, Home, End,
     PageUp, PageDown, F1,
+    Plus, Minus,
 }

@@ -18,6 +18,13 @@ public sealed class Canvas : Component
     /// </summary>
     public bool FitReferenceInside;
 
+    /// <summary>
+    /// When set, gives the window pixels per canvas unit for a window's pixel size, in place of the
+    /// reference fitting (a layout that picks its own scale from the window's shape, the display's
+    /// density and a player's UI scale). Whoever changes what it reads marks the layout dirty.
+    /// </summary>
+    public Func<int, int, float>? ScaleRule;
+
     /// <summary>Window pixels per canvas unit for the current window size.</summary>
     public float ScaleFactor
     {
@@ -35,7 +42,13 @@ public sealed class Canvas : Component
     internal float ComputeScaleFactor(int width, int height)
     {
         var reference = ReferenceResolution;
-        if (width <= 0 || height <= 0 || !(reference.X > 0) || !(reference.Y > 0)) return 1;
+        if (width <= 0 || height <= 0) return 1;
+        if (ScaleRule != null)
+        {
+            float ruled = ScaleRule(width, height);
+            return float.IsFinite(ruled) && ruled > 0 ? ruled : 1;
+        }
+        if (!(reference.X > 0) || !(reference.Y > 0)) return 1;
         if (FitReferenceInside) return MathF.Min(width / reference.X, height / reference.Y);
         float match = Math.Clamp(float.IsFinite(MatchWidthOrHeight) ? MatchWidthOrHeight : 0, 0, 1);
         float logW = MathF.Log2(width / reference.X);

@@ -256,7 +256,7 @@ public sealed class FocusNavigator : IHostSystem
         return null;
     }
 
-    static Rect ViewportRect(ScrollView list) => (list.Content?.GameObject.Parent?.Transform ?? list.Transform).PixelRect;
+    static Rect ViewportRect(ScrollView list) => (list.Viewport ?? list.Content?.GameObject.Parent?.Transform ?? list.Transform).PixelRect;
 
     static bool FullyInView(GameObject o, ScrollView list)
     {
@@ -380,7 +380,7 @@ public sealed class FocusNavigator : IHostSystem
         if (rect.Width <= 0 || rect.Height <= 0) return null;
         var visible = rect.Intersect(window);
         for (var p = o.Parent; p != null; p = p.Parent)
-            if (p.GetComponent<ScrollView>() is { Enabled: true }) visible = visible.Intersect(p.Transform.PixelRect);
+            if (p.GetComponent<ScrollView>() is { Enabled: true } view) visible = visible.Intersect(view.ClipTransform.PixelRect);
         GameObject? target = o;
         var probe = visible.Center;
         if (visible.Width <= 0 || visible.Height <= 0)

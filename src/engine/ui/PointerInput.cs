@@ -157,15 +157,15 @@ public sealed class PointerInput : IHostSystem
     static GameObject? HitTree(GameObject o, Vector2 point)
     {
         if (!o.ActiveInHierarchy) return null;
-        bool clips = false;
+        RectTransform? clipTo = null;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c is CanvasGroup { Enabled: true, BlocksRaycasts: false }) return null;
-            if (c is ScrollView { Enabled: true }) clips = true;
+            if (c is ScrollView { Enabled: true } view) clipTo = view.ClipTransform;
         }
-        if (clips && !o.Transform.ContainsScreenPoint(point)) return null;
+        if (clipTo != null && !clipTo.ContainsScreenPoint(point)) return null;
         var children = o.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {

@@ -214,7 +214,7 @@ public sealed class UiSystem : IHostSystem
         if (alpha <= 0) return;
 
         _batch.SetClip(clip);
-        bool clips = false;
+        RectTransform? clipTo = null;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -224,10 +224,10 @@ public sealed class UiSystem : IHostSystem
                     _batch.SetBlend(BlendMode.Alpha); // an opaque picture drew unblended; everything else blends
                     break;
                 case ParticleSystem { Enabled: true } particles: particles.Populate(_batch, alpha); break;
-                case ScrollView { Enabled: true }: clips = true; break;
+                case ScrollView { Enabled: true } view: clipTo = view.ClipTransform; break;
             }
         }
-        if (clips) clip = clip is { } outer ? outer.Intersect(PixelClip(o.Transform)) : PixelClip(o.Transform);
+        if (clipTo != null) clip = clip is { } outer ? outer.Intersect(PixelClip(clipTo)) : PixelClip(clipTo);
         // A scroll view scrolled or sized to nothing hides its whole subtree.
         if (clip is { Width: <= 0 } or { Height: <= 0 }) return;
         var children = o.Children;

@@ -147,7 +147,8 @@ public class disaster_item_controller : Component
             m_notactive_buy_price.Text = price;
             m_upgrade_price.Text = price;
         }
-        m_upgrade_price.Color = m_upgrade_price.Color with { A = affordable ? 1f : 0.35f };
+        // Dimmed when it cannot be paid, yet readable; the caption then says how long until it can.
+        m_upgrade_price.Color = m_upgrade_price.Color with { A = affordable ? 1f : 0.8f };
 
         long wait = affordable ? -1 : seconds_until(batch, energy);
         if (count != m_shown_count || affordable != m_shown_affordable || wait != m_shown_wait)

@@ -36,6 +36,10 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
                 notice.current?.show(saved ? "SAVED" : "SAVE_FAILED");
             }
             if (key == Key.Q) Host.Current.RequestQuit();
+            // Ctrl+Plus, Ctrl+Minus and Ctrl+0 size everything, whatever is open.
+            if (key == Key.Plus) ui_scale_steps.step(+1);
+            if (key == Key.Minus) ui_scale_steps.step(-1);
+            if (key == Key.D0) ui_scale_steps.reset();
             if (top_window() == null) transfer_keys(screen.m_menu_controller, key);
             return;
         }
@@ -162,7 +166,7 @@ public sealed class keyboard_shortcuts(disasters_controller screen)
     }
 
     /// <summary>The open popup drawn last (on top), of either layer, or null.</summary>
-    static base_controller? top_window()
+    internal static base_controller? top_window()
     {
         base_controller? top = null;
         foreach (var p in Host.Current.FindAll<base_controller>())

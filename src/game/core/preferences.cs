@@ -32,6 +32,10 @@ public class preferences
     public int window_width { get; set; }
     public int window_height { get; set; }
     public bool full_screen { get; set; }
+    /// <summary>How much larger (or smaller) than designed texts and widgets are drawn, <see cref="min_ui_scale"/> to <see cref="max_ui_scale"/>.</summary>
+    public float ui_scale { get; set; } = 1f;
+
+    public const float min_ui_scale = 0.75f, max_ui_scale = 2f;
 
     public const string file_name = "preferences.xml";
 
@@ -70,6 +74,15 @@ public class preferences
         }
         music_volume = clamp_volume(music_volume, "music", repairs);
         effects_volume = clamp_volume(effects_volume, "effects", repairs);
+        if (!(ui_scale >= min_ui_scale && ui_scale <= max_ui_scale))
+        {
+            float used = float.IsFinite(ui_scale) ? Math.Clamp(ui_scale, min_ui_scale, max_ui_scale) : 1f;
+            repairs.Add("preferences: ui scale " + ui_scale.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is outside "
+                        + min_ui_scale.ToString(System.Globalization.CultureInfo.InvariantCulture) + "…"
+                        + max_ui_scale.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", "
+                        + used.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is used");
+            ui_scale = used;
+        }
         if (window_width < 0 || window_height < 0 || window_width > 100_000 || window_height > 100_000)
         {
             repairs.Add("preferences: window size " + window_width + "x" + window_height + " is impossible, it is forgotten");

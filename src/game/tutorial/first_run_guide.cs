@@ -251,16 +251,35 @@ public class first_run_guide : Component
 
     // Places the bubble where it does not cover the marked button (with its marker): where it is
     // authored, or mirrored top to bottom in its parent when only that place is clear; with both
-    // covered, the one that covers less. Both places are judged from the current rectangle, so a
-    // bubble in place is never moved back and forth, and nothing changes while the layout stands.
+    // covered (a short window), just under the button or just over it where the bubble fits;
+    // failing that, the authored place or its mirror, whichever covers less. Every place is judged
+    // from the current rectangle, so a bubble in place is never moved back and forth, and nothing
+    // changes while the layout stands.
     void keep_clear_of(Button? button)
     {
         if (button == null || m_bubble.Parent == null) return;
         var parent = m_bubble.Parent.Transform.PixelRect;
         var here = m_bubble.Transform.PixelRect;
-        var there = here with { Y = 2 * parent.Y + parent.Height - here.Y - here.Height };
         var marked = m_marker.ActiveSelf ? m_marker.Transform.PixelRect : button.GameObject.Transform.PixelRect;
-        if (covered(here, marked) > 0 && covered(there, marked) < covered(here, marked)) mirror();
+        if (covered(here, marked) <= 0) return;
+        var there = here with { Y = 2 * parent.Y + parent.Height - here.Y - here.Height };
+        if (covered(there, marked) <= 0) { mirror(); return; }
+        float gap = here.Height * 0.04f;
+        float below = marked.Y + marked.Height + gap, above = marked.Y - gap - here.Height;
+        if (below + here.Height <= parent.Y + parent.Height) move_top_to(below, parent, here);
+        else if (above >= parent.Y) move_top_to(above, parent, here);
+        else if (covered(there, marked) < covered(here, marked)) mirror();
+    }
+
+    // Moves the bubble so its top edge is at window pixel row top, measured from the edge it is anchored to.
+    void move_top_to(float top, Rect parent, Rect here)
+    {
+        var t = m_bubble.Transform;
+        if (!(t.Rect.Height > 0) || !(here.Height > 0)) return;
+        float pixels_per_unit = here.Height / t.Rect.Height;
+        bool from_bottom = t.AnchorMin.Y < 0.5f;
+        float y = from_bottom ? (parent.Y + parent.Height - top - here.Height) / pixels_per_unit : -(top - parent.Y) / pixels_per_unit;
+        t.AnchoredPosition = t.AnchoredPosition with { Y = y };
     }
 
     static float covered(Rect bubble, Rect target)
@@ -286,6 +305,7 @@ public class first_run_guide : Component
         if (m_screen.m_managers_controller.GameObject.ActiveInHierarchy) return false;
         if (m_screen.m_upgrades_controller.GameObject.ActiveInHierarchy) return false;
         if (screen_cover.any_open()) return false;
-        return Host.Current.Find<popup_controller>() == null;
+        // Any window on a popup layer (the name question too), not only the popups proper.
+        return Host.Current.Find<popup_controller>() == null && keyboard_shortcuts.top_window() == null;
     }
 }

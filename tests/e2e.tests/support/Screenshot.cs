@@ -4,8 +4,14 @@ namespace E2E.Tests.Support;
 
 static class Screenshot
 {
-    /// <summary>Decodes a screenshot, checks it is the window's size and shows a drawn scene; returns its pixels (RGBA).</summary>
-    public static byte[] AssertShowsScene(string file, int width = 540, int height = 960)
+    /// <summary>
+    /// The game's first window on the tests' 1280 x 1024 screen: its 1280 x 800 design shrunk to
+    /// 90 % of the screen's width, keeping its shape.
+    /// </summary>
+    public const int FirstWidth = 1152, FirstHeight = 720;
+
+    /// <summary>Decodes a screenshot, checks it is the window's size (by default the first window's) and shows a drawn scene; returns its pixels (RGBA).</summary>
+    public static byte[] AssertShowsScene(string file, int width = FirstWidth, int height = FirstHeight)
     {
         Assert.True(File.Exists(file), $"no screenshot was written at {file}");
         var rgba = SkiaPng.Decode(File.ReadAllBytes(file), out int w, out int h);

@@ -27,12 +27,13 @@ public sealed class XServer : IDisposable
         catch (Exception e) { return $"no X server could be started: {e.Message}"; }
     });
 
-    public static XServer Start()
+    /// <param name="screen">The screen's size in pixels ("1280x1024").</param>
+    public static XServer Start(string screen = "1280x1024")
     {
         for (int n = 90; n < 200; n++)
         {
             if (InUse(n)) continue;
-            var psi = new ProcessStartInfo(Tools.Find("Xvfb") ?? "Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            var psi = new ProcessStartInfo(Tools.Find("Xvfb") ?? "Xvfb", $":{n} -screen 0 {screen}x24 -nolisten tcp")
             {
                 RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
             };

@@ -32,7 +32,10 @@ public class LayoutTests
             ("energy", s.screen.m_energy_text.GameObject.Parent!.Transform.PixelRect),
             ("bottom bar", s.screen.m_menu_button.GameObject.Parent!.Transform.PixelRect),
         };
-        for (int i = 0; i < 6; i++) blocks.Add(($"row {i}", s.row(i).Transform.PixelRect));
+        // Rows the window is too short for scroll in their view: what shows of them is what must fit.
+        var view = s.screen.GameObject.Find("rows_view")!.Transform.PixelRect;
+        for (int i = 0; i < 6; i++)
+            if (clipped(s.row(i).Transform.PixelRect, view) is { Width: > 0, Height: > 0 } shown) blocks.Add(($"row {i}", shown));
 
         foreach (var (name, rect) in blocks) Assert.True(inside(rect, window), $"{name} {rect} leaves the {width}x{height} window");
         for (int a = 0; a < blocks.Count; a++)
@@ -121,6 +124,13 @@ public class LayoutTests
             Assert.True(label.UsedFontSize >= label.MinFontSize - 0.01f,
                 $"\"{label.Text}\" is squeezed to {label.UsedFontSize:0.0} in {label.GameObject.Path}");
         }
+    }
+
+    static Rect clipped(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     static bool inside(Rect r, Rect window) =>

@@ -89,12 +89,13 @@ public class MainSceneTests
     {
         using var s = new SceneHarness().started();
         var row = s.row(0);
-        int before = row.m_run_particles.Parent!.Children.Count;
+        var before = row.m_run_particles.Parent!.Children.ToList();
 
         s.click(row.m_run_button.GameObject);
         s.frames(1);
 
-        var bursts = row.m_run_particles.Parent!.Children.Skip(before).ToList();
+        // The guide's marker moves off the button as the run starts; what is new is the burst.
+        var bursts = row.m_run_particles.Parent!.Children.Except(before).Where(c => c.Name == row.m_run_particles.Name).ToList();
         var burst = Assert.Single(bursts);
         Assert.True(burst.ActiveInHierarchy);
         Assert.True(burst.GetComponent<ParticleSystem>()!.ParticleCount > 0);

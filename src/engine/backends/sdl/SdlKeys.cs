@@ -28,6 +28,10 @@ static class SdlKeys
             SDL_Keycode.SDLK_PAGEUP => Key.PageUp,
             SDL_Keycode.SDLK_PAGEDOWN => Key.PageDown,
             SDL_Keycode.SDLK_F1 => Key.F1,
+            // "=" is the plus key without Shift on most layouts.
+            SDL_Keycode.SDLK_PLUS or SDL_Keycode.SDLK_EQUALS or SDL_Keycode.SDLK_KP_PLUS => Key.Plus,
+            SDL_Keycode.SDLK_MINUS or SDL_Keycode.SDLK_KP_MINUS => Key.Minus,
+            SDL_Keycode.SDLK_KP_0 => Key.D0,
             _ => Key.None,
         };
     }

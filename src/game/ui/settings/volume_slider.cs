@@ -12,7 +12,7 @@ namespace vorthex;
 /// it follows the language, so the percentage reads right. Content sets <see cref="m_setting"/>,
 /// <see cref="m_track"/>, <see cref="m_fill"/>, <see cref="m_knob"/> and <see cref="m_value_text"/>.
 /// </summary>
-public class volume_slider : base_controller, IPointerHandler, IFocusable
+public class volume_slider : base_controller, IDragHandler, IFocusable
 {
     public const string percent_key = "VOLUME_PERCENT";
 

@@ -167,7 +167,8 @@ public class first_run_guide_tests
             var bubble = g.m_bubble.Transform.PixelRect;
             var bar = s.screen.m_menu_button.GameObject.Parent!.Transform.PixelRect;
             Assert.True(bubble.X >= 0 && bubble.Y >= 0 && bubble.X + bubble.Width <= width && bubble.Y + bubble.Height <= height, $"the bubble {bubble} leaves the window");
-            Assert.True(bubble.Y + bubble.Height <= bar.Y, $"the bubble {bubble} covers the bottom bar {bar}");
+            Assert.False(bubble.X < bar.X + bar.Width && bar.X < bubble.X + bubble.Width && bubble.Y < bar.Y + bar.Height && bar.Y < bubble.Y + bubble.Height,
+                $"the bubble {bubble} covers the bar of screen buttons {bar}");
         }
     }
 

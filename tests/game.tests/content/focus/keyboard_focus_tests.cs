@@ -70,7 +70,7 @@ public class keyboard_focus_tests
         { window.main, ["disasters/buy_amount", "row_0/active/run_button", "row_0/active/upgrade_button", "bottom_bar/managers_button",
             "bottom_bar/upgrades_button", "bottom_bar/boost_button", "bottom_bar/reset_button", "bottom_bar/menu_button"] },
         { window.menu, ["window/managers_button", "window/upgrades_button", "sounds/switch", "sounds/volume", "music/switch", "music/volume",
-            "language/language_button", "notation/notation_button", "window/statistics_button", "window/export_button", "window/import_button",
+            "language/language_button", "notation/notation_button", "ui_scale/smaller_button", "ui_scale/larger_button", "window/statistics_button", "window/export_button", "window/import_button",
             "window/guide_button", "window/keys_button", "window/close_button", "window/quit_button"] },
         { window.managers, ["managers/window/close_button", "item_0_0/buy_button", "item_1_0/buy_button", "item_2_0/buy_button",
             "item_3_0/buy_button", "item_4_0/buy_button", "item_5_0/buy_button"] },

@@ -59,7 +59,7 @@ public class DisasterScreenTests
         f.data.energy = f.data.disasters[0].cost + energy_over_price;
         f.frames(1);
         Assert.Equal(affordable, owned.m_upgrade_button.Interactable);
-        Assert.Equal(affordable ? 1f : 0.35f, owned.m_upgrade_price.Color.A);
+        Assert.Equal(affordable ? 1f : 0.8f, owned.m_upgrade_price.Color.A);
 
         f.data.energy = f.data.disasters[1].cost + energy_over_price;
         f.frames(1);
