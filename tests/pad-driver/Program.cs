@@ -22,7 +22,7 @@ static unsafe class Program
     {
         if (args.Length is < 1 or > 2) { Console.Error.WriteLine("usage: pad-driver DATA_DIR [SCREENSHOT_DIR]"); return 2; }
         _shots = args.Length == 2 ? args[1] : null;
-        var identity = new AppIdentity(Title: "vorthex", DataFolderName: "vorthex", FirstWidth: 540, FirstHeight: 960, MinimumWidth: 360, MinimumHeight: 640);
+        var identity = new AppIdentity(Title: "vorthex", DataFolderName: "vorthex", FirstWidth: 1280, FirstHeight: 800, MinimumWidth: 360, MinimumHeight: 480);
         using var host = new Host(BackendChoice.Open(headless: false, identity)) { Device = new SystemDevice(args[0]) };
         _host = host;
         Content.MainScene.Build(host);

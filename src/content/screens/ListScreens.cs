@@ -29,6 +29,7 @@ public static class ListScreens
             screen.m_upgrade_item_template = item;
         });
         screen.m_buy_all_button = BuyAllButton(screen.GameObject.Find("window/energy")!, art);
+        screen.GameObject.Find("window")!.AddComponent<BuyAllShape>();
         return screen;
     }
 
@@ -81,7 +82,7 @@ public static class ListScreens
 
         Caption(Band(panel, "title", 30, 90, 40, 180), titleId, 62, Palette.Text, align: TextAlign.MiddleLeft);
         // On two lines in a narrow column rather than below the readable size.
-        var hint = Caption(Band(panel, "hint", 118, 64, 40, 40), hintId, 30, Palette.TextDim, bold: false, TextAlign.MiddleLeft);
+        var hint = Caption(Band(panel, "hint", 118, 64, 40, 180), hintId, 30, Palette.TextDim, bold: false, TextAlign.MiddleLeft);
         hint.Wrap = true;
         hint.LineSpacing = 0.95f;
 
