@@ -13,6 +13,10 @@ public sealed class XServer : IDisposable
     Process? _windowManager;
     public string Display { get; }
 
+    // A loaded machine (the whole suite starts many servers at once) can take several seconds
+    // to bring up a server and its window manager; a generous wait costs nothing when it is quick.
+    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
     XServer(Process process, string display) { _process = process; Display = display; }
 
     /// <summary>Why end-to-end tests cannot run here, or null when they can (checked once).</summary>
@@ -43,7 +47,7 @@ public sealed class XServer : IDisposable
             // The socket appears once the server accepts clients; a server that lost the race for
             // this number exits, and the next number is tried.
             var waited = Stopwatch.StartNew();
-            while (!p.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
+            while (!p.HasExited && waited.Elapsed < StartTimeout)
             {
                 // The socket may be another server's that won the race for this number: the lock
                 // names the server that holds it.
@@ -70,7 +74,7 @@ public sealed class XServer : IDisposable
         _windowManager = Process.Start(psi)!;
         _windowManager.BeginErrorReadLine(); _windowManager.BeginOutputReadLine();
         var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(10))
+        while (waited.Elapsed < StartTimeout)
         {
             if (_windowManager.HasExited) break;
             try { XDoTool("get_desktop"); return; }
