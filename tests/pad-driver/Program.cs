@@ -69,12 +69,13 @@ static unsafe class Program
         // The name window: with a pad, letters come up under it; A on a letter types it, OK takes the name.
         Content.Carried.NameEntry.Ask();
         Frames(60);
-        Reach("keyboard/key_Q");
+        // The game speaks Russian by now: the second row starts Й, Ц.
+        Reach("keyboard/key_10");
         Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
-        Reach("keyboard/key_W");
+        Reach("keyboard/key_11");
         Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
         Shot("pad-keyboard.png");
-        Step("the letters type QW", () => _host.Find<vorthex.user_name>()?.m_result_name?.Text == "QW");
+        Step("the letters type ЙЦ", () => _host.Find<vorthex.user_name>()?.m_result_name?.Text == "ЙЦ");
         Reach("user_name/window/ok_button");
         Press(SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH);
         Step("OK takes the name", () => _host.Find<vorthex.user_name>() == null);

@@ -6,12 +6,13 @@ using static Content.Ui;
 namespace Content.Carried;
 
 /// <summary>
-/// The letters a gamepad types with, under a popup's window: four rows of ten keys, then space
-/// and backspace. Hidden until a pad is used (<see cref="on_screen_keyboard"/>).
+/// The letters a gamepad types with, under a popup's window: four rows of ten keys (their
+/// characters follow the language), then space and erase. Hidden until a pad is used
+/// (<see cref="on_screen_keyboard"/>).
 /// </summary>
 public static class OnScreenKeyboard
 {
-    static readonly string[] Rows = ["1234567890", "QWERTYUIOP", "ASDFGHJKL-", "ZXCVBNM_.!"];
+    const int Columns = 10, LetterRows = 4;
     const float Key = 88, Gap = 10, Row = Key + Gap;
 
     public static on_screen_keyboard Build(GameObject root, TextField field, Art art, Vector2 offset)
@@ -21,26 +22,23 @@ public static class OnScreenKeyboard
         var keyboard = root.AddComponent<on_screen_keyboard>();
         keyboard.m_field = field;
         keyboard.m_panel = panel;
-        var keys = new List<Button>();
-        var characters = new List<string>();
-        for (int r = 0; r < Rows.Length; r++)
-            for (int c = 0; c < Rows[r].Length; c++)
-            {
-                var ch = Rows[r][c].ToString();
-                keys.Add(KeyButton(panel, "key_" + ch, 15 + c * Row, 15 + r * Row, Key, ch, art));
-                characters.Add(ch);
-            }
-        keyboard.m_keys = [.. keys];
-        keyboard.m_characters = [.. characters];
-        keyboard.m_space = KeyButton(panel, "space", 15 + 2 * Row, 15 + 4 * Row, 5 * Row - Gap, null, art);
+        var keys = new Button[Columns * LetterRows];
+        var labels = new Label[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = KeyButton(panel, "key_" + i, 15 + i % Columns * Row, 15 + i / Columns * Row, Key, art, out labels[i]);
+        }
+        keyboard.m_keys = keys;
+        keyboard.m_labels = labels;
+        keyboard.m_space = KeyButton(panel, "space", 15 + 2 * Row, 15 + 4 * Row, 5 * Row - Gap, art, out _);
         Caption(Fill(keyboard.m_space.GameObject, "caption"), "KEYBOARD_SPACE", 36, Color.White);
-        keyboard.m_backspace = KeyButton(panel, "backspace", 15 + 7 * Row, 15 + 4 * Row, 3 * Row - Gap, null, art);
+        keyboard.m_backspace = KeyButton(panel, "backspace", 15 + 7 * Row, 15 + 4 * Row, 3 * Row - Gap, art, out _);
         Caption(Fill(keyboard.m_backspace.GameObject, "caption"), "KEYBOARD_ERASE", 36, Color.White);
         panel.SetActive(false);
         return keyboard;
     }
 
-    static Button KeyButton(GameObject panel, string name, float left, float top, float width, string? text, Art art)
+    static Button KeyButton(GameObject panel, string name, float left, float top, float width, Art art, out Label label)
     {
         var o = new GameObject(name, panel);
         var t = o.Transform;
@@ -49,7 +47,7 @@ public static class OnScreenKeyboard
         t.SizeDelta = new Vector2(width, Key);
         t.AnchoredPosition = new Vector2(left, -top);
         var button = Button(o, art.Button, Palette.ButtonNeutral);
-        if (text != null) Text(Fill(o, "text"), text, 44, Color.White, bold: true);
+        label = Text(Fill(o, "text"), "", 44, Color.White, bold: true);
         return button;
     }
 }

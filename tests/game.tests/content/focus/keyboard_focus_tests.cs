@@ -395,13 +395,23 @@ public class keyboard_focus_tests
         pad(s, PadButton.South);
         Assert.Equal("Z ", field.Text);
 
+        // The letters follow the language.
+        s.data.language.data = localization.language_name.russian;
+        s.frames(1);
+        Assert.Equal("Й", letters.m_labels[Array.IndexOf(on_screen_keyboard.layouts[localization.language_name.english].ToCharArray(), 'Q')].Text);
+        nav(s).Focus(letters.m_keys[10]);
+        pad(s, PadButton.South);
+        Assert.Equal("Z Й", field.Text);
+        s.data.language.data = localization.language_name.english;
+        s.frames(1);
+
         // Typing on the keys again puts the letters away; the field still has the keys.
         s.backend.Inject(new InputEvent(InputKind.KeyDown, Key: Key.A));
         s.backend.Inject(new InputEvent(InputKind.TextInput, Text: "a"));
         s.backend.Inject(new InputEvent(InputKind.KeyUp, Key: Key.A));
         s.frames(1);
         Assert.False(letters.m_panel.ActiveInHierarchy);
-        Assert.Equal("Z a", field.Text);
+        Assert.Equal("Z Йa", field.Text);
     }
 
     [Fact]
