@@ -45,6 +45,11 @@ public static class MainScene
         var screen = DisasterScreen.Build(screenSlot, art, disasters, menu, managers, upgrades);
         screen.m_autosave_interval = autosaveSeconds;
         shape.Screen = screen.GetComponent<MainScreenLayout>();
+        // The statistics sheet hides the disaster screen as the managers and upgrades screens do:
+        // in a landscape window the screen would otherwise show at its sides and be drawn for nothing.
+        var cover = screen.GetComponent<FullPanelCover>()!;
+        cover.Panels = [.. cover.Panels, statistics.GameObject];
+        statistics.GameObject.AddComponent<PanelWatch>().Cover = cover;
         var catalogue = PopupLayers.Build(column);
         // The bar's reset button only asks; the question's confirm button is the one the screen resets with.
         var resetQuestion = PopupContent.WireResetConfirmation(screen, catalogue);
