@@ -40,6 +40,8 @@ else if (args[0] == "save")
 }
 else
 {
+    // The table is registered with the resources of a host, as the game's own are.
+    _ = new Engine.Core.Host(new Engine.Backends.Headless.HeadlessBackend());
     Fuzzer.OutOfProcess.Run(stream =>
     {
         string text;
