@@ -22,7 +22,12 @@ public static class GameEntry
     {
         int stale = serializer.remove_stale_temporaries(host.Device.DataFolder);
         if (stale > 0) Log.Info($"removed {stale} unfinished save file(s) left by an earlier run");
-        if (window != null) WindowGeometry.Restore(window);
+        if (window != null)
+        {
+            WindowGeometry.Restore(window);
+            // The game's own icon, painted by its picture code, at a size desktops scale down well.
+            window.SetIcon(Pictures.DisasterIcons.AppIcon(64));
+        }
         MainScene.Build(host, autosaveSeconds);
         if (askName) Carried.NameEntry.Ask();
     }

@@ -95,4 +95,17 @@ public sealed class WindowShapeTests : IDisposable
         var saved = System.IO.File.ReadAllText(Path.Combine(File("scaled"), "preferences.xml"));
         Assert.Contains("<ui_scale>1.5</ui_scale>", saved);
     }
+
+    [WindowFact]
+    public void the_window_shows_the_games_own_icon()
+    {
+        Assert.True(Tools.Find("xprop") != null, "xprop (Debian's x11-utils) is needed to read the window's icon");
+        using var x = XServer.Start();
+        using var game = new GameRun(x, "--data-dir", File("icon"));
+        var window = game.WaitForWindow();
+        var icon = Tools.Run("xprop", ["-id", window, "_NET_WM_ICON"], x.Display, TimeSpan.FromSeconds(20));
+        game.Terminate();
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("Icon (64 x 64)", icon);
+    }
 }

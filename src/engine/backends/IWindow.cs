@@ -40,4 +40,6 @@ public interface IWindow
     void PlaceWindow(RectInt rect);
     /// <summary>The usable area of every connected display, in screen coordinates.</summary>
     List<RectInt> DisplayBounds();
+    /// <summary>The picture the desktop shows for the window (its title bar, the task switcher); nothing without a window.</summary>
+    void SetIcon(Texture picture) { }
 }

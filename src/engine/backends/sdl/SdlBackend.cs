@@ -203,6 +203,8 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
         WindowedRect = new RectInt(x, y, w, h);
     }
 
+    public void SetIcon(Texture picture) => SdlWindowIcon.Set(_window, picture);
+
     public void PlaceWindow(RectInt rect)
     {
         SDL_SetWindowSize(_window, rect.Width, rect.Height);
