@@ -76,6 +76,34 @@ public class WindowSizesTests
         }
     }
 
+    [Fact]
+    public void ctrl_plus_and_ctrl_minus_resize_every_text_and_ctrl_0_goes_back_and_each_is_kept()
+    {
+        using var s = new SceneHarness(1920, 1080).started();
+        late_game(s);
+        var name = s.row(0).m_name;
+        float designed = name.DrawnFontPixels;
+        void press(Key key)
+        {
+            s.backend.Inject(new InputEvent(InputKind.KeyDown, Key: key, Modifiers: KeyModifiers.Control));
+            s.backend.Inject(new InputEvent(InputKind.KeyUp, Key: key, Modifiers: KeyModifiers.Control));
+            s.frames(2);
+        }
+        press(Key.Plus);
+        press(Key.Plus);
+        Assert.Equal(1.25f, preferences.instance.ui_scale);
+        Assert.Equal(designed * 1.25f, name.DrawnFontPixels, 1);
+        Assert.Equal(1.25f, preferences.load().ui_scale);
+        press(Key.Minus);
+        press(Key.Minus);
+        press(Key.Minus);
+        Assert.Equal(0.9f, preferences.instance.ui_scale);
+        Assert.True(name.DrawnFontPixels < designed, "Ctrl+Minus made the texts no smaller");
+        press(Key.D0);
+        Assert.Equal(1f, preferences.load().ui_scale);
+        Assert.Equal(designed, name.DrawnFontPixels, 1);
+    }
+
     /// <summary>A late game whose amounts have the longest names the game writes, and the guide long finished.</summary>
     internal static void late_game(SceneHarness s)
     {

@@ -73,6 +73,20 @@ public class preferences_tests : IDisposable
         Assert.Equal(2, _sandbox.lines(LogLevel.Warning).Count());
     }
 
+    [Theory]
+    [InlineData("1.25", 1.25f, 0)]
+    [InlineData("5", 2f, 1)]
+    [InlineData("0.1", 0.75f, 1)]
+    [InlineData("NaN", 1f, 1)]
+    [InlineData("big", 1f, 1)]
+    public void a_ui_scale_outside_its_range_or_not_a_number_is_clamped_or_ignored_with_one_line(string saved, float used, int lines)
+    {
+        File.WriteAllText(file, "<preferences><ui_scale>" + saved + "</ui_scale></preferences>");
+        var read = preferences.instance;
+        Assert.Equal(used, read.ui_scale);
+        Assert.Equal(lines, _sandbox.lines(LogLevel.Warning).Count());
+    }
+
     [Fact]
     public void a_value_that_does_not_parse_takes_its_default_and_the_other_choices_stay()
     {
