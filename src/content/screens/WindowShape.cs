@@ -39,13 +39,16 @@ public sealed class WindowShape : LayoutGroup
         }
     }
 
+    readonly subscriptions _subscriptions = new();
+
     protected override void Awake()
     {
         if (GetComponent<Canvas>() is { } canvas) canvas.ScaleRule = ScaleFor;
+        // Told of each change of the preference, so Ctrl+Plus re-flows the screen in the frame it is pressed.
+        vorthex.preferences.instance.m_ui_scale.subscribe(_subscriptions, scale => UiScale = scale);
     }
 
-    /// <summary>Follows the preference before the layout stage, so Ctrl+Plus re-flows the screen in the frame it is pressed.</summary>
-    protected override void LateUpdate() => UiScale = vorthex.preferences.instance.ui_scale;
+    protected override void OnDestroy() => _subscriptions.cancel();
 
     float Density => GameObject.Host?.Backend.DisplayScale is > 0 and var d && float.IsFinite(d) ? d : 1;
 

@@ -33,7 +33,8 @@ public class preferences
     public int window_height { get; set; }
     public bool full_screen { get; set; }
     /// <summary>How much larger (or smaller) than designed texts and widgets are drawn, <see cref="min_ui_scale"/> to <see cref="max_ui_scale"/>.</summary>
-    public float ui_scale { get; set; } = 1f;
+    public float ui_scale { get => m_ui_scale.data; set => m_ui_scale.data = value; }
+    public readonly variable<float> m_ui_scale = new(1f);
 
     public const float min_ui_scale = 0.75f, max_ui_scale = 2f;
 

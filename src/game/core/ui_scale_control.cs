@@ -9,8 +9,7 @@ public class ui_scale_control : Component
     public Button m_smaller = null!;
     public Button m_larger = null!;
     public Label m_value = null!;
-    float m_shown = float.NaN;
-    localization.language_name m_shown_language;
+    readonly subscriptions m_subscriptions = new();
 
     protected override void Awake()
     {
@@ -27,12 +26,18 @@ public class ui_scale_control : Component
     static void smaller() => ui_scale_steps.step(-1);
     static void larger() => ui_scale_steps.step(+1);
 
-    protected override void Update()
+    // Shown when the scale or the language changes, never polled.
+    protected override void OnEnable()
+    {
+        preferences.instance.m_ui_scale.subscribe(m_subscriptions, _ => show());
+        application.instance.data.language.subscribe(m_subscriptions, _ => show());
+    }
+
+    protected override void OnDisable() => m_subscriptions.cancel();
+
+    void show()
     {
         float scale = preferences.instance.ui_scale;
-        var language = localization.language();
-        if (scale == m_shown && language == m_shown_language) return;
-        (m_shown, m_shown_language) = (scale, language);
         m_value.Text = ui_scale_steps.percent(scale);
         m_smaller.Interactable = scale > preferences.min_ui_scale;
         m_larger.Interactable = scale < preferences.max_ui_scale;
