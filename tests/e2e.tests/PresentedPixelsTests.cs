@@ -51,6 +51,28 @@ public sealed class PresentedPixelsTests : IDisposable
     }
 
     [WindowFact]
+    public void drawing_in_memory_shows_the_same_first_window_as_the_gpu_backdrop_and_all()
+    {
+        // The first window is wide enough that its window-sized backdrop is one large textured
+        // quad, which the software renderer dropped whole: the sky came out black.
+        using var x = XServer.Start();
+        var shots = new Dictionary<string, byte[]>();
+        foreach (var renderer in new[] { "software", "gpu" })
+        {
+            var dir = Directory.CreateDirectory(Path.Combine(_dir, renderer)).FullName;
+            var shot = Artifacts.PathOf($"first-window-{renderer}.png");
+            using var game = new GameRun(x, "--data-dir", dir, "--renderer", renderer, "--screenshot", shot);
+            game.WaitForWindow();
+            Thread.Sleep(Player.Settle);
+            game.Terminate();
+            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+            shots[renderer] = Screenshot.AssertShowsScene(shot);
+        }
+        double differing = Screenshot.Difference(shots["software"], shots["gpu"]);
+        Assert.True(differing < 0.05, $"{differing:P1} of the window drawn in memory differs from the GPU's");
+    }
+
+    [WindowFact]
     public void a_settled_window_presents_only_what_changes()
     {
         using var x = XServer.Start();

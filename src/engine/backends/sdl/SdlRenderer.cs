@@ -14,6 +14,7 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
 {
     SDL_Renderer* _renderer;
     SDL_Vertex[] _vertices = new SDL_Vertex[1024];
+    readonly LargeTriangleSplitter _splitter = new();
     BlendMode _blend = BlendMode.Alpha;
     bool _reportedDrawFailure, _reportedUpdateFailure;
     // Rows made straight for the software renderer, kept between updates.
@@ -223,9 +224,17 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
             tex = s.Pointer;
         }
         bool ok;
-        fixed (SDL_Vertex* pv = _vertices)
+        ReadOnlySpan<SDL_Vertex> sent = _vertices.AsSpan(0, vertices.Length);
+        // The software renderer drops large textured triangles (see LargeTriangleSplitter).
+        if (_straightAlpha && tex != null && LargeTriangleSplitter.Needed(sent, indices))
+        {
+            _splitter.Split(sent, indices);
+            sent = _splitter.Vertices;
+            indices = _splitter.Indices;
+        }
+        fixed (SDL_Vertex* pv = sent)
         fixed (int* pi = indices)
-            ok = SDL_RenderGeometry(_renderer, tex, pv, vertices.Length, indices.Length > 0 ? pi : null, indices.Length);
+            ok = SDL_RenderGeometry(_renderer, tex, pv, sent.Length, indices.Length > 0 ? pi : null, indices.Length);
         if (!ok && !_reportedDrawFailure)
         {
             _reportedDrawFailure = true;
