@@ -26,6 +26,12 @@ internal static class Raster
     /// <summary>Advance of a code point at <see cref="GlyphMetricSize"/> pixels.</summary>
     public static float GlyphAdvance(int codepoint, bool bold) => SkiaGlyphs.Advance(codepoint, bold);
 
+    /// <summary>
+    /// The kerning after each code point of a run in one face, in ems, as the shaper places it;
+    /// null when the run has no kerning.
+    /// </summary>
+    public static float[]? Kerning(ReadOnlySpan<int> codepoints, bool bold) => SkiaShaping.Kerning(codepoints, bold);
+
     /// <summary>Ascent and descent of the face at <see cref="GlyphMetricSize"/> pixels.</summary>
     public static (float Ascent, float Descent) VerticalMetrics(bool bold) => SkiaGlyphs.VerticalMetrics(bold);
 

@@ -30,6 +30,11 @@ public sealed class GlyphAtlas
 
     readonly Dictionary<(int Codepoint, bool Bold, int PixelSize), Glyph> _glyphs = new();
     readonly Dictionary<(int Codepoint, bool Bold), float> _advances = new();
+    // Shaped kerning per text and weight, in ems, so laying a text out again shapes nothing; an
+    // empty array stands for a text without kerning. Emptied when it grows large: texts that
+    // change every second (counters) would otherwise pile up.
+    readonly Dictionary<(string Text, bool Bold), float[]> _kerning = new();
+    const int MaxKernedTexts = 4096;
     readonly (float Ascent, float Descent)[] _vertical = new (float, float)[2];
     int _fontVersion = -1;
     int _shelfX, _shelfY, _shelfHeight;
@@ -42,6 +47,7 @@ public sealed class GlyphAtlas
         if (_fontVersion == Fonts.Version) return;
         _fontVersion = Fonts.Version;
         _advances.Clear();
+        _kerning.Clear();
         _vertical[0] = Raster.VerticalMetrics(false);
         _vertical[1] = Raster.VerticalMetrics(true);
         Reset();
@@ -63,6 +69,20 @@ public sealed class GlyphAtlas
         if (!_advances.TryGetValue((codepoint, bold), out var a))
             _advances[(codepoint, bold)] = a = Raster.GlyphAdvance(codepoint, bold) / Raster.GlyphMetricSize;
         return a;
+    }
+
+    /// <summary>
+    /// How much the gap after each code point of <paramref name="codepoints"/> (the runes of
+    /// <paramref name="text"/>) differs from the glyph's advance once shaped, for a font size of 1;
+    /// empty when the text has no kerning pair.
+    /// </summary>
+    public float[] Kerning(string text, List<int> codepoints, bool bold)
+    {
+        CheckFont();
+        if (_kerning.TryGetValue((text, bold), out var k)) return k;
+        if (_kerning.Count >= MaxKernedTexts) _kerning.Clear();
+        k = Raster.Kerning(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(codepoints), bold) ?? [];
+        return _kerning[(text, bold)] = k;
     }
 
     /// <summary>Ascent and descent for a font size of 1.</summary>

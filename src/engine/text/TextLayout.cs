@@ -20,6 +20,7 @@ public sealed class TextLayout
     readonly List<PlacedGlyph> _glyphs = new();
     readonly List<(int Start, int End, float Width)> _lines = new();
     readonly List<int> _runes = new();
+    float[] _kerning = [];
 
     public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
     internal List<PlacedGlyph> GlyphList => _glyphs;
@@ -36,6 +37,7 @@ public sealed class TextLayout
         _glyphs.Clear();
         _runes.Clear();
         foreach (var r in text.EnumerateRunes()) _runes.Add(r.Value == '\r' ? ' ' : r.Value);
+        _kerning = atlas.Kerning(text, _runes, s.Bold);
         float size = Math.Max(0.5f, s.FontSize);
         var (ascent, descent) = atlas.Vertical(s.Bold);
         float lineFactor = (ascent + descent) * Math.Max(0.1f, s.LineSpacing);
@@ -82,7 +84,7 @@ public sealed class TextLayout
         {
             int c = _runes[i];
             if (c == '\n') { _lines.Add((start, i, width)); start = i + 1; width = 0; lastSpace = -1; continue; }
-            float adv = atlas.Advance(c, s.Bold) * size;
+            float adv = Advance(i, s.Bold, atlas) * size;
             if (c == ' ') { lastSpace = i; widthAtSpace = width; }
             if (s.Wrap && width + adv > s.BoxSize.X && i > start && c != ' ')
             {
@@ -91,7 +93,7 @@ public sealed class TextLayout
                     _lines.Add((start, lastSpace, widthAtSpace));
                     start = lastSpace + 1;
                     width = 0;
-                    for (int k = start; k < i; k++) width += atlas.Advance(_runes[k], s.Bold) * size;
+                    for (int k = start; k < i; k++) width += Advance(k, s.Bold, atlas) * size;
                 }
                 else
                 {
@@ -104,14 +106,21 @@ public sealed class TextLayout
             width += adv;
         }
         _lines.Add((start, _runes.Count, width));
-        // Trailing spaces take no room at the end of a line.
+        // Trailing spaces take no room at the end of a line, nor does the kerning towards the
+        // first letter of the next line.
         for (int i = 0; i < _lines.Count; i++)
         {
             var (a, b, w) = _lines[i];
-            while (b > a && _runes[b - 1] == ' ') { b--; w -= atlas.Advance(' ', s.Bold) * size; }
+            while (b > a && _runes[b - 1] == ' ') { b--; w -= Advance(b, s.Bold, atlas) * size; }
+            if (b > a) w -= Kern(b - 1) * size;
             _lines[i] = (a, b, Math.Max(0, w));
         }
     }
+
+    float Kern(int i) => i < _kerning.Length ? _kerning[i] : 0;
+
+    // The pen's step after the i-th rune for a font size of 1: its advance plus the kerning towards the next one.
+    float Advance(int i, bool bold, GlyphAtlas atlas) => atlas.Advance(_runes[i], bold) + Kern(i);
 
     void Place(in Settings s, float size, float ascent, float lineFactor, GlyphAtlas atlas)
     {
@@ -141,7 +150,7 @@ public sealed class TextLayout
                         g.Width * unitsPerPixel, g.Height * unitsPerPixel);
                     _glyphs.Add(new PlacedGlyph(r, g.UvMin, g.UvMax));
                 }
-                x += atlas.Advance(c, s.Bold) * size;
+                x += Advance(i, s.Bold, atlas) * size;
             }
         }
         TextSize = new Vector2(maxWidth, blockHeight);
