@@ -201,8 +201,8 @@ public sealed class TextField : Graphic, IPointerHandler, IFocusable
 
         if (_composition.Length > 0)
         {
-            float from = lineStart + Width(atlas, shown[..Caret], label.Bold, size);
-            float to = from + Width(atlas, shown.Slice(Caret, _composition.Length), label.Bold, size);
+            float from = lineStart + PenAt(atlas, label.Text, Caret, label.Bold, size);
+            float to = lineStart + PenAt(atlas, label.Text, Caret + _composition.Length, label.Bold, size);
             float thickness = MathF.Max(1.5f / ppu, size * 0.05f);
             batch.AddRect(white, m, new Rect(from, middle - lineHeight * 0.42f, to - from, thickness), uv, uv, color);
         }
@@ -211,18 +211,27 @@ public sealed class TextField : Graphic, IPointerHandler, IFocusable
         int caret = Math.Min(shown.Length, Caret + (_composition.Length > 0 ? _compositionCursor : 0));
         float width = MathF.Max(2 / ppu, size * 0.06f);
         // Centred on the boundary, so before the first letter it does not cover it.
-        float x = lineStart + Width(atlas, shown[..caret], label.Bold, size) - width / 2;
+        float x = lineStart + PenAt(atlas, label.Text, caret, label.Bold, size) - width / 2;
         batch.AddRect(white, m, new Rect(x, middle - lineHeight * 0.45f, width, lineHeight * 0.9f), uv, uv, color);
     }
 
-    static float Width(GlyphAtlas atlas, ReadOnlySpan<char> text, bool bold, float size)
+    readonly List<int> _runes = new();
+
+    // Where the label's pen stands before the UTF-16 index: the shaped advances (kerning
+    // included) of the runes before it, as the label laid them out.
+    float PenAt(GlyphAtlas atlas, string text, int index, bool bold, float size)
     {
+        _runes.Clear();
+        foreach (var r in text.EnumerateRunes()) _runes.Add(r.Value == '\r' ? ' ' : r.Value);
+        var kerning = atlas.Kerning(text, _runes, bold);
         float w = 0;
-        while (!text.IsEmpty)
+        int chars = 0, i = 0;
+        foreach (var r in text.EnumerateRunes())
         {
-            Rune.DecodeFromUtf16(text, out var rune, out int used);
-            w += atlas.Advance(rune.Value, bold) * size;
-            text = text[used..];
+            if (chars >= index) break;
+            w += (atlas.Advance(r.Value, bold) + (i < kerning.Length ? kerning[i] : 0)) * size;
+            chars += r.Utf16SequenceLength;
+            i++;
         }
         return w;
     }

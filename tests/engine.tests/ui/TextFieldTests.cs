@@ -207,13 +207,15 @@ public class TextFieldTests
         return count;
     }
 
-    [Fact]
-    public void the_caret_is_drawn_after_the_text_and_blinks()
+    [Theory]
+    [InlineData("Ada")]
+    [InlineData("AVAVAVAVa")] // kerned pairs: the caret follows the shaped text, not the summed advances
+    public void the_caret_is_drawn_after_the_text_and_blinks(string typed)
     {
         using var form = new Form();
         form.Scene.Backend.Recorder.RecordDraws = true;
         form.Click();
-        form.Host.TypeText("Ada");
+        form.Host.TypeText(typed);
         var caret = Caret(form);
         Assert.NotNull(caret);
         // Glyphs: small textured quads inside the field (its background is one quad as wide as the field).
