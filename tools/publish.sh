@@ -44,11 +44,14 @@ notices() {
     runtime=$(ls -d "$nuget/microsoft.netcore.app.runtime.$rid"/*/ | tail -n 1)
     skia=$(ls -d "$nuget"/skiasharp/*/ | tail -n 1)
     skia_native=$(ls -d "$nuget"/skiasharp.nativeassets.*/*/ | tail -n 1)
+    shaper_native=$(ls -d "$nuget"/harfbuzzsharp.nativeassets.*/*/ | tail -n 1)
     section() { printf '\n%s\n%s\n\n' "================================================================================" "$1"; cat "$2"; }
     {
         echo "vorthex ships the following software, each under its own licence."
         section "SkiaSharp (MIT)" "$skia/LICENSE.txt"
         section "Skia, HarfBuzz and the other libraries inside the SkiaSharp native library" "$skia_native/THIRD-PARTY-NOTICES.txt"
+        section "HarfBuzzSharp, the C# binding of the text shaper (MIT)" "$shaper_native/LICENSE.txt"
+        section "HarfBuzz and the other libraries inside the HarfBuzzSharp native library" "$shaper_native/THIRD-PARTY-NOTICES.txt"
         section "SDL3 (zlib licence)" "$root/tools/licenses/SDL3.txt"
         section "SDL3-CS, the C# binding of SDL3 (MIT)" "$root/tools/licenses/SDL3-CS.txt"
         section "DejaVu fonts (Bitstream Vera licence; DejaVu changes are in the public domain)" "$root/src/content/fonts/LICENSE.txt"

@@ -79,7 +79,7 @@ public sealed class PublishedBuildTests : IDisposable
     public void the_linux_folder_holds_the_game_its_natives_and_what_a_desktop_lists_it_with()
     {
         var files = Directory.GetFiles(LinuxFolder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(LinuxFolder, f)).ToList();
-        foreach (var expected in new[] { "vorthex", "libSDL3.so", "libSkiaSharp.so", "install.sh", "uninstall.sh", "LICENSE.txt", "THIRD-PARTY-NOTICES.txt",
+        foreach (var expected in new[] { "vorthex", "libSDL3.so", "libSkiaSharp.so", "libHarfBuzzSharp.so", "install.sh", "uninstall.sh", "LICENSE.txt", "THIRD-PARTY-NOTICES.txt",
                      "io.github.vorthex.vorthex.desktop", "io.github.vorthex.vorthex.metainfo.xml" })
             Assert.Contains(expected, files);
         Assert.DoesNotContain(files, f => f.EndsWith(".dll") || f.EndsWith(".dylib") || f.EndsWith(".pdb"));
@@ -138,7 +138,7 @@ public sealed class PublishedBuildTests : IDisposable
         var notices = System.Text.Encoding.UTF8.GetString(entries[top + "/THIRD-PARTY-NOTICES.txt"]);
         foreach (var part in new[]
                  {
-                     "SkiaSharp (MIT)", "Copyright (c) 2011 Google Inc.", "SDL3 (zlib licence)", "This software is provided 'as-is'",
+                     "SkiaSharp (MIT)", "Copyright (c) 2011 Google Inc.", "HarfBuzzSharp, the C# binding of the text shaper (MIT)", "HarfBuzz", "SDL3 (zlib licence)", "This software is provided 'as-is'",
                      "DejaVu fonts", "Bitstream Vera", ".NET runtime (MIT)", "Copyright (c) .NET Foundation",
                  })
             Assert.Contains(part, notices);
