@@ -21,10 +21,13 @@ internal sealed class FrameDamage
     public const float MaxDamagedShare = 0.6f;
     /// <summary>More edits than this between two frames: a new screen, a scroll; the frame is drawn whole.</summary>
     public const int MaxEdits = 600;
+    /// <summary>Edit steps searched before a cheap lower bound on the edits is checked against <see cref="MaxEdits"/>.</summary>
+    const int BoundCheckEdits = 32;
 
     readonly List<RectInt> _rects = new();
     int[] _v = new int[2 * MaxEdits + 4];
     int[] _trace = [];
+    ulong[] _hashes = [];
     int _w, _h;
 
     public IReadOnlyList<RectInt> Rects => _rects;
@@ -61,6 +64,8 @@ internal sealed class FrameDamage
         int traceAt = 0, found = -1;
         for (int d = 0; d <= MaxEdits && found < 0; d++)
         {
+            // A long script is costly to search for; give up early when it surely exceeds the limit.
+            if (d == BoundCheckEdits && MinEdits(before, b0, b1, now, n0, n1) > MaxEdits) return false;
             // Keep the diagonals' furthest reach before step d, for the walk back.
             int span = 2 * d + 3;
             if (_trace.Length < traceAt + span) Array.Resize(ref _trace, Math.Max(_trace.Length * 2, traceAt + span + 4096));
@@ -96,6 +101,30 @@ internal sealed class FrameDamage
             (px, py) = (prevX, prevY);
         }
         return true;
+    }
+
+    /// <summary>
+    /// A lower bound on the edits between before[b0..b1) and now[n0..n1): the elements whose hash
+    /// has no partner in the other frame (counting repeats) can only be deleted or inserted.
+    /// </summary>
+    int MinEdits(RecordedFrame before, int b0, int b1, RecordedFrame now, int n0, int n1)
+    {
+        int n = b1 - b0, m = n1 - n0;
+        if (_hashes.Length < n + m) _hashes = new ulong[Math.Max(_hashes.Length * 2, n + m)];
+        var a = _hashes.AsSpan(0, n);
+        var b = _hashes.AsSpan(n, m);
+        for (int i = 0; i < n; i++) a[i] = before.Elements[b0 + i].Hash;
+        for (int i = 0; i < m; i++) b[i] = now.Elements[n0 + i].Hash;
+        a.Sort();
+        b.Sort();
+        int common = 0;
+        for (int i = 0, j = 0; i < n && j < m;)
+        {
+            if (a[i] == b[j]) { common++; i++; j++; }
+            else if (a[i] < b[j]) i++;
+            else j++;
+        }
+        return n + m - 2 * common;
     }
 
     /// <summary>An element drawn the same in both frames: only texels rewritten under it since can change its pixels.</summary>

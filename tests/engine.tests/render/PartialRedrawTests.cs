@@ -91,6 +91,19 @@ public class PartialRedrawTests
         Assert.Equal([new RectInt(298, 298, 24, 34), new RectInt(48, 598, 24, 24)], damage);
     }
 
+    [Theory]
+    [InlineData(150, false)] // two triangles each gone and drawn anew: 600 edits, the most compared
+    [InlineData(151, true)]
+    public void many_small_squares_that_move_are_redrawn_in_part_up_to_the_edit_limit_and_whole_past_it(int count, bool whole)
+    {
+        var f = new Fixture();
+        (float, float, float)[] Squares(float shift) => Enumerable.Range(0, count).Select(i => (100f + i % 20 * 2, 100f + i / 20 * 2 + shift, 1f)).ToArray();
+        f.Draw(Squares(0));
+        f.Draw(Squares(1));
+        Assert.Equal(whole, f.Frame.LastWasWhole);
+        if (!whole) Assert.All(f.Frame.LastDamage, d => Assert.True(d.X >= 90 && d.Y >= 90 && d.X + d.Width <= 150 && d.Y + d.Height <= 130, d.ToString()));
+    }
+
     [Fact]
     public void a_change_over_most_of_the_window_is_drawn_whole_and_a_run_of_them_goes_straight_to_the_window()
     {
