@@ -118,13 +118,8 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
             throw new ArgumentException($"texture {width}x{height} needs {width * height * 4} bytes, got {rgbaPremultiplied.Length}");
         var tex = NewTexture(width, height, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC);
         ReadOnlySpan<byte> pixels = rgbaPremultiplied[..(width * height * 4)];
-        if (_straightAlpha)
-        {
-            var straight = pixels.ToArray();
-            Unpremultiply(straight);
-            pixels = straight;
-        }
-        fixed (byte* p = pixels) SDL_UpdateTexture(tex.Pointer, null, (IntPtr)p, width * 4);
+        if (_straightAlpha) Update(tex, new RectInt(0, 0, width, height), pixels, width * 4);
+        else fixed (byte* p = pixels) SDL_UpdateTexture(tex.Pointer, null, (IntPtr)p, width * 4);
         return tex;
     }
 
@@ -132,17 +127,28 @@ public sealed unsafe class SdlRenderer : IRenderer, IDisposable
     void Update(SdlTexture tex, RectInt area, ReadOnlySpan<byte> rgba, int pitch)
     {
         area.CheckTextureUpdate(tex.Width, tex.Height, rgba.Length, pitch);
-        int row = area.Width * 4;
         if (tex.Pointer == null || !IsAlive) return;
-        if (_straightAlpha)
+        if (!_straightAlpha) { Send(tex, area, rgba, pitch); return; }
+        // Straight alpha is made band by band in one small buffer, so a whole glyph atlas (16 MB)
+        // is never copied at once: no large allocation at start and none kept afterwards.
+        if (area.Width <= 0 || area.Height <= 0) return;
+        int row = area.Width * 4;
+        int rows = Math.Clamp(StraightBandBytes / row, 1, area.Height);
+        if (_straightRows.Length < rows * row) _straightRows = new byte[rows * row];
+        for (int y0 = 0; y0 < area.Height; y0 += rows)
         {
-            int size = row * area.Height;
-            if (_straightRows.Length < size) _straightRows = new byte[size];
-            for (int y = 0; y < area.Height; y++) rgba.Slice(y * pitch, row).CopyTo(_straightRows.AsSpan(y * row));
-            Unpremultiply(_straightRows.AsSpan(0, size));
-            rgba = _straightRows.AsSpan(0, size);
-            pitch = row;
+            int n = Math.Min(rows, area.Height - y0);
+            var band = _straightRows.AsSpan(0, n * row);
+            for (int y = 0; y < n; y++) rgba.Slice((y0 + y) * pitch, row).CopyTo(band.Slice(y * row));
+            Unpremultiply(band);
+            Send(tex, new RectInt(area.X, area.Y + y0, area.Width, n), band, row);
         }
+    }
+
+    const int StraightBandBytes = 256 * 1024;
+
+    void Send(SdlTexture tex, RectInt area, ReadOnlySpan<byte> rgba, int pitch)
+    {
         var rect = new SDL_Rect { x = area.X, y = area.Y, w = area.Width, h = area.Height };
         bool ok;
         fixed (byte* p = rgba) ok = SDL_UpdateTexture(tex.Pointer, &rect, (IntPtr)p, pitch);
