@@ -25,6 +25,8 @@ public static class GameEntry
         if (window != null)
         {
             WindowGeometry.Restore(window);
+            // The backdrop fills the window: painted on a worker while the scene is built.
+            Pictures.SpaceBackdrop.PaintAhead(Screen.Width, Screen.Height);
             // The game's own icon, painted by its picture code, at a size desktops scale down well.
             window.SetIcon(Pictures.DisasterIcons.AppIcon(64));
         }

@@ -18,6 +18,8 @@ public sealed class SpaceBackdrop : Component
 
     // The last composed picture is shared by every scene built at that size (tests build many).
     static (int W, int H, Texture Picture)? _composed;
+    // A picture started on a worker thread as soon as the window's size is known (taken once).
+    static Task<(int W, int H, Texture Picture)>? _ahead;
 
     Image? _image;
     (int W, int H) _painted, _pending;
@@ -49,6 +51,40 @@ public sealed class SpaceBackdrop : Component
         return o.AddComponent<SpaceBackdrop>();
     }
 
+    /// <summary>
+    /// Starts composing the backdrop for a window of <paramref name="w"/> × <paramref name="h"/>
+    /// pixels on a worker thread, so that the scene built meanwhile finds it painted.
+    /// </summary>
+    public static void PaintAhead(int w, int h)
+    {
+        if (w <= 0 || h <= 0) return;
+        var (pw, ph) = PictureSize(w, h);
+        if (_composed is { } c && c.W == pw && c.H == ph) return;
+        _ahead = Task.Run(() => (pw, ph, Backdrop.Compose(pw, ph)));
+    }
+
+    // A huge window gets a smaller picture, stretched: the sky is soft and the stars small.
+    static (int W, int H) PictureSize(int w, int h)
+    {
+        float k = Math.Min(1, MaxSide / (float)Math.Max(w, h));
+        return (Math.Max(1, (int)(w * k)), Math.Max(1, (int)(h * k)));
+    }
+
+    // The picture started ahead when it has this size and was painted; otherwise it is painted here.
+    static Texture ComposeOrTakeAhead(int pw, int ph)
+    {
+        var ahead = Interlocked.Exchange(ref _ahead, null);
+        try
+        {
+            if (ahead != null && ahead.Result is var r && r.W == pw && r.H == ph) return r.Picture;
+        }
+        catch (AggregateException e)
+        {
+            Engine.Platform.Log.Warning("the backdrop painted ahead failed: " + e.GetBaseException().Message);
+        }
+        return Backdrop.Compose(pw, ph);
+    }
+
     protected override void Awake()
     {
         _image = GetComponent<Image>();
@@ -67,12 +103,10 @@ public sealed class SpaceBackdrop : Component
     {
         if (_image == null || w <= 0 || h <= 0) return;
         _painted = _pending = (w, h);
-        // A huge window gets a smaller picture, stretched: the sky is soft and the stars small.
-        float k = Math.Min(1, MaxSide / (float)Math.Max(w, h));
-        int pw = Math.Max(1, (int)(w * k)), ph = Math.Max(1, (int)(h * k));
+        var (pw, ph) = PictureSize(w, h);
         if (_composed is not { } c || c.W != pw || c.H != ph)
         {
-            _composed = c = (pw, ph, Backdrop.Compose(pw, ph));
+            _composed = c = (pw, ph, ComposeOrTakeAhead(pw, ph));
             c.Picture.Name = "backdrop";
         }
         _image.Texture = c.Picture;
