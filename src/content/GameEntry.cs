@@ -27,10 +27,9 @@ public static class GameEntry
             WindowGeometry.Restore(window);
             // The backdrop fills the window: painted on a worker while the scene is built.
             Pictures.SpaceBackdrop.PaintAhead(Screen.Width, Screen.Height);
-            // The game's own icon, painted by its picture code, at a size desktops scale down well.
-            window.SetIcon(Pictures.DisasterIcons.AppIcon(64));
         }
         MainScene.Build(host, autosaveSeconds);
+        if (window != null) new GameObject("window icon").AddComponent<WindowIcon>().Window = window;
         if (askName) Carried.NameEntry.Ask();
     }
 

@@ -103,7 +103,10 @@ public sealed class WindowShapeTests : IDisposable
         using var x = XServer.Start();
         using var game = new GameRun(x, "--data-dir", File("icon"));
         var window = game.WaitForWindow();
-        var icon = Tools.Run("xprop", ["-id", window, "_NET_WM_ICON"], x.Display, TimeSpan.FromSeconds(20));
+        // The icon is given once the first frame is up, so the window may show a moment without it.
+        string icon = "";
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); !icon.Contains("Icon (64 x 64)") && waited.Elapsed < TimeSpan.FromSeconds(20); Thread.Sleep(100))
+            icon = Tools.Run("xprop", ["-id", window, "_NET_WM_ICON"], x.Display, TimeSpan.FromSeconds(20));
         game.Terminate();
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.Contains("Icon (64 x 64)", icon);
