@@ -35,6 +35,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
         SdlVideoDrivers.SkipUnreachable();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException($"SDL could not start: {SdlVideoDrivers.Describe(SDL_GetError())}");
+        X11ErrorGuard.Install(SDL_GetCurrentVideoDriver());
         var (width, height) = SdlWindowSizing.FirstSize(identity.FirstWidth, identity.FirstHeight, identity.MinimumWidth, identity.MinimumHeight);
         // Hidden until the first frame is drawn, so the player never sees an empty window while the scene loads.
         _window = SDL_CreateWindow(identity.Title, width, height,
