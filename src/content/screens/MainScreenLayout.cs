@@ -69,17 +69,23 @@ public sealed class MainScreenLayout : Component
         Fill(RowsView, Margin, DisasterScreen.BottomBar + Margin * 2, Margin, TopBar + Margin * 2);
         RowsAcross(Margin, Margin);
 
-        var bar = Bar.Transform;
-        bar.AnchorMin = Vector2.Zero;
-        bar.AnchorMax = new Vector2(1, 0);
-        bar.Pivot = new Vector2(0.5f, 0);
-        bar.OffsetMin = new Vector2(Margin, Margin);
-        bar.OffsetMax = new Vector2(-Margin, Margin + DisasterScreen.BottomBar);
+        DockBar(DisasterScreen.BottomBar);
         for (int i = 0; i < NavButtons.Length; i++)
         {
             Cell(NavButtons[i], new Vector2(i / 5f, 0), new Vector2((i + 1) / 5f, 1), 5, 16, 5, 16);
             NavParts(NavButtons[i], 14, 84, 104);
         }
+    }
+
+    /// <summary>The bar of buttons along the window's bottom edge, inside the margin, <paramref name="height"/> tall.</summary>
+    void DockBar(float height)
+    {
+        var bar = Bar.Transform;
+        bar.AnchorMin = Vector2.Zero;
+        bar.AnchorMax = new Vector2(1, 0);
+        bar.Pivot = new Vector2(0.5f, 0);
+        bar.OffsetMin = new Vector2(Margin, Margin);
+        bar.OffsetMax = new Vector2(-Margin, Margin + height);
     }
 
     /// <summary>Totals across the top, each on its own line; the bar's five buttons and the selector in a grid of three by two.</summary>
@@ -93,12 +99,7 @@ public sealed class MainScreenLayout : Component
         Fill(RowsView, Margin, barHeight + Margin * 2, Margin, NarrowTotals + Margin * 2);
         RowsAcross(Margin, Margin);
 
-        var bar = Bar.Transform;
-        bar.AnchorMin = Vector2.Zero;
-        bar.AnchorMax = new Vector2(1, 0);
-        bar.Pivot = new Vector2(0.5f, 0);
-        bar.OffsetMin = new Vector2(Margin, Margin);
-        bar.OffsetMax = new Vector2(-Margin, Margin + barHeight);
+        DockBar(barHeight);
         ButtonGrid(size.X - Margin * 2, barHeight, selectorInGrid: true);
     }
 
