@@ -5,7 +5,11 @@ namespace Engine.Media;
 /// <summary>
 /// Plays the states of its asset in scaled time. A fired trigger is kept until the next tick,
 /// which plays the state the asset maps it to. Alpha goes to a CanvasGroup on the target when
-/// there is one, else to its Graphic.
+/// there is one, else to its Graphic. Between keys a position moves by whole device pixels and an
+/// alpha by steps of 1/255 from the previous key, so a slow movement presents a frame only when
+/// its pixels change; at a key and at the clip's end the values are the authored ones. Scale and
+/// rotation are not stepped: how far a step of either moves a pixel depends on everything drawn
+/// under the object, not on its own rectangle.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -61,22 +65,23 @@ public sealed class Animator : Component
             if (_state.Loop) _time %= length;
             else if (_state.Next != null && Asset.GetState(_state.Next) is { } next)
             {
-                Apply(_state, length);
+                Apply(_state, length, settled: true);
                 _state = next;
                 _time = 0;
             }
         }
-        Apply(_state, Math.Min(_time, Math.Max(length, 0)));
+        Apply(_state, Math.Min(_time, Math.Max(length, 0)), settled: _time >= length);
     }
 
-    void Apply(AnimationState state, float time)
+    /// <summary>Writes the clip's values at <paramref name="time"/>; stepped unless <paramref name="settled"/> (the clip has ended).</summary>
+    void Apply(AnimationState state, float time, bool settled)
     {
         foreach (var curve in state.Clip.Curves)
         {
             var target = curve.Path.Length == 0 ? GameObject : GameObject.Find(curve.Path);
             if (target == null) continue;
-            float v = curve.Evaluate(time);
             var t = target.Transform;
+            float v = curve.Evaluate(time, settled ? 0 : StepOf(curve.Property, t));
             switch (curve.Property)
             {
                 case AnimatedProperty.Scale: t.LocalScale = new Vector3(v, v, t.LocalScale.Z); break;
@@ -90,6 +95,28 @@ public sealed class Animator : Component
                     else if (target.GetComponent<Graphic>() is { } g) g.Color = g.Color with { A = v };
                     break;
             }
+        }
+    }
+
+    /// <summary>
+    /// The smallest change of a property the window shows: 1/255 of alpha, one device pixel of
+    /// position in the parent's units (the canvas's scale and the parents' own scales); 0 for the
+    /// properties that are not stepped.
+    /// </summary>
+    static float StepOf(AnimatedProperty property, RectTransform t)
+    {
+        switch (property)
+        {
+            case AnimatedProperty.Alpha: return PixelSteps.Alpha;
+            case AnimatedProperty.PositionX or AnimatedProperty.PositionY:
+            {
+                var parent = t.GameObject.Parent?.Transform;
+                if (parent == null) return 0;
+                var m = parent.LocalToPixels;
+                float pixelsPerUnit = property == AnimatedProperty.PositionX ? new Vector2(m.M11, m.M12).Length() : new Vector2(m.M21, m.M22).Length();
+                return pixelsPerUnit > 0 && float.IsFinite(pixelsPerUnit) ? 1 / pixelsPerUnit : 0;
+            }
+            default: return 0;
         }
     }
 }

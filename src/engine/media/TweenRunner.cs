@@ -1,6 +1,11 @@
 namespace Engine.Media;
 
-/// <summary>One host's fades of an image's alpha or a group's opacity over seconds of scaled time; a new fade on a target replaces the old.</summary>
+/// <summary>
+/// One host's fades of an image's alpha or a group's opacity over seconds of scaled time; a new
+/// fade on a target replaces the old. While a fade runs its alpha moves from the start in steps
+/// of 1/255, so the frames of a slow fade between two steps change nothing and are not presented;
+/// the end is exactly the target.
+/// </summary>
 public sealed class TweenRunner
 {
     sealed class Fade
@@ -45,7 +50,7 @@ public sealed class TweenRunner
             if (f.Target is Component { IsDestroyed: true }) { _running.RemoveAt(i--); continue; }
             f.Elapsed += delta;
             if (f.Elapsed >= f.Seconds) { _running.RemoveAt(i--); Finish(f); continue; }
-            Set(f.Target, f.From + (f.To - f.From) * (f.Elapsed / f.Seconds));
+            Set(f.Target, PixelSteps.From(f.From, f.From + (f.To - f.From) * (f.Elapsed / f.Seconds), PixelSteps.Alpha));
         }
     }
 

@@ -111,7 +111,7 @@ public class HostServicesTests
             Assert.Equal(side.SafeArea ?? new Rect(0, 0, side.Width, side.Height), seen.SafeArea);
             Assert.Equal(side.Name, seen.Asset);
             // The fade runs on its own host's scaled time: 0.5 s of scaled time leaves half, 0.25 s three quarters.
-            Assert.Equal(1 - Frames * Frame * side.TimeScale, seen.Alpha, 3);
+            Assert.Equal(1 - Frames * Frame * side.TimeScale, seen.Alpha, 1f / 255);
             // A 0.25 s wait resumes on the frame its own scaled clock passes 0.25 s.
             Assert.Equal((int)MathF.Ceiling(0.25f / (Frame * side.TimeScale) - 1e-3f), seen.RoutineResumedAt);
             Assert.True(seen.LabelTriangles >= 2 * 20, $"{side.Name}: {seen.LabelTriangles} glyph triangles");

@@ -12,10 +12,11 @@ public class AnimationTests
         int done = 0;
         Tween.FadeAlpha(group, 0, 1, () => done++);
         scene.Frames(5, 0.1f);
-        Assert.Equal(0.5f, group.Alpha, 3);
+        Assert.Equal(0.5f, group.Alpha, 1f / 255);
+        float halfway = group.Alpha;
         Time.TimeScale = 0;
         scene.Frames(50, 0.1f);
-        Assert.Equal(0.5f, group.Alpha, 3);
+        Assert.Equal(halfway, group.Alpha);
         Time.TimeScale = 1;
         scene.Frames(10, 0.1f);
         Assert.Equal(0, group.Alpha);
@@ -78,7 +79,8 @@ public class AnimationTests
         Assert.Equal("appear", animator.CurrentState);
         Assert.Equal(0.8f + 0.2f * 0.75f, o.Transform.LocalScale.X, 3); // out-quad at half time
         Assert.Equal(1, group.Alpha, 3);
-        Assert.Equal(-50, child.Transform.AnchoredPosition.Y, 3);
+        // Halfway, to the nearest pixel of the window (the parent, scaled, makes a pixel a little more than a unit).
+        Assert.Equal(-50, child.Transform.AnchoredPosition.Y, 1.1f);
         Assert.Equal(0.5f, animator.NormalizedTime, 3);
         scene.Frames(2, 0.3f);
         Assert.Equal("idle", animator.CurrentState);
