@@ -122,23 +122,117 @@ public static class AudioMeasure
         return levels;
     }
 
+    /// <summary>
+    /// The same levels as <see cref="Windows"/> of <see cref="WeightedPower"/>, read in one pass
+    /// over the samples without keeping the power of every frame: a long theme is measured in a
+    /// few kilobytes instead of two arrays of doubles as long as the clip.
+    /// </summary>
+    public static float[] WeightedWindows(ReadOnlySpan<float> samples, int channels, int rate, float windowSeconds, float hopSeconds)
+    {
+        int frames = samples.Length / channels;
+        var weighting = new Weighting(channels, rate);
+        var windows = new WindowLevels(frames, rate, windowSeconds, hopSeconds);
+        for (int f = 0; f < frames; f++) windows.Add(weighting.Next(samples.Slice(f * channels, channels)));
+        return windows.Finish();
+    }
+
     /// <summary>The loudest 100 ms of a clip: how loud a click or a note of a jingle is heard.</summary>
     public static float MaxShort(ReadOnlySpan<float> samples, int channels, int rate)
-        => Windows(WeightedPower(samples, channels, rate), rate, ShortSeconds, 0.005f).Max();
+        => WeightedWindows(samples, channels, rate, ShortSeconds, 0.005f).Max();
 
     /// <summary>The loudest 400 ms of a clip.</summary>
     public static float MaxMomentary(ReadOnlySpan<float> samples, int channels, int rate)
-        => Windows(WeightedPower(samples, channels, rate), rate, MomentarySeconds, 0.01f).Max();
+        => WeightedWindows(samples, channels, rate, MomentarySeconds, 0.01f).Max();
 
     /// <summary>The gated integrated loudness: 400 ms blocks overlapping by 75 %, an absolute gate at −70 LUFS and a relative one 10 LU below.</summary>
     public static float Integrated(ReadOnlySpan<float> samples, int channels, int rate)
     {
-        var blocks = Windows(WeightedPower(samples, channels, rate), rate, MomentarySeconds, MomentarySeconds / 4);
+        var blocks = WeightedWindows(samples, channels, rate, MomentarySeconds, MomentarySeconds / 4);
         var loud = blocks.Where(l => l > -70).ToArray();
         if (loud.Length == 0) return -200;
         float relative = Lufs(loud.Average(l => Math.Pow(10, (l + 0.691) / 10))) - 10;
         var kept = loud.Where(l => l > relative).ToArray();
         return Lufs(kept.Average(l => Math.Pow(10, (l + 0.691) / 10)));
+    }
+
+    /// <summary>The K-weighting filters of every speaker: gives the weighted power of one frame after another.</summary>
+    sealed class Weighting
+    {
+        readonly Biquad[] _shelves, _highPasses;
+        // A mono clip is played on both speakers.
+        readonly double _weight;
+
+        public Weighting(int channels, int rate)
+        {
+            _shelves = new Biquad[channels];
+            _highPasses = new Biquad[channels];
+            for (int c = 0; c < channels; c++)
+            {
+                _shelves[c] = Biquad.Shelf(rate);
+                _highPasses[c] = Biquad.HighPass(rate);
+            }
+            _weight = channels == 1 ? 2 : 1;
+        }
+
+        public double Next(ReadOnlySpan<float> frame)
+        {
+            double power = 0;
+            for (int c = 0; c < frame.Length; c++)
+            {
+                double y = _highPasses[c].Next(_shelves[c].Next(frame[c]));
+                power += _weight * y * y;
+            }
+            return power;
+        }
+    }
+
+    /// <summary>
+    /// The levels of the windows over a run of frames whose power arrives one frame at a time: a
+    /// running sum, read where each window starts and where it ends, so only one number a window
+    /// is kept.
+    /// </summary>
+    sealed class WindowLevels
+    {
+        readonly int _frames, _window, _hop;
+        readonly double[] _startSums;
+        readonly float[] _levels;
+        double _sum;
+        int _at, _nextStart, _nextEnd;
+
+        public WindowLevels(int frames, int rate, float windowSeconds, float hopSeconds)
+        {
+            _frames = frames;
+            _window = Math.Max(1, (int)(windowSeconds * rate));
+            _hop = Math.Max(1, (int)(hopSeconds * rate));
+            int count = frames < _window ? 1 : (frames - _window) / _hop + 1;
+            _startSums = new double[count];
+            _levels = new float[count];
+            Mark();
+        }
+
+        public void Add(double power)
+        {
+            _sum += power;
+            _at++;
+            Mark();
+        }
+
+        public float[] Finish()
+        {
+            if (_at != _frames) throw new InvalidOperationException($"{_at} of {_frames} frames were measured");
+            return _levels;
+        }
+
+        // Windows start at multiples of the hop and end a window later, or at the last frame.
+        void Mark()
+        {
+            while (_nextStart < _levels.Length && _nextStart * _hop == _at) _startSums[_nextStart++] = _sum;
+            while (_nextEnd < _nextStart && Math.Min(_frames, _nextEnd * _hop + _window) == _at)
+            {
+                _levels[_nextEnd] = Lufs((_sum - _startSums[_nextEnd]) / _window);
+                _nextEnd++;
+            }
+        }
     }
 
     /// <summary>One second-order filter section of the K-weighting, designed for any sample rate.</summary>
