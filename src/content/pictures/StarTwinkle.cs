@@ -2,7 +2,8 @@ namespace Content.Pictures;
 
 /// <summary>
 /// Brightens and dims the few twinkling stars in steps, four times a second and all in the same
-/// frames, each star on its own slow rhythm.
+/// frames, each star on its own slow rhythm. A star's alpha sits on the levels a pixel can show,
+/// so a star that fades by less than a level in a step is left as drawn.
 /// </summary>
 public sealed class StarTwinkle : Component
 {
@@ -26,7 +27,7 @@ public sealed class StarTwinkle : Component
         {
             float speed = 0.6f + 0.37f * (i % 4), phase = i * 2.1f;
             float s = MathF.Max(0, MathF.Sin(t * speed + phase));
-            var color = Color.White.WithAlpha(0.85f * s * s);
+            var color = Color.White.WithAlpha(PixelSteps.From(0, 0.85f * s * s, PixelSteps.Alpha));
             if (_stars[i].Color != color) _stars[i].Color = color;
         }
     }
