@@ -9,6 +9,7 @@ else if (args.Length == 2 && args[0] == "seed-bought") Recording.Seed(args[1], m
 else if (args.Length is 4 or 6 && args[0] == "record")
     Recording.Record(args[1], args[2], args[3], args.Length == 6 ? int.Parse(args[4]) : Recording.Width, args.Length == 6 ? int.Parse(args[5]) : Recording.Height);
 else if (args.Length > 1 && args[0] == "audio") AudioReport.Run(args[1]);
+else if (args.Length == 1 && args[0] == "clip-memory") ClipMemory.Run();
 else BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);
 
 /// <summary>
