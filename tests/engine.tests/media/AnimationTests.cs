@@ -88,6 +88,19 @@ public class AnimationTests
         Assert.Equal(90, o.Transform.LocalRotation, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]      // the first key
+    [InlineData(0.5f, 2f)]    // 1.7 from the first key: two whole steps
+    [InlineData(1f, 3.4f)]    // a key is its own value, off the steps
+    [InlineData(1.5f, 6.4f)]  // steps count from the previous key: 3.4 + 3
+    [InlineData(2f, 10f)]
+    [InlineData(9f, 10f)]     // after the last key
+    public void a_stepped_curve_moves_by_whole_steps_from_the_previous_key_and_holds_its_keys_exactly(float time, float expected)
+    {
+        var curve = new AnimationCurve(AnimatedProperty.PositionX, [new(0, 0), new(1, 3.4f), new(2, 10)]);
+        Assert.Equal(expected, curve.Evaluate(time, 1), 0.0001f);
+    }
+
     [Fact]
     public void animator_stands_still_at_time_scale_zero_and_loops_a_looping_state()
     {
