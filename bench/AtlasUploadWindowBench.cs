@@ -21,9 +21,9 @@ public class AtlasUploadWindowBench
     {
         Engine.Testing.TestLog.ConsoleEnabled = false;
         _window = new Engine.Backends.Sdl.SdlBackend(new AppIdentity("atlas upload", "bench", 540, 960, 360, 640));
-        _pixels = new byte[Engine.Text.GlyphAtlas.Size * Engine.Text.GlyphAtlas.Size * 4];
+        _pixels = new byte[Engine.Text.GlyphAtlas.Width * Engine.Text.GlyphAtlas.MaxHeight * 4];
         new Random(1).NextBytes(_pixels);
-        _atlas = _window.Renderer.CreateTexture(Engine.Text.GlyphAtlas.Size, Engine.Text.GlyphAtlas.Size, _pixels);
+        _atlas = _window.Renderer.CreateTexture(Engine.Text.GlyphAtlas.Width, Engine.Text.GlyphAtlas.MaxHeight, _pixels);
     }
 
     [GlobalCleanup]
@@ -32,11 +32,11 @@ public class AtlasUploadWindowBench
     [Benchmark]
     public void SendNewGlyph()
     {
-        const int size = Engine.Text.GlyphAtlas.Size;
+        const int size = Engine.Text.GlyphAtlas.Width;
         if (Upload == "whole texture")
         {
             _atlas.Dispose();
-            _atlas = _window.Renderer.CreateTexture(size, size, _pixels);
+            _atlas = _window.Renderer.CreateTexture(size, Engine.Text.GlyphAtlas.MaxHeight, _pixels);
             return;
         }
         _x = (_x + 25) % (size - 25);

@@ -94,6 +94,17 @@ public sealed class Texture
         return upload.Handle;
     }
 
+    /// <summary>Frees every renderer's copy; a later draw uploads the picture again.</summary>
+    internal void ReleaseUploads()
+    {
+        var handles = new HashSet<ITextureHandle>();
+        if (_last != null) handles.Add(_last.Handle);
+        if (_others != null) foreach (var (_, upload) in _others) handles.Add(upload.Handle);
+        _last = null;
+        _others = null;
+        foreach (var handle in handles) handle.Dispose();
+    }
+
     /// <summary>A 1x1 white picture: untextured shapes draw with it.</summary>
     public static Texture WhitePixel { get; } = new(1, 1, [255, 255, 255, 255]) { Name = "white" };
 }

@@ -6,23 +6,31 @@ namespace Engine.Text;
 /// <summary>
 /// One host's texture holding every glyph rasterised so far, keyed by code point, weight and pixel size,
 /// and copies of the small pictures, so text and pictures draw in one batch. Rows are packed
-/// shelf by shelf; when glyphs no longer fit the texture is emptied and <see cref="Generation"/>
-/// moves on, so labels lay themselves out (and rasterise) again and pictures are copied again.
-/// A picture that does not fit keeps drawing from its own texture. Every write marks its
-/// rectangle on the texture, so the next upload sends only the part written since the last one.
+/// shelf by shelf into a texture <see cref="Width"/> wide that starts <see cref="FirstHeight"/>
+/// tall: when glyphs no longer fit it doubles its height (up to <see cref="MaxHeight"/>), keeping
+/// what it holds; when it is as tall as it may be it is emptied. Either way <see cref="Generation"/>
+/// moves on, so labels lay themselves out again (a grown atlas rasterises nothing again: only its
+/// uvs moved) and pictures are copied again where the atlas was emptied. A grown atlas's old
+/// texture is freed by <see cref="ReleaseRetired"/> once its last frame is drawn. A picture that
+/// does not fit keeps drawing from its own texture. Every write marks its rectangle on the
+/// texture, so the next upload sends only the part written since the last one.
 /// </summary>
 public sealed class GlyphAtlas
 {
-    public const int Size = 2048;
+    public const int Width = 2048;
+    /// <summary>The first screen's glyphs and pictures fit in a texture this tall; it grows when they do not.</summary>
+    public const int FirstHeight = 256;
+    public const int MaxHeight = 2048;
     const int Padding = 1;
-    /// <summary>Pictures up to this many pixels (and no side longer than the atlas's half) are copied into the atlas.</summary>
+    /// <summary>Pictures up to this many pixels (and no side longer than half the atlas's largest height) are copied into the atlas.</summary>
     public const int MaxPictureArea = 256 * 256;
 
+    // Where a picture's copy sits, in texels (its frame excluded), so a grown atlas keeps it.
     sealed class Placement
     {
-        public int Version, Generation;
+        public int Version, Emptied;
         public bool Placed;
-        public Vector2 UvMin, UvSize;
+        public int X, Y, W, H;
     }
 
     // Weak keys: a picture no longer used by anything does not stay alive for the atlas.
@@ -38,9 +46,16 @@ public sealed class GlyphAtlas
     readonly (float Ascent, float Descent)[] _vertical = new (float, float)[2];
     int _fontVersion = -1;
     int _shelfX, _shelfY, _shelfHeight;
+    // How many times the atlas was emptied: a picture's copy from before is gone.
+    int _emptied;
+    readonly List<Texture> _retired = new();
 
-    public Texture Texture { get; } = new(Size, Size, new byte[Size * Size * 4]) { Name = "glyphs" };
+    public Texture Texture { get; private set; } = NewTexture(FirstHeight);
+    public int Height => Texture.Height;
+    /// <summary>Moves on whenever uvs handed out before no longer hold: the atlas grew or was emptied.</summary>
     public int Generation { get; private set; }
+
+    static Texture NewTexture(int height) => new(Width, height, new byte[Width * height * 4]) { Name = "glyphs" };
 
     void CheckFont()
     {
@@ -58,8 +73,39 @@ public sealed class GlyphAtlas
         _glyphs.Clear();
         Array.Clear(Texture.Pixels);
         _shelfX = _shelfY = _shelfHeight = 0;
-        Texture.MarkChanged(0, 0, Size, Size);
+        Texture.MarkChanged(0, 0, Width, Height);
+        _emptied++;
         Generation++;
+    }
+
+    /// <summary>
+    /// Doubles the texture's height, keeping every texel where it was (rows are as wide as before,
+    /// so the old pixels are the new texture's top), and moves each glyph's uvs to the new height.
+    /// Triangles already sent this frame still draw from the old texture, which stays alive until
+    /// <see cref="ReleaseRetired"/>.
+    /// </summary>
+    void Grow()
+    {
+        var old = Texture;
+        var grown = NewTexture(old.Height * 2);
+        old.Pixels.CopyTo(grown.Pixels, 0);
+        Texture = grown;
+        _retired.Add(old);
+        float scale = old.Height / (float)grown.Height;
+        foreach (var key in _glyphs.Keys.ToArray())
+        {
+            var g = _glyphs[key];
+            _glyphs[key] = g with { UvMin = g.UvMin with { Y = g.UvMin.Y * scale }, UvMax = g.UvMax with { Y = g.UvMax.Y * scale } };
+        }
+        Generation++;
+    }
+
+    /// <summary>Frees the renderers' copies of textures the atlas has outgrown; called once a frame is drawn.</summary>
+    public void ReleaseRetired()
+    {
+        if (_retired.Count == 0) return;
+        foreach (var t in _retired) t.ReleaseUploads();
+        _retired.Clear();
     }
 
     /// <summary>Advance of a code point for a font size of 1.</summary>
@@ -99,26 +145,40 @@ public sealed class GlyphAtlas
         var key = (codepoint, bold, pixelSize);
         if (_glyphs.TryGetValue(key, out var g)) return g;
         var coverage = Raster.RasterizeGlyph(codepoint, bold, pixelSize, out int w, out int h, out int left, out int top);
-        if (w == 0 || h == 0 || w + Padding > Size || h + Padding > Size) return _glyphs[key] = new Glyph(default, default, 0, 0, 0, 0);
-        if (!Allocate(w, h, out int x, out int y))
+        if (w == 0 || h == 0 || w + Padding > Width || h + Padding > MaxHeight) return _glyphs[key] = new Glyph(default, default, 0, 0, 0, 0);
+        if (!AllocateOrGrow(w, h, out int x, out int y))
         {
             Platform.Log.Warning("glyph atlas is full: it is emptied and text is rasterised again");
             Reset();
             Allocate(w, h, out x, out y);
         }
         Blit(coverage, w, h, x, y);
-        g = new Glyph(new Vector2(x / (float)Size, y / (float)Size), new Vector2((x + w) / (float)Size, (y + h) / (float)Size), w, h, left, top);
+        g = new Glyph(new Vector2(x / (float)Width, y / (float)Height), new Vector2((x + w) / (float)Width, (y + h) / (float)Height), w, h, left, top);
         return _glyphs[key] = g;
+    }
+
+    /// <summary>Room for w × h pixels, growing the texture while it may grow; false when it is full at its largest.</summary>
+    bool AllocateOrGrow(int w, int h, out int x, out int y)
+    {
+        while (!Allocate(w, h, out x, out y))
+        {
+            if (Height >= MaxHeight) return false;
+            Grow();
+        }
+        return true;
     }
 
     /// <summary>Room for w × h pixels on the current shelf or a new one; false when the texture is full.</summary>
     bool Allocate(int w, int h, out int x, out int y)
     {
-        if (_shelfX + w + Padding > Size) { _shelfY += _shelfHeight + Padding; _shelfX = 0; _shelfHeight = 0; }
-        x = _shelfX; y = _shelfY;
-        if (_shelfY + h + Padding > Size) return false;
-        _shelfX += w + Padding;
-        _shelfHeight = Math.Max(_shelfHeight, h);
+        int shelfX = _shelfX, shelfY = _shelfY, shelfHeight = _shelfHeight;
+        if (shelfX + w + Padding > Width) { shelfY += shelfHeight + Padding; shelfX = 0; shelfHeight = 0; }
+        x = shelfX; y = shelfY;
+        if (shelfY + h + Padding > Height) return false;
+        // The shelf moves on only when the glyph fits, so a grown texture goes on from the same place.
+        _shelfX = shelfX + w + Padding;
+        _shelfY = shelfY;
+        _shelfHeight = Math.Max(shelfHeight, h);
         return true;
     }
 
@@ -131,25 +191,28 @@ public sealed class GlyphAtlas
     public bool TryPicture(Texture picture, out Vector2 uvMin, out Vector2 uvSize)
     {
         uvMin = uvSize = default;
-        if (picture == Texture || picture.Width * picture.Height > MaxPictureArea || Math.Max(picture.Width, picture.Height) > Size / 2) return false;
+        if (picture == Texture || picture.Width * picture.Height > MaxPictureArea || Math.Max(picture.Width, picture.Height) > MaxHeight / 2) return false;
         CheckFont();
         if (!_pictures.TryGetValue(picture, out var p)) { p = new Placement { Version = -1 }; _pictures.Add(picture, p); }
-        if (p.Version != picture.Version || p.Generation != Generation)
+        if (p.Version != picture.Version || p.Emptied != _emptied)
         {
             p.Version = picture.Version;
-            p.Generation = Generation;
-            p.Placed = Place(picture, out p.UvMin, out p.UvSize);
+            p.Placed = Place(picture, p);
+            // Placing may have emptied the atlas; the copy belongs to what it is now.
+            p.Emptied = _emptied;
         }
-        uvMin = p.UvMin; uvSize = p.UvSize;
-        return p.Placed;
+        if (!p.Placed) return false;
+        float width = Width, height = Height;
+        uvMin = new Vector2(p.X / width, p.Y / height);
+        uvSize = new Vector2(p.W / width, p.H / height);
+        return true;
     }
 
     // The copy has a one-pixel frame repeating its edge pixels, so smooth scaling never reads a neighbour.
-    bool Place(Texture picture, out Vector2 uvMin, out Vector2 uvSize)
+    bool Place(Texture picture, Placement p)
     {
-        uvMin = uvSize = default;
         int w = picture.Width, h = picture.Height;
-        if (picture.Pixels.Length < w * h * 4 || !Allocate(w + 2, h + 2, out int x0, out int y0)) return false;
+        if (picture.Pixels.Length < w * h * 4 || !AllocateOrGrow(w + 2, h + 2, out int x0, out int y0)) return false;
         var src = picture.Pixels;
         var dst = Texture.Pixels;
         for (int y = -1; y <= h; y++)
@@ -158,13 +221,12 @@ public sealed class GlyphAtlas
             for (int x = -1; x <= w; x++)
             {
                 int sx = Math.Clamp(x, 0, w - 1);
-                int s = (sy * w + sx) * 4, d = ((y0 + 1 + y) * Size + x0 + 1 + x) * 4;
+                int s = (sy * w + sx) * 4, d = ((y0 + 1 + y) * Width + x0 + 1 + x) * 4;
                 dst[d] = src[s]; dst[d + 1] = src[s + 1]; dst[d + 2] = src[s + 2]; dst[d + 3] = src[s + 3];
             }
         }
         Texture.MarkChanged(x0, y0, w + 2, h + 2);
-        uvMin = new Vector2((x0 + 1) / (float)Size, (y0 + 1) / (float)Size);
-        uvSize = new Vector2(w / (float)Size, h / (float)Size);
+        (p.X, p.Y, p.W, p.H) = (x0 + 1, y0 + 1, w, h);
         return true;
     }
 
@@ -176,7 +238,7 @@ public sealed class GlyphAtlas
             for (int x = 0; x < w; x++)
             {
                 byte a = coverage[y * w + x];
-                int p = ((y0 + y) * Size + x0 + x) * 4;
+                int p = ((y0 + y) * Width + x0 + x) * 4;
                 pixels[p] = pixels[p + 1] = pixels[p + 2] = pixels[p + 3] = a; // white, premultiplied
             }
     }

@@ -56,10 +56,13 @@ public sealed class Label : Graphic
             BoxSize = Transform.Rect.Size,
         };
         if (string.Equals(_laidOutText, _text, StringComparison.Ordinal) && s.Equals(_laidOut) && _laidOutGeneration == atlas.Generation) return;
+        // The generation from before the build: glyphs added by this text may grow the atlas
+        // midway, and then the text is laid out again with every uv on the grown texture.
+        int generation = atlas.Generation;
         _layout.Build(_text, s, atlas);
         _laidOut = s;
         _laidOutText = _text;
-        _laidOutGeneration = atlas.Generation;
+        _laidOutGeneration = generation;
     }
 
     internal override void Populate(UiBatch batch, float groupAlpha)

@@ -20,7 +20,6 @@ public sealed class UiBatch
     Vector2 _uvMin, _uvSize;
     IRenderer? _renderer;
     Text.GlyphAtlas? _atlas;
-    Texture? _atlasTexture;
 
     public int DrawCalls { get; private set; }
     /// <summary>The atlas of the host being drawn: glyphs and copied small pictures come from it.</summary>
@@ -30,7 +29,6 @@ public sealed class UiBatch
     {
         _renderer = renderer;
         _atlas = atlas;
-        _atlasTexture = atlas.Texture;
         _vertexCount = _indexCount = 0;
         _texture = null;
         _clip = null;
@@ -70,8 +68,10 @@ public sealed class UiBatch
     public int Reserve(Texture texture, int vertices, int indices)
     {
         // Glyphs come from the atlas itself: only other pictures are looked up for a copy in it.
-        _mapped = texture != _atlasTexture && Atlas.TryPicture(texture, out _uvMin, out _uvSize);
-        if (_mapped) texture = _atlasTexture!;
+        // The atlas is asked each time, as a text typed mid-frame may have grown it.
+        var atlas = Atlas;
+        _mapped = atlas.TryPicture(texture, out _uvMin, out _uvSize);
+        if (_mapped) texture = atlas.Texture;
         if (texture != _texture) { Flush(); _texture = texture; }
         if (_vertexCount + vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertices));
         if (_indexCount + indices > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indices));

@@ -154,14 +154,17 @@ public sealed class UiSystem : IHostSystem
     {
         WatchCanvasSettings(host);
         // Lay out every changed label first, so new glyphs reach the atlas before any text is drawn.
+        // (A label laid out before the atlas grew is laid out again as it is drawn.)
+        var atlas = host.Glyphs;
         foreach (var l in _labels) l.EnsureLayout();
         // Then copy new small pictures into the same atlas, so it is uploaded once before drawing.
         foreach (var i in _images)
-            if (i.Texture is { } t) host.Glyphs.TryPicture(t, out _, out _);
+            if (i.Texture is { } t) atlas.TryPicture(t, out _, out _);
         SortedCanvases(_drawOrder);
-        _batch.Begin(renderer, host.Glyphs);
+        _batch.Begin(renderer, atlas);
         foreach (var canvas in _drawOrder) DrawTree(canvas.GameObject, 1f, null);
         _batch.End();
+        atlas.ReleaseRetired();
         MarkDrawn(host);
     }
 

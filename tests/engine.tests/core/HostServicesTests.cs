@@ -72,7 +72,7 @@ public class HostServicesTests
         seen.Asset = Resources.Load<TextAsset>("shared/name")?.Text;
         seen.Alpha = image.Color.A;
         seen.RoutineResumedAt = waiter.ResumedAtFrame;
-        seen.LabelTriangles = backend.Recorder.LastFrameDraws.Where(d => d.Texture?.Width == GlyphAtlas.Size).Sum(d => d.Indices.Length / 3);
+        seen.LabelTriangles = backend.Recorder.LastFrameDraws.Where(d => d.Texture?.Width == GlyphAtlas.Width).Sum(d => d.Indices.Length / 3);
         return seen;
     }
 

@@ -31,7 +31,7 @@ public class KerningTests
         public List<float> QuadLefts()
         {
             var lefts = new List<float>();
-            foreach (var d in Scene.Backend.Recorder.LastFrameDraws.Where(d => d.Texture?.Width == GlyphAtlas.Size))
+            foreach (var d in Scene.Backend.Recorder.LastFrameDraws.Where(d => d.Texture?.Width == GlyphAtlas.Width))
                 for (int i = 0; i + 3 < d.Vertices.Length; i += 4)
                     lefts.Add(d.Vertices.Skip(i).Take(4).Min(v => v.Position.X));
             return lefts;

@@ -242,7 +242,7 @@ public class TextFieldTests
         if (d.Texture?.Width == 1) return true;
         var uv = d.Vertices[quad].UV;
         for (int k = 1; k < 4; k++)
-            if (Vector2.Distance(d.Vertices[quad + k].UV, uv) > 2f / GlyphAtlas.Size) return false;
+            if (Vector2.Distance(d.Vertices[quad + k].UV, uv) > 2f / GlyphAtlas.Width) return false;
         return true;
     }
 

@@ -10,6 +10,7 @@ public sealed class HeadlessRenderer : IRenderer
     public int LastFrameTriangles { get; private set; }
     public int LastFrameDrawCalls { get; private set; }
     public int TexturesCreated { get; private set; }
+    public int TexturesFreed { get; private set; }
     /// <summary>Rectangles of textures rewritten after they were made, and the bytes sent to textures in all (made or rewritten), as a GPU would copy them.</summary>
     public int TextureUpdates { get; private set; }
     public long TextureBytesSent { get; private set; }
@@ -91,7 +92,13 @@ public sealed class HeadlessRenderer : IRenderer
         public byte[]? Pixels => pixels;
         public int Width => w;
         public int Height => h;
+        bool _freed;
         public void Update(RectInt area, ReadOnlySpan<byte> rgba, int pitch) => owner.Update(this, area, rgba, pitch);
-        public void Dispose() { }
+        public void Dispose()
+        {
+            if (_freed) return;
+            _freed = true;
+            owner.TexturesFreed++;
+        }
     }
 }
