@@ -7,7 +7,8 @@ namespace Content.Sounds;
 /// <summary>
 /// Every clip of the sound player, described once per process (one line of <see cref="Slots"/> a clip) and set on its fields. The
 /// samples are not made here: each clip makes them on first use, and the scene has them made on
-/// worker threads once its first frame is up, so start-up never waits for them.
+/// worker threads once its first frame is up (see <see cref="MadeAfterStart"/>), so start-up never
+/// waits for them.
 /// </summary>
 public static class SoundBank
 {
@@ -17,21 +18,25 @@ public static class SoundBank
     /// One clip of the sound player: the clip field it is set on and how it is synthesised. The
     /// field names the clip (its name without "m_"), so a sound is named once, here.
     /// </summary>
-    sealed class Slot(Expression<Func<sounder, AudioClip?>> field, Func<Synth> make)
+    sealed class Slot(Expression<Func<sounder, AudioClip?>> field, Func<Synth> make, bool onFirstUse = false)
     {
         public readonly FieldInfo Field = (FieldInfo)((MemberExpression)field.Body).Member;
         public readonly Func<Synth> Make = make;
+        /// <summary>Made only when first played, not after start: a clip that no screen plays yet.</summary>
+        public readonly bool OnFirstUse = onFirstUse;
         public string Name => Field.Name["m_".Length..];
     }
 
-    // Every clip of the sound player, in the order of its fields.
+    // Every clip of the sound player, in the order of its fields. The four themes besides the main
+    // one are played by no screen: made after start they would hold 6.5 MB of samples for nothing,
+    // so each is made (in about a tenth of a second) only if it is ever played.
     static readonly Slot[] Slots =
     [
         new(s => s.m_main_theme, Themes.Main),
-        new(s => s.m_cyber_robbery_theme, Themes.CyberRobbery),
-        new(s => s.m_robbery_theme, Themes.Robbery),
-        new(s => s.m_castle_theme, Themes.Castle),
-        new(s => s.m_western_theme, Themes.Western),
+        new(s => s.m_cyber_robbery_theme, Themes.CyberRobbery, onFirstUse: true),
+        new(s => s.m_robbery_theme, Themes.Robbery, onFirstUse: true),
+        new(s => s.m_castle_theme, Themes.Castle, onFirstUse: true),
+        new(s => s.m_western_theme, Themes.Western, onFirstUse: true),
         new(s => s.m_card_fly, Clips.CardFly),
         new(s => s.m_cards_plus, Clips.CardsPlus),
         new(s => s.m_card_nothing, Clips.CardNothing),
@@ -85,6 +90,13 @@ public static class SoundBank
             if (!Banks.TryGetValue(rate, out var bank)) Banks[rate] = bank = Slots.ToDictionary(slot => slot.Name, slot => slot.Make().Build(slot.Name, rate));
             return bank;
         }
+    }
+
+    /// <summary>The clips of the bank for <paramref name="rate"/> that the scene has made on workers once its first frame is up: all but those made on first use.</summary>
+    public static IEnumerable<AudioClip> MadeAfterStart(int rate)
+    {
+        var bank = All(rate);
+        return Slots.Where(slot => !slot.OnFirstUse).Select(slot => bank[slot.Name]);
     }
 
     /// <summary>The clip <paramref name="field"/> of the sound player is set to, for a stream of <paramref name="rate"/> samples a second.</summary>

@@ -141,8 +141,11 @@ public class SoundBankStartTests
     // A rate no other test uses, so this scene's clips are made for it alone.
     const int stream_rate = 32000;
 
+    // The themes no screen plays, made only if one is ever played.
+    static readonly string[] made_on_first_use = ["cyber_robbery_theme", "robbery_theme", "castle_theme", "western_theme"];
+
     [Fact]
-    public void the_first_frame_comes_before_any_clip_is_made_and_every_clip_is_made_at_the_streams_rate()
+    public void the_first_frame_comes_before_any_clip_is_made_and_every_clip_a_screen_plays_is_made_at_the_streams_rate()
     {
         using var sandbox = new Game.Tests.Support.app_sandbox();
         using var host = sandbox.host_on(new Engine.Backends.Headless.HeadlessBackend { Audio = new OfflineAudio(stream_rate) });
@@ -156,12 +159,22 @@ public class SoundBankStartTests
         Assert.All(clips, c => Assert.Equal(stream_rate, c.SampleRate));
 
         // Made on workers meanwhile, while the frames go on; the theme starts once it exists.
-        for (int i = 0; i < 1000 && !(clips.All(c => c.IsReady) && player.is_playing(player.m_main_theme)); i++)
+        var after_start = clips.Where(c => !made_on_first_use.Contains(c.Name)).ToList();
+        Assert.Equal(clips.Count - made_on_first_use.Length, after_start.Count);
+        for (int i = 0; i < 1000 && !(after_start.All(c => c.IsReady) && player.is_playing(player.m_main_theme)); i++)
         {
             Thread.Sleep(10);
             host.RunFrame(1 / 60f);
         }
-        Assert.All(clips, c => Assert.True(c.IsReady, $"{c.Name} was never made"));
+        Assert.All(after_start, c => Assert.True(c.IsReady, $"{c.Name} was never made"));
         Assert.True(player.is_playing(player.m_main_theme));
+
+        // A theme left for its first use is made when it is played, and sounds at once.
+        var castle = player.m_castle_theme!;
+        Assert.False(castle.IsReady);
+        player.play(castle, true, vorthex.sounder.group_name.default_group);
+        Assert.True(castle.IsReady);
+        Assert.True(player.is_playing(castle));
+        Assert.Equal(stream_rate, castle.SampleRate);
     }
 }
