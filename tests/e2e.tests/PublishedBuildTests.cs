@@ -69,6 +69,41 @@ public sealed class PublishedBuildTests : IDisposable
         Assert.DoesNotContain("error", output, StringComparison.OrdinalIgnoreCase);
     }
 
+    [PublishedFact]
+    public void the_linux_build_without_the_framework_code_it_never_reaches_plays_and_sounds_as_the_game_built_from_source()
+    {
+        // The published build leaves unused framework code out: a scene, a save or a clip that
+        // needed some of it would fail or differ here.
+        (string Dump, string Save, string Audio) Play(string name, Func<string[], (int, string)> run)
+        {
+            var data = Directory.CreateDirectory(Path.Combine(_dir, name, "data")).FullName;
+            var dump = Path.Combine(_dir, name, "ui.json");
+            var audio = Path.Combine(_dir, name, "audio");
+            foreach (var args in new[] { ["--headless", "--frames", "120", "--data-dir", data, "--dump-ui", dump], new[] { "--render-audio", audio } })
+            {
+                var (status, output) = run(args);
+                Assert.True(status == 0, $"{name}: exit status {status}: {output}");
+            }
+            return (File.ReadAllText(dump), File.ReadAllText(Path.Combine(data, "application_data.xml")), audio);
+        }
+        var published = Play("published", args => PublishedBuilds.Run(Path.Combine(LinuxFolder, "vorthex"), args, workingDirectory: _dir));
+        var built = Play("built", args =>
+        {
+            using var run = new GameRun(null, args);
+            return (run.WaitForExit(TimeSpan.FromSeconds(60)), run.Output);
+        });
+
+        Assert.Equal(built.Dump, published.Dump);
+        // The same records with the same values, but for the moments they were written.
+        static string Timeless(string save) => System.Text.RegularExpressions.Regex.Replace(save, @"\d{4}-\d\d-\d\dT[0-9:.]+|<(\w*time\w*)>[^<]*</\1>", "");
+        Assert.Equal(Timeless(built.Save), Timeless(published.Save));
+        var clips = Directory.GetFiles(built.Audio).Select(Path.GetFileName).Order().ToArray();
+        Assert.NotEmpty(clips);
+        Assert.Equal(clips, Directory.GetFiles(published.Audio).Select(Path.GetFileName).Order().ToArray());
+        foreach (var clip in clips)
+            Assert.True(File.ReadAllBytes(Path.Combine(built.Audio, clip!)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(published.Audio, clip!))), $"{clip} differs");
+    }
+
     static (int, string) RunWithoutIcu(string program, string[] args, string? readOnly)
     {
         var (wrapper, wrapped, environment) = WithoutIcu.Wrap(program, args, readOnly);
