@@ -120,8 +120,9 @@ start_line "$(first_frame $app --data-dir "$work/data" --frames 2 --frame-stats)
     "$(first_frame $bare surface "$work/start.rec" 2)" "$(first_frame $bare gl "$work/start.rec" 2)" "Release build, dotnet"
 published="$root/out/linux-x64/vorthex"
 if [ -z "${VORTHEX_APP:-}" ] && [ -x "$published" ]; then
-    # The floor published the same way: ReadyToRun, one file.
+    # The floor published the same way: ReadyToRun, one file, the framework code it never reaches left out.
     dotnet publish "$root/bench/bare" -c Release -r linux-x64 --self-contained -p:PublishSingleFile=true -p:PublishReadyToRun=true \
+        -p:PublishTrimmed=true -p:TrimMode=partial \
         -o "$work/bare-published" -v quiet -nologo >/dev/null
     start_line "$(first_frame "$published" --data-dir "$work/data" --frames 2 --frame-stats)" \
         "$(first_frame "$work/bare-published/bare-sdl" surface "$work/start.rec" 2)" \
