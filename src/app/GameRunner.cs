@@ -18,12 +18,14 @@ static class GameRunner
             FatalError.Report(Identity.Value.Title, folderError!);
             return 1;
         }
+        // Workers paint the pictures and ready the text while the window opens: the rasteriser's
+        // own start (it indexes the system's fonts) is the longest part of it. Not before the
+        // folder is ours, so a refused second copy ends with no worker inside native code.
+        Content.GameEntry.Warmup();
 
         if (options.Headless && options.Screenshot != null)
             Log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
 
-        // The pictures are painted while the window opens.
-        Content.GameEntry.Warmup();
         IBackend backend;
         try { backend = BackendChoice.Open(options.Headless, Identity.Value, options.Renderer); }
         catch (Exception e)

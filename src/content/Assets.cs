@@ -5,6 +5,10 @@ public static class Assets
 {
     public const string LocalizationPath = "localization/data";
 
+    // The faces are the process's: loaded once, by the start-up worker or by the first scene built,
+    // whichever comes first; the other waits for that load instead of making a second one.
+    static readonly Lazy<bool> FontsLoaded = new(LoadFontsOnce, LazyThreadSafetyMode.ExecutionAndPublication);
+
     public static void Register()
     {
         LoadFonts();
@@ -18,12 +22,16 @@ public static class Assets
         Carried.QuadCanvasShader.Register();
     }
 
-    static void LoadFonts()
+    /// <summary>Loads the bundled faces unless a face is loaded already; safe to call from any thread.</summary>
+    public static void LoadFonts() => _ = FontsLoaded.Value;
+
+    static bool LoadFontsOnce()
     {
-        if (Engine.Text.Fonts.Regular != null) return;
+        if (Engine.Text.Fonts.Regular != null) return true;
         var regular = ReadResource("DejaVuSans.ttf");
         if (regular != null) Engine.Text.Fonts.Load(regular, ReadResource("DejaVuSans-Bold.ttf"));
         else Engine.Platform.Log.Error("content: the bundled font is missing; labels use the built-in face");
+        return regular != null;
     }
 
     static string? ReadText(string fileName)

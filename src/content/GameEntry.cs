@@ -9,7 +9,7 @@ namespace Content;
 /// </summary>
 public static class GameEntry
 {
-    /// <summary>Starts painting the pictures on worker threads, so they are ready when the scene is built.</summary>
+    /// <summary>Starts painting the pictures and readying the text on worker threads, so they are ready when the scene is built and first drawn.</summary>
     public static void Warmup() => StartupWarmup.Begin();
 
     /// <summary>
