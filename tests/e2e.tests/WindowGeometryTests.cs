@@ -109,4 +109,26 @@ public sealed class WindowGeometryTests : IDisposable
         Assert.InRange((int)saved.Element("window_width")!, 1, 1280);
         Assert.InRange((int)saved.Element("window_y")!, -100, 1024);
     }
+
+    // The remembered placement is applied while the window is still hidden and the scene is
+    // built for it: the first frames must already be drawn at that size and laid out for it, as
+    // a frame drawn once everything has settled is.
+    [WindowFact]
+    public void a_remembered_window_is_drawn_at_its_size_from_the_first_frames()
+    {
+        using var x = XServer.Start();
+        var shots = new Dictionary<int, byte[]>();
+        foreach (int frames in new[] { 3, 40 })
+        {
+            var dir = Directory.CreateDirectory(Path.Combine(_dir, $"frames-{frames}")).FullName;
+            File.WriteAllText(Path.Combine(dir, "preferences.xml"),
+                "<preferences><window_x>100</window_x><window_y>50</window_y><window_width>620</window_width><window_height>900</window_height></preferences>");
+            var shot = Artifacts.PathOf($"remembered-window-{frames}-frames.png");
+            using var game = new GameRun(x, "--data-dir", dir, "--frames", $"{frames}", "--screenshot", shot);
+            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+            shots[frames] = Screenshot.AssertShowsScene(shot, 620, 900);
+        }
+        double differing = Screenshot.Difference(shots[3], shots[40]);
+        Assert.True(differing < 0.02, $"{differing:P1} of the third frame differs from the fortieth");
+    }
 }

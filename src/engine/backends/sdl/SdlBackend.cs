@@ -22,6 +22,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
     int _pixelWidth, _pixelHeight;
     bool _exposed;
     bool _shown;
+    RectInt? _pendingPlacement;
 
     public SdlBackend(AppIdentity identity, RendererPreference renderer = RendererPreference.Auto)
     {
@@ -107,6 +108,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
 
     public void PollEvents(List<InputEvent> into)
     {
+        SettlePlacement();
         RefreshPixelSize();
         into.AddRange(_waited);
         _waited.Clear();
@@ -210,9 +212,37 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
     {
         SDL_SetWindowSize(_window, rect.Width, rect.Height);
         SDL_SetWindowPosition(_window, rect.X, rect.Y);
-        SDL_SyncWindow(_window);
-        RememberWindowed();
+        if (_shown)
+        {
+            SDL_SyncWindow(_window);
+            RememberWindowed();
+            RefreshDensity();
+            return;
+        }
+        // Still hidden: the requests are sent now and the window system applies them while the
+        // scene is built; the first frame's events take the answer (see PollEvents). Waiting here
+        // would cost the start a settling delay of 10 ms or more. Until then the window reads as
+        // the rectangle asked for, so the scene is laid out and painted for it.
+        SDL_PumpEvents();
+        _pendingPlacement = rect;
+        WindowedRect = rect;
+        _pixelWidth = (int)MathF.Round(rect.Width * _pixelDensity);
+        _pixelHeight = (int)MathF.Round(rect.Height * _pixelDensity);
+    }
+
+    // Before the first frame after a placement made while hidden: the window system has answered
+    // by now as a rule; only when the window does not have the size asked for yet is it waited for.
+    void SettlePlacement()
+    {
+        if (_pendingPlacement is not { } asked) return;
+        _pendingPlacement = null;
+        SDL_PumpEvents();
+        int w, h;
+        bool sized = SDL_GetWindowSize(_window, &w, &h) && w == asked.Width && h == asked.Height;
+        if (!sized) SDL_SyncWindow(_window);
         RefreshDensity();
+        // The position is confirmed once the window is shown (a move event); until then it is the one asked for.
+        if (!sized) RememberWindowed();
     }
 
     public List<RectInt> DisplayBounds()
