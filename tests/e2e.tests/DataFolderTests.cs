@@ -69,7 +69,11 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("the folder emptied")]
     public void a_second_copy_is_refused_whatever_happens_to_the_lock_file(string what)
     {
-        using var first = Start();
+        // Autosaving every tenth of a second of play, so a statistics file written after the
+        // deletion shows the first copy running its frames: a quit before its first frame
+        // rightly stores no moment of leaving.
+        using var first = Start("--autosave", "0.1");
+        var deleted = DateTime.UtcNow;
         if (what == "the lock file deleted") File.Delete(Path.Combine(Data, "vorthex.lock"));
         else foreach (var entry in Directory.GetFileSystemEntries(Data)) File.Delete(entry);
 
@@ -77,6 +81,8 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.True(second == 1, $"status {second}: {output}");
         Assert.Equal($"vorthex is already running with this data folder ({Data})", output.Trim());
+        var statistics = Path.Combine(Data, "statistics.xml");
+        WaitFor(() => File.Exists(statistics) && File.GetLastWriteTimeUtc(statistics) > deleted, "an autosave of the running first copy");
         first.Terminate();
         Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.NotEqual(0, SavedFocusTime());
@@ -157,9 +163,9 @@ public sealed class DataFolderTests : IDisposable
         catch (InvalidOperationException) { return null; }
     }
 
-    GameRun Start()
+    GameRun Start(params string[] options)
     {
-        var game = new GameRun(null, "--headless", "--data-dir", Data);
+        var game = new GameRun(null, ["--headless", "--data-dir", Data, .. options]);
         WaitFor(() => File.Exists(SaveFile), "the game to start");
         return game;
     }
