@@ -1,6 +1,6 @@
 #!/bin/sh
 # Start to first drawn frame of the published game against the bare SDL3 surface floor published
-# the same way (ReadyToRun, one file), under a private Xvfb display with openbox: launch time taken
+# the same way (ReadyToRun, one file, trimmed), under a private Xvfb display with openbox: launch time taken
 # just before each start, the first presented frame's time as the program prints it. The programs
 # run in turns, ROUNDS times each, so a load that comes and goes reaches them alike; it prints each
 # program's median and its ratio to the floor (goal: at most 1.2).
@@ -16,8 +16,9 @@ work=$(mktemp -d)
 
 dotnet publish "$root/src/app" -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -p:PublishSingleFile=true \
     -p:DebugType=none -o "$work/game" -v quiet -nologo >/dev/null
+# The floor published as the game is: ReadyToRun, one file, the framework code it never reaches left out.
 dotnet publish "$root/bench/bare" -c Release -r linux-x64 --self-contained -p:PublishSingleFile=true -p:PublishReadyToRun=true \
-    -o "$work/bare" -v quiet -nologo >/dev/null
+    -p:PublishTrimmed=true -p:TrimMode=partial -o "$work/bare" -v quiet -nologo >/dev/null
 dotnet build "$root/bench" -c Release -v quiet -nologo >/dev/null
 bench="dotnet $root/bench/bin/Release/net10.0/Bench.dll"
 
