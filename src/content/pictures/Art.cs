@@ -10,8 +10,19 @@ public sealed class Art
     static readonly Lazy<Art> Shared = new(() => new Art());
     public static Art Get() => Shared.Value;
 
-    /// <summary>Starts painting on a worker thread; <see cref="Get"/> then waits for what is left.</summary>
-    public static void PaintAhead() => Task.Run(Get);
+    /// <summary>
+    /// Starts painting on a thread of its own, so the rasteriser's own start (the longest part
+    /// of the game's start where many system fonts are installed: it indexes them) begins at
+    /// once rather than when the thread pool has grown a worker; <see cref="Get"/> then waits for
+    /// what is left. A failure is left to that wait, which throws it.
+    /// </summary>
+    public static void PaintAhead() => new Thread(PaintQuietly) { IsBackground = true, Name = "pictures" }.Start();
+
+    static void PaintQuietly()
+    {
+        try { Get(); }
+        catch (Exception) { }
+    }
 
     public readonly Texture TwinklingStar, Panel, PanelDeep, Window, Button, BarTrack, BarFill, Badge, IconDisc;
     public readonly Texture Atom, Energy, Managers, Upgrades, Boost, Reset, Menu, Lock, Globe, Close, Spark;
