@@ -57,11 +57,11 @@ public sealed class PublishedBuildTests : IDisposable
     [InlineData("a symbolic link in another folder")]
     public void the_linux_build_starts_without_libicu_from(string place)
     {
-        if (WithoutIcu.UnavailableReason is string reason) { Console.WriteLine($"libicu cannot be hidden, so it is not: {reason}"); }
+        if (WithoutLibraries.UnavailableReason is string reason) { Console.WriteLine($"libicu cannot be hidden, so it is not: {reason}"); }
         var (program, readOnly) = Place(place, _dir);
         var data = Path.Combine(_dir, "data");
         string[] args = ["--headless", "--frames", "60", "--data-dir", data];
-        var (status, output) = WithoutIcu.UnavailableReason == null
+        var (status, output) = WithoutLibraries.UnavailableReason == null
             ? RunWithoutIcu(program, args, readOnly)
             : PublishedBuilds.Run(program, args, workingDirectory: _dir);
         Assert.True(status == 0, $"exit status {status}: {output}");
@@ -104,9 +104,29 @@ public sealed class PublishedBuildTests : IDisposable
             Assert.True(File.ReadAllBytes(Path.Combine(built.Audio, clip!)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(published.Audio, clip!))), $"{clip} differs");
     }
 
+    [PublishedFact]
+    public void the_linux_build_starts_where_libfontconfig_is_missing_and_says_so_in_its_log()
+    {
+        if (WithoutLibraries.UnavailableReason is string reason) { Console.WriteLine($"libfontconfig cannot be hidden, so the test does not run: {reason}"); return; }
+        var data = Path.Combine(_dir, "data");
+        var state = Path.Combine(_dir, "state");
+        var (wrapper, wrapped, environment) = WithoutLibraries.Wrap(Path.Combine(LinuxFolder, "vorthex"), ["--headless", "--frames", "60", "--data-dir", data], hidden: "libfontconfig");
+        environment["XDG_STATE_HOME"] = state;
+        var (status, output) = PublishedBuilds.Run(wrapper, wrapped, workingDirectory: _dir, environment: environment);
+        Assert.True(status == 0, $"exit status {status}: {output}");
+        Assert.True(File.Exists(Path.Combine(data, "application_data.xml")), output);
+        var log = File.ReadAllText(Path.Combine(state, "vorthex", "vorthex.log"));
+        Assert.Single(log.Split('\n'), l => l.Contains("no libfontconfig on this system"));
+
+        // With libfontconfig the build beside the program is used, and nothing is said.
+        var (withStatus, withOutput) = PublishedBuilds.Run(Path.Combine(LinuxFolder, "vorthex"), ["--headless", "--frames", "5", "--data-dir", data, "--verbose"], workingDirectory: _dir);
+        Assert.True(withStatus == 0, withOutput);
+        Assert.DoesNotContain("libfontconfig", withOutput);
+    }
+
     static (int, string) RunWithoutIcu(string program, string[] args, string? readOnly)
     {
-        var (wrapper, wrapped, environment) = WithoutIcu.Wrap(program, args, readOnly);
+        var (wrapper, wrapped, environment) = WithoutLibraries.Wrap(program, args, readOnly);
         return PublishedBuilds.Run(wrapper, wrapped, workingDirectory: Path.GetTempPath(), environment: environment);
     }
 
