@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Content;
 
 /// <summary>
-/// Places an existing object's rectangle the way <see cref="Ui"/> places a new one, so a layout
-/// that changes with the window's shape can move what the templates built. Canvas units, y up.
+/// Places an existing object's rectangle: <see cref="Ui"/> places the objects it makes with it,
+/// and a layout that changes with the window's shape moves what the templates built. Canvas units, y up.
 /// </summary>
 public static class Rects
 {

@@ -17,11 +17,7 @@ public static class Ui
     public static GameObject Place(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Vector2? pivot = null)
     {
         var o = new GameObject(name, parent);
-        var t = o.Transform;
-        t.AnchorMin = t.AnchorMax = anchor;
-        t.Pivot = pivot ?? anchor;
-        t.SizeDelta = size;
-        t.AnchoredPosition = offset;
+        Rects.Place(o, anchor, size, offset, pivot);
         return o;
     }
 
@@ -29,12 +25,7 @@ public static class Ui
     public static GameObject Fill(GameObject parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
         var o = new GameObject(name, parent);
-        var t = o.Transform;
-        t.AnchorMin = Vector2.Zero;
-        t.AnchorMax = Vector2.One;
-        t.Pivot = new Vector2(0.5f, 0.5f);
-        t.OffsetMin = new Vector2(left, bottom);
-        t.OffsetMax = new Vector2(-right, -top);
+        Rects.Fill(o, left, bottom, right, top);
         return o;
     }
 
@@ -42,12 +33,7 @@ public static class Ui
     public static GameObject Band(GameObject parent, string name, float top, float height, float left = 0, float right = 0)
     {
         var o = new GameObject(name, parent);
-        var t = o.Transform;
-        t.AnchorMin = new Vector2(0, 1);
-        t.AnchorMax = new Vector2(1, 1);
-        t.Pivot = new Vector2(0.5f, 1);
-        t.OffsetMin = new Vector2(left, -top - height);
-        t.OffsetMax = new Vector2(-right, -top);
+        Rects.Band(o, top, height, left, right);
         return o;
     }
 

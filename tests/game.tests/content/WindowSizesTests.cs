@@ -16,9 +16,6 @@ public class WindowSizesTests
         [(360, 480), (360, 640), (540, 960), (960, 600), (1280, 720), (1280, 800), (1366, 768), (1920, 1080), (2560, 1440), (3840, 2160)];
     static readonly float[] ui_scales = [0.75f, 1f, 1.5f, 2f];
 
-    // 888.888 followed by the longest power name the game writes ("quattuorquinquagintillion").
-    const double longest_amount = 8.88888e167;
-
     public enum screen { disasters, managers, upgrades, statistics, menu }
 
     public static TheoryData<localization.language_name, screen> cases()
@@ -107,21 +104,7 @@ public class WindowSizesTests
     /// <summary>A late game whose amounts have the longest names the game writes, and the guide long finished.</summary>
     internal static void late_game(SceneHarness s)
     {
-        var catalogue = s.screen.m_disasters_setup.m_disasters;
-        for (int i = 0; i < 6; i++)
-        {
-            var d = s.data.disasters[i];
-            var c = catalogue[i];
-            d.active = i < 5;
-            d.has_manager = i % 2 == 0;
-            d.in_progress = true;
-            d.level = Math.Floor(1 + Math.Log(longest_amount / c.cost) / Math.Log(c.coefficient));
-            d.multipliers = longest_amount / (c.productivity * d.level * c.duration);
-            d.timer = d.duration * 0.99;
-        }
-        s.data.disasters[0].level = 10399;
-        s.data.atoms = longest_amount;
-        s.data.energy = longest_amount * 0.99;
+        Screens.ReadableLabelsTests.seed_longest_amounts(s);
         s.data.tutorial_step = (int)first_run_guide.step.finished;
         s.screen.update_production_and_cost();
         s.frames(2);

@@ -50,6 +50,22 @@ public class ReadableLabelsTests
 
     static void seed(SceneHarness s, late_game state)
     {
+        seed_longest_amounts(s);
+        if (state == late_game.boosted_without_limit)
+            for (int i = 0; i < 1030; i++) s.screen.boost();
+        if (state == late_game.waiting_for_days)
+        {
+            s.data.energy = 0;
+            foreach (var d in s.data.disasters) d.multipliers = 1;
+            s.data.disasters[5].active = false;
+            s.data.disasters[1].upgrades[2] = true;
+        }
+        s.screen.update_production_and_cost();
+    }
+
+    /// <summary>Every disaster bought up to the price with the longest name, five running, three managed; atoms and energy as long.</summary>
+    internal static void seed_longest_amounts(SceneHarness s)
+    {
         var catalogue = s.screen.m_disasters_setup.m_disasters;
         for (int i = 0; i < 6; i++)
         {
@@ -66,16 +82,6 @@ public class ReadableLabelsTests
         s.data.disasters[0].level = 10399; // the longest level badge the prices allow: "10399/10400"
         s.data.atoms = longest_amount;
         s.data.energy = longest_amount * 0.99;
-        if (state == late_game.boosted_without_limit)
-            for (int i = 0; i < 1030; i++) s.screen.boost();
-        if (state == late_game.waiting_for_days)
-        {
-            s.data.energy = 0;
-            foreach (var d in s.data.disasters) d.multipliers = 1;
-            s.data.disasters[5].active = false;
-            s.data.disasters[1].upgrades[2] = true;
-        }
-        s.screen.update_production_and_cost();
     }
 
     static int assert_readable(SceneHarness s, string screen)
