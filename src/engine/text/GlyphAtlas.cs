@@ -5,8 +5,9 @@ namespace Engine.Text;
 
 /// <summary>
 /// One host's texture holding every glyph rasterised so far, keyed by code point, weight and pixel size,
-/// and copies of the small pictures, so text and pictures draw in one batch. Rows are packed
-/// shelf by shelf into a texture <see cref="Width"/> wide that starts <see cref="FirstHeight"/>
+/// and copies of the small pictures, so text and pictures draw in one batch. Each is packed as low
+/// as it can rest on what is already packed (a skyline), so small glyphs fill the gaps beside tall
+/// pictures, into a texture <see cref="Width"/> wide that starts <see cref="FirstHeight"/>
 /// tall: when glyphs no longer fit it doubles its height (up to <see cref="MaxHeight"/>), keeping
 /// what it holds; when it is as tall as it may be it is emptied. Either way <see cref="Generation"/>
 /// moves on, so labels lay themselves out again (a grown atlas rasterises nothing again: only its
@@ -22,8 +23,13 @@ public sealed class GlyphAtlas
     public const int FirstHeight = 256;
     public const int MaxHeight = 2048;
     const int Padding = 1;
-    /// <summary>Pictures up to this many pixels (and no side longer than half the atlas's largest height) are copied into the atlas.</summary>
-    public const int MaxPictureArea = 256 * 256;
+    /// <summary>
+    /// Pictures up to this many pixels (and no side longer than half the atlas's largest height)
+    /// are copied into the atlas: the frames, bars and symbols drawn among the texts. Larger ones,
+    /// such as portraits, draw from their own texture: a dozen of them would fill most of the
+    /// atlas and double its height (8 MB more, kept twice), and each is drawn only once a row.
+    /// </summary>
+    public const int MaxPictureArea = 160 * 160;
 
     // Where a picture's copy sits, in texels (its frame excluded), so a grown atlas keeps it.
     sealed class Placement
@@ -45,7 +51,8 @@ public sealed class GlyphAtlas
     const int MaxKernedTexts = 4096;
     readonly (float Ascent, float Descent)[] _vertical = new (float, float)[2];
     int _fontVersion = -1;
-    int _shelfX, _shelfY, _shelfHeight;
+    // The top edge of what is packed: runs of equal height from left to right, covering the width.
+    readonly List<(int X, int Y, int Width)> _skyline = [(0, 0, Width)];
     // How many times the atlas was emptied: a picture's copy from before is gone.
     int _emptied;
     readonly List<Texture> _retired = new();
@@ -72,7 +79,8 @@ public sealed class GlyphAtlas
     {
         _glyphs.Clear();
         Array.Clear(Texture.Pixels);
-        _shelfX = _shelfY = _shelfHeight = 0;
+        _skyline.Clear();
+        _skyline.Add((0, 0, Width));
         Texture.MarkChanged(0, 0, Width, Height);
         _emptied++;
         Generation++;
@@ -168,17 +176,49 @@ public sealed class GlyphAtlas
         return true;
     }
 
-    /// <summary>Room for w × h pixels on the current shelf or a new one; false when the texture is full.</summary>
+    /// <summary>
+    /// Room for w × h pixels (and the padding after them) resting on the skyline where their lower
+    /// edge stays nearest the texture's top, the leftmost such place on a tie; false when the
+    /// texture is full.
+    /// Nothing moves when it does not fit, so a grown texture goes on from the same skyline.
+    /// </summary>
     bool Allocate(int w, int h, out int x, out int y)
     {
-        int shelfX = _shelfX, shelfY = _shelfY, shelfHeight = _shelfHeight;
-        if (shelfX + w + Padding > Width) { shelfY += shelfHeight + Padding; shelfX = 0; shelfHeight = 0; }
-        x = shelfX; y = shelfY;
-        if (shelfY + h + Padding > Height) return false;
-        // The shelf moves on only when the glyph fits, so a grown texture goes on from the same place.
-        _shelfX = shelfX + w + Padding;
-        _shelfY = shelfY;
-        _shelfHeight = Math.Max(shelfHeight, h);
+        int needW = w + Padding, needH = h + Padding;
+        int best = -1, bestBottom = int.MaxValue;
+        x = y = 0;
+        for (int i = 0; i < _skyline.Count; i++)
+        {
+            int left = _skyline[i].X;
+            if (left + needW > Width) break;
+            // It rests on the highest run beneath it.
+            int top = 0;
+            for (int j = i; j < _skyline.Count && _skyline[j].X < left + needW; j++) top = Math.Max(top, _skyline[j].Y);
+            if (top + needH > Height || top + needH >= bestBottom) continue;
+            (best, bestBottom, x, y) = (i, top + needH, left, top);
+        }
+        if (best < 0) return false;
+        // The runs it covers give way to one run along its bottom edge; a run it half covers is cut.
+        int end = x + needW;
+        while (best < _skyline.Count && _skyline[best].X < end)
+        {
+            var run = _skyline[best];
+            if (run.X + run.Width <= end) { _skyline.RemoveAt(best); continue; }
+            _skyline[best] = (end, run.Y, run.X + run.Width - end);
+            break;
+        }
+        _skyline.Insert(best, (x, bestBottom, needW));
+        // Neighbours of one height become one run, so the skyline stays short.
+        if (best + 1 < _skyline.Count && _skyline[best + 1].Y == bestBottom)
+        {
+            _skyline[best] = (x, bestBottom, needW + _skyline[best + 1].Width);
+            _skyline.RemoveAt(best + 1);
+        }
+        if (best > 0 && _skyline[best - 1].Y == bestBottom)
+        {
+            _skyline[best - 1] = (_skyline[best - 1].X, bestBottom, _skyline[best - 1].Width + _skyline[best].Width);
+            _skyline.RemoveAt(best);
+        }
         return true;
     }
 

@@ -110,7 +110,7 @@ public class WindowSizesTests
         s.frames(2);
     }
 
-    static void open(SceneHarness s, screen shown)
+    internal static void open(SceneHarness s, screen shown)
     {
         var menu = s.screen.m_menu_controller;
         System.Collections.IEnumerator? show = shown switch
