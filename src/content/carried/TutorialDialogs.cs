@@ -75,7 +75,7 @@ public static class TutorialDialogs
             .AddState("hide", new AnimationClip("hide", 0.61f,
                 new AnimationCurve(AnimatedProperty.Scale, [new(0, 1), new(hide, 0.85f, Ease.InQuad)], "bubble"),
                 new AnimationCurve(AnimatedProperty.Alpha, [new(0, 1), new(hide, 0, Ease.InQuad)], "bubble")), next: "idle");
-        dialog.m_sound = SoundBank.Clip(s => s.m_popup_ribbon_show, SoundBank.StreamRate(Host.Current));
+        dialog.m_sound = SoundBank.Clip(nameof(sounder.m_popup_ribbon_show), SoundBank.StreamRate(Host.Current));
         return dialog;
     }
 

@@ -43,7 +43,8 @@ public static class Backdrop
         Stars(StarLayers[0].Seed, StarLayers[0].Count).OrderByDescending(s => s.Radius).Take(count)
             .Select(s => new Vector2(s.Position.X / DesignWidth, s.Position.Y / DesignHeight));
 
-    readonly record struct Star(Vector2 Position, float Radius, Color Tint);
+    // A class, so the sorting and selecting over stars run the framework's precompiled code for references instead of being compiled at start for this type.
+    sealed record Star(Vector2 Position, float Radius, Color Tint);
 
     static IEnumerable<Star> Stars(int seed, int count)
     {

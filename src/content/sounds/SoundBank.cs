@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 using vorthex;
 
@@ -15,12 +14,13 @@ public static class SoundBank
     static readonly Dictionary<int, Dictionary<string, AudioClip>> Banks = new();
 
     /// <summary>
-    /// One clip of the sound player: the clip field it is set on and how it is synthesised. The
-    /// field names the clip (its name without "m_"), so a sound is named once, here.
+    /// One clip of the sound player: the clip field it is set on (named with nameof, so the
+    /// compiler checks it) and how it is synthesised. The field names the clip (its name without
+    /// "m_"), so a sound is named once, here.
     /// </summary>
-    sealed class Slot(Expression<Func<sounder, AudioClip?>> field, Func<Synth> make, bool onFirstUse = false)
+    sealed class Slot(string field, Func<Synth> make, bool onFirstUse = false)
     {
-        public readonly FieldInfo Field = (FieldInfo)((MemberExpression)field.Body).Member;
+        public readonly FieldInfo Field = typeof(sounder).GetField(field) ?? throw new MissingFieldException(nameof(sounder), field);
         public readonly Func<Synth> Make = make;
         /// <summary>Made only when first played, not after start: a clip that no screen plays yet.</summary>
         public readonly bool OnFirstUse = onFirstUse;
@@ -32,44 +32,44 @@ public static class SoundBank
     // so each is made (in about a tenth of a second) only if it is ever played.
     static readonly Slot[] Slots =
     [
-        new(s => s.m_main_theme, Themes.Main),
-        new(s => s.m_cyber_robbery_theme, Themes.CyberRobbery, onFirstUse: true),
-        new(s => s.m_robbery_theme, Themes.Robbery, onFirstUse: true),
-        new(s => s.m_castle_theme, Themes.Castle, onFirstUse: true),
-        new(s => s.m_western_theme, Themes.Western, onFirstUse: true),
-        new(s => s.m_card_fly, Clips.CardFly),
-        new(s => s.m_cards_plus, Clips.CardsPlus),
-        new(s => s.m_card_nothing, Clips.CardNothing),
-        new(s => s.m_card_cards, Clips.CardCards),
-        new(s => s.m_movie_unlock, Clips.MovieUnlock),
-        new(s => s.m_wheel_sector, Clips.WheelSector),
-        new(s => s.m_premium_wheel_appeared, Clips.PremiumWheelAppeared),
-        new(s => s.m_wheel_show_hide, Clips.WheelShowHide),
-        new(s => s.m_chest_open, Clips.ChestOpen),
-        new(s => s.m_level_completed, Clips.LevelCompleted),
-        new(s => s.m_winx_apply, Clips.WinxApply),
-        new(s => s.m_purchase, Clips.Purchase),
-        new(s => s.m_popup_ribbon_show, Clips.PopupRibbonShow),
-        new(s => s.m_button_action, Clips.ButtonAction),
-        new(s => s.m_button_egg, Clips.ButtonEgg),
-        new(s => s.m_button_click, Clips.ButtonClick),
-        new(s => s.m_button_locked, Clips.ButtonLocked),
-        new(s => s.m_button_bet, Clips.ButtonBet),
-        new(s => s.m_perfect, Clips.Perfect),
-        new(s => s.m_applause_ambient, Clips.ApplauseAmbient),
-        new(s => s.m_event_appearing, Clips.EventAppearing),
-        new(s => s.m_event_gathering, Clips.EventGathering),
-        new(s => s.m_event_count, Clips.EventCount),
-        new(s => s.m_event_fill, Clips.EventFill),
-        new(s => s.m_card_rotating, Clips.CardRotating),
-        new(s => s.m_collect_reward, Clips.CollectReward),
-        new(s => s.m_cash_rewarded, Clips.CashRewarded),
-        new(s => s.m_cards_rewarded, Clips.CardsRewarded),
-        new(s => s.m_card_count, Clips.CardCount),
-        new(s => s.m_shield_broken, Clips.ShieldBroken),
-        new(s => s.m_shield_plus, Clips.ShieldPlus),
-        new(s => s.m_eagle_fly_away, Clips.EagleFlyAway),
-        new(s => s.m_eagle_fly_in, Clips.EagleFlyIn),
+        new(nameof(sounder.m_main_theme), Themes.Main),
+        new(nameof(sounder.m_cyber_robbery_theme), Themes.CyberRobbery, onFirstUse: true),
+        new(nameof(sounder.m_robbery_theme), Themes.Robbery, onFirstUse: true),
+        new(nameof(sounder.m_castle_theme), Themes.Castle, onFirstUse: true),
+        new(nameof(sounder.m_western_theme), Themes.Western, onFirstUse: true),
+        new(nameof(sounder.m_card_fly), Clips.CardFly),
+        new(nameof(sounder.m_cards_plus), Clips.CardsPlus),
+        new(nameof(sounder.m_card_nothing), Clips.CardNothing),
+        new(nameof(sounder.m_card_cards), Clips.CardCards),
+        new(nameof(sounder.m_movie_unlock), Clips.MovieUnlock),
+        new(nameof(sounder.m_wheel_sector), Clips.WheelSector),
+        new(nameof(sounder.m_premium_wheel_appeared), Clips.PremiumWheelAppeared),
+        new(nameof(sounder.m_wheel_show_hide), Clips.WheelShowHide),
+        new(nameof(sounder.m_chest_open), Clips.ChestOpen),
+        new(nameof(sounder.m_level_completed), Clips.LevelCompleted),
+        new(nameof(sounder.m_winx_apply), Clips.WinxApply),
+        new(nameof(sounder.m_purchase), Clips.Purchase),
+        new(nameof(sounder.m_popup_ribbon_show), Clips.PopupRibbonShow),
+        new(nameof(sounder.m_button_action), Clips.ButtonAction),
+        new(nameof(sounder.m_button_egg), Clips.ButtonEgg),
+        new(nameof(sounder.m_button_click), Clips.ButtonClick),
+        new(nameof(sounder.m_button_locked), Clips.ButtonLocked),
+        new(nameof(sounder.m_button_bet), Clips.ButtonBet),
+        new(nameof(sounder.m_perfect), Clips.Perfect),
+        new(nameof(sounder.m_applause_ambient), Clips.ApplauseAmbient),
+        new(nameof(sounder.m_event_appearing), Clips.EventAppearing),
+        new(nameof(sounder.m_event_gathering), Clips.EventGathering),
+        new(nameof(sounder.m_event_count), Clips.EventCount),
+        new(nameof(sounder.m_event_fill), Clips.EventFill),
+        new(nameof(sounder.m_card_rotating), Clips.CardRotating),
+        new(nameof(sounder.m_collect_reward), Clips.CollectReward),
+        new(nameof(sounder.m_cash_rewarded), Clips.CashRewarded),
+        new(nameof(sounder.m_cards_rewarded), Clips.CardsRewarded),
+        new(nameof(sounder.m_card_count), Clips.CardCount),
+        new(nameof(sounder.m_shield_broken), Clips.ShieldBroken),
+        new(nameof(sounder.m_shield_plus), Clips.ShieldPlus),
+        new(nameof(sounder.m_eagle_fly_away), Clips.EagleFlyAway),
+        new(nameof(sounder.m_eagle_fly_in), Clips.EagleFlyIn),
     ];
 
     /// <summary>Sets every clip field of <paramref name="s"/> with clips for a stream of <paramref name="rate"/> samples a second.</summary>
@@ -99,9 +99,8 @@ public static class SoundBank
         return Slots.Where(slot => !slot.OnFirstUse).Select(slot => bank[slot.Name]);
     }
 
-    /// <summary>The clip <paramref name="field"/> of the sound player is set to, for a stream of <paramref name="rate"/> samples a second.</summary>
-    public static AudioClip Clip(Expression<Func<sounder, AudioClip?>> field, int rate)
-        => All(rate)[((MemberExpression)field.Body).Member.Name["m_".Length..]];
+    /// <summary>The clip the sound player's field <paramref name="field"/> (given with nameof) is set to, for a stream of <paramref name="rate"/> samples a second.</summary>
+    public static AudioClip Clip(string field, int rate) => All(rate)[field["m_".Length..]];
 
     /// <summary>
     /// Makes the samples of every clip of <paramref name="bank"/> on worker threads, the longest

@@ -173,7 +173,12 @@ public sealed class Host : IDisposable
     /// The device the game runs on: data folder, language, network, clock. Unless given, the real
     /// machine with a data folder of this host's own under the temporary folder (made when first read).
     /// </summary>
-    public Platform.IDevice Device { get; init; } = new Platform.SystemDevice(Path.Combine(Path.GetTempPath(), "host-data-" + Guid.NewGuid().ToString("N")));
+    public Platform.IDevice Device
+    {
+        get => _device ??= new Platform.SystemDevice(Path.Combine(Path.GetTempPath(), "host-data-" + Guid.NewGuid().ToString("N")));
+        init => _device = value;
+    }
+    Platform.IDevice? _device;
 
     /// <summary>The social SDK; the offline one unless given.</summary>
     public Platform.ISocialSdk Social { get; init; } = new Platform.OfflineSocialSdk();

@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 /// <summary>Reads a comma-separated table shipped as a text asset into rows keyed by the header's names.</summary>
 public static class CSVReader
 {
@@ -8,9 +6,6 @@ public static class CSVReader
     /// <summary>CR LF, LF CR, LF or CR, in that order of preference.</summary>
     public const string LINE_SPLIT_RE = @"\r\n|\n\r|\n|\r";
     public static readonly char[] TRIM_CHARS = { '"' };
-
-    // Interpreted: compiling the expression costs more at start-up than the few hundred lines it splits.
-    static readonly Regex s_line_split = new(LINE_SPLIT_RE);
 
     /// <summary>
     /// The rows of the text asset at resource path <paramref name="file"/>, in file order; empty when the
@@ -24,7 +19,7 @@ public static class CSVReader
         var asset = Engine.Media.Resources.Load<Engine.Media.TextAsset>(file);
         if (asset == null) return list;
 
-        var lines = s_line_split.Split(asset.Text);
+        var lines = split_lines(asset.Text);
         if (lines.Length <= 1) return list;
 
         var header = split_fields(lines[0]);
@@ -39,6 +34,27 @@ public static class CSVReader
             list.Add(entry);
         }
         return list;
+    }
+
+    /// <summary>
+    /// Splits a text where <see cref="LINE_SPLIT_RE"/> matches, without building the expression: its
+    /// engine's start would cost the game's start more than the few hundred lines it splits.
+    /// </summary>
+    public static string[] split_lines(string text)
+    {
+        var lines = new List<string>();
+        int start = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c != '\r' && c != '\n') continue;
+            lines.Add(text[start..i]);
+            // A CR LF or an LF CR is one break.
+            if (i + 1 < text.Length && text[i + 1] == (c == '\r' ? '\n' : '\r')) i++;
+            start = i + 1;
+        }
+        lines.Add(text[start..]);
+        return lines.ToArray();
     }
 
     /// <summary>
