@@ -3,6 +3,7 @@ using App;
 
 if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
 StandardStreams.Reserve();
+NativeHeap.LimitArenas();
 try
 {
     return Run(args);

@@ -43,7 +43,9 @@ public sealed class Art
         for (int i = 0; i < icons; i++) { int k = i; jobs.Add(() => ManagerIcons.For(k)); }
 
         var done = new Texture[jobs.Count];
-        Parallel.For(0, jobs.Count, i => done[i] = jobs[i]());
+        // Four painters keep pace with the window's own start; more would each bring a thread and
+        // its native allocator's pages for a few milliseconds of work.
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i => done[i] = jobs[i]());
 
         int n = 0;
         TwinklingStar = done[n++]; Panel = done[n++]; PanelDeep = done[n++]; Window = done[n++]; Button = done[n++];

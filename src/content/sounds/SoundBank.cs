@@ -28,8 +28,9 @@ public static class SoundBank
     }
 
     // Every clip of the sound player, in the order of its fields. The four themes besides the main
-    // one are played by no screen: made after start they would hold 6.5 MB of samples for nothing,
-    // so each is made (in about a tenth of a second) only if it is ever played.
+    // one and the card game's own sounds are played by no screen of the idle game: made after
+    // start they would hold 8.4 MB of samples for nothing, so each is made (a theme in about a
+    // tenth of a second, a sound in a few milliseconds) only if it is ever played.
     static readonly Slot[] Slots =
     [
         new(nameof(sounder.m_main_theme), Themes.Main),
@@ -37,39 +38,39 @@ public static class SoundBank
         new(nameof(sounder.m_robbery_theme), Themes.Robbery, onFirstUse: true),
         new(nameof(sounder.m_castle_theme), Themes.Castle, onFirstUse: true),
         new(nameof(sounder.m_western_theme), Themes.Western, onFirstUse: true),
-        new(nameof(sounder.m_card_fly), Clips.CardFly),
-        new(nameof(sounder.m_cards_plus), Clips.CardsPlus),
-        new(nameof(sounder.m_card_nothing), Clips.CardNothing),
-        new(nameof(sounder.m_card_cards), Clips.CardCards),
-        new(nameof(sounder.m_movie_unlock), Clips.MovieUnlock),
-        new(nameof(sounder.m_wheel_sector), Clips.WheelSector),
-        new(nameof(sounder.m_premium_wheel_appeared), Clips.PremiumWheelAppeared),
-        new(nameof(sounder.m_wheel_show_hide), Clips.WheelShowHide),
+        new(nameof(sounder.m_card_fly), Clips.CardFly, onFirstUse: true),
+        new(nameof(sounder.m_cards_plus), Clips.CardsPlus, onFirstUse: true),
+        new(nameof(sounder.m_card_nothing), Clips.CardNothing, onFirstUse: true),
+        new(nameof(sounder.m_card_cards), Clips.CardCards, onFirstUse: true),
+        new(nameof(sounder.m_movie_unlock), Clips.MovieUnlock, onFirstUse: true),
+        new(nameof(sounder.m_wheel_sector), Clips.WheelSector, onFirstUse: true),
+        new(nameof(sounder.m_premium_wheel_appeared), Clips.PremiumWheelAppeared, onFirstUse: true),
+        new(nameof(sounder.m_wheel_show_hide), Clips.WheelShowHide, onFirstUse: true),
         new(nameof(sounder.m_chest_open), Clips.ChestOpen),
-        new(nameof(sounder.m_level_completed), Clips.LevelCompleted),
+        new(nameof(sounder.m_level_completed), Clips.LevelCompleted, onFirstUse: true),
         new(nameof(sounder.m_winx_apply), Clips.WinxApply),
         new(nameof(sounder.m_purchase), Clips.Purchase),
         new(nameof(sounder.m_popup_ribbon_show), Clips.PopupRibbonShow),
-        new(nameof(sounder.m_button_action), Clips.ButtonAction),
-        new(nameof(sounder.m_button_egg), Clips.ButtonEgg),
+        new(nameof(sounder.m_button_action), Clips.ButtonAction, onFirstUse: true),
+        new(nameof(sounder.m_button_egg), Clips.ButtonEgg, onFirstUse: true),
         new(nameof(sounder.m_button_click), Clips.ButtonClick),
-        new(nameof(sounder.m_button_locked), Clips.ButtonLocked),
-        new(nameof(sounder.m_button_bet), Clips.ButtonBet),
+        new(nameof(sounder.m_button_locked), Clips.ButtonLocked, onFirstUse: true),
+        new(nameof(sounder.m_button_bet), Clips.ButtonBet, onFirstUse: true),
         new(nameof(sounder.m_perfect), Clips.Perfect),
-        new(nameof(sounder.m_applause_ambient), Clips.ApplauseAmbient),
+        new(nameof(sounder.m_applause_ambient), Clips.ApplauseAmbient, onFirstUse: true),
         new(nameof(sounder.m_event_appearing), Clips.EventAppearing),
         new(nameof(sounder.m_event_gathering), Clips.EventGathering),
-        new(nameof(sounder.m_event_count), Clips.EventCount),
-        new(nameof(sounder.m_event_fill), Clips.EventFill),
-        new(nameof(sounder.m_card_rotating), Clips.CardRotating),
-        new(nameof(sounder.m_collect_reward), Clips.CollectReward),
+        new(nameof(sounder.m_event_count), Clips.EventCount, onFirstUse: true),
+        new(nameof(sounder.m_event_fill), Clips.EventFill, onFirstUse: true),
+        new(nameof(sounder.m_card_rotating), Clips.CardRotating, onFirstUse: true),
+        new(nameof(sounder.m_collect_reward), Clips.CollectReward, onFirstUse: true),
         new(nameof(sounder.m_cash_rewarded), Clips.CashRewarded),
         new(nameof(sounder.m_cards_rewarded), Clips.CardsRewarded),
-        new(nameof(sounder.m_card_count), Clips.CardCount),
-        new(nameof(sounder.m_shield_broken), Clips.ShieldBroken),
+        new(nameof(sounder.m_card_count), Clips.CardCount, onFirstUse: true),
+        new(nameof(sounder.m_shield_broken), Clips.ShieldBroken, onFirstUse: true),
         new(nameof(sounder.m_shield_plus), Clips.ShieldPlus),
-        new(nameof(sounder.m_eagle_fly_away), Clips.EagleFlyAway),
-        new(nameof(sounder.m_eagle_fly_in), Clips.EagleFlyIn),
+        new(nameof(sounder.m_eagle_fly_away), Clips.EagleFlyAway, onFirstUse: true),
+        new(nameof(sounder.m_eagle_fly_in), Clips.EagleFlyIn, onFirstUse: true),
     ];
 
     /// <summary>Sets every clip field of <paramref name="s"/> with clips for a stream of <paramref name="rate"/> samples a second.</summary>

@@ -141,8 +141,15 @@ public class SoundBankStartTests
     // A rate no other test uses, so this scene's clips are made for it alone.
     const int stream_rate = 32000;
 
-    // The themes no screen plays, made only if one is ever played.
-    static readonly string[] made_on_first_use = ["cyber_robbery_theme", "robbery_theme", "castle_theme", "western_theme"];
+    // The themes and the card game's sounds no screen of the idle game plays, made only if one is ever played.
+    static readonly string[] made_on_first_use =
+    [
+        "cyber_robbery_theme", "robbery_theme", "castle_theme", "western_theme",
+        "applause_ambient", "button_action", "button_bet", "button_egg", "button_locked", "card_cards", "card_count",
+        "card_fly", "card_nothing", "card_rotating", "cards_plus", "collect_reward", "eagle_fly_away", "eagle_fly_in",
+        "event_count", "event_fill", "movie_unlock", "premium_wheel_appeared", "shield_broken", "wheel_sector",
+        "wheel_show_hide", "level_completed",
+    ];
 
     [Fact]
     public void the_first_frame_comes_before_any_clip_is_made_and_every_clip_a_screen_plays_is_made_at_the_streams_rate()
