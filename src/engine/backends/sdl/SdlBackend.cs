@@ -297,6 +297,7 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
             _shown = true;
             SDL_ShowWindow(_window);
             FirstPresentUnixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            _pads.Start();
         }
     }
 

@@ -9,7 +9,9 @@ namespace Engine.Backends.Sdl;
 /// as one. The left stick acts as the D-pad: past half-way it presses that direction, back under
 /// a quarter it lets go. A pad unplugged while a button or the stick is held lets go of them, so
 /// nothing stays pressed. Without the gamepad subsystem (no joystick support on the machine) it
-/// stays off and the game plays on by keys and pointer.
+/// stays off and the game plays on by keys and pointer. The subsystem is started by
+/// <see cref="Start"/> once the window shows its first frame: looking for devices takes the
+/// start some milliseconds and threads it need not wait for.
 /// </summary>
 sealed unsafe class SdlGamepads : IDisposable
 {
@@ -23,10 +25,13 @@ sealed unsafe class SdlGamepads : IDisposable
     }
 
     readonly Dictionary<SDL_JoystickID, Pad> _pads = new();
-    readonly bool _on;
+    bool _started, _on;
 
-    public SdlGamepads()
+    /// <summary>Starts the gamepad subsystem and opens every pad plugged in; later pads arrive as events. Once only.</summary>
+    public void Start()
     {
+        if (_started) return;
+        _started = true;
         _on = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
         if (!_on)
         {
