@@ -7,7 +7,8 @@ namespace Content;
 /// What the scene's first build and first frame need and worker threads can do while the window
 /// opens: the pictures are painted; the fonts are loaded and the rasteriser's text path readied;
 /// and the save and table readers are used once on a throw-away text, so that their types are
-/// loaded and their member lists made before the scene reads the real files.
+/// loaded and their member lists made before the scene reads the real files; the sound player's
+/// clips are described (not made) for the window's stream.
 /// </summary>
 public static class StartupWarmup
 {
@@ -27,6 +28,8 @@ public static class StartupWarmup
         {
             serializer.from_string<application_data>(serializer.to_string(new application_data(), false));
             CSVReader.split_fields("id,\"english, quoted\",russian");
+            // The sound player's clips as the window's stream plays them (their samples are made after the first frame).
+            Sounds.SoundBank.All(Engine.Audio.AudioMixer.DefaultRate);
         }));
     }
 

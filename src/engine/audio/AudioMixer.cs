@@ -32,7 +32,7 @@ public sealed class AudioMixer : IHostSystem
     public AudioMixer(IAudioOutput? output)
     {
         _output = output;
-        OutputRate = output?.SampleRate > 0 ? output.SampleRate : 48000;
+        OutputRate = output?.SampleRate > 0 ? output.SampleRate : DefaultRate;
         _limiter = new Limiter(OutputRate);
         for (int i = 0; i < MaxVoices; i++) _spare.Push(new Voice());
         if (output is { HasDevice: true }) output.Start(Fill);
@@ -41,6 +41,8 @@ public sealed class AudioMixer : IHostSystem
     /// <summary>True when a device pulls the stream; false when sources only keep time.</summary>
     public bool HasDevice => _output?.HasDevice == true;
     public int OutputRate { get; }
+    /// <summary>The rate the window's sound stream is opened at, and the mixer's without a device saying otherwise.</summary>
+    public const int DefaultRate = 48000;
 
     /// <summary>The gain of the summed voices before the limiter.</summary>
     public float MasterGain { get; set; } = 0.9f;

@@ -11,7 +11,7 @@ namespace Engine.Backends.Sdl;
 /// </summary>
 public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 {
-    const int Rate = 48000;
+    const int Rate = Engine.Audio.AudioMixer.DefaultRate;
     /// <summary>Seconds the output fades over before the device pauses (a minimise) and after it resumes.</summary>
     public const float PauseFadeSeconds = 0.03f;
     /// <summary>Seconds the output fades out over when the game quits, before the device closes.</summary>
