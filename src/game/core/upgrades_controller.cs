@@ -6,7 +6,8 @@ namespace vorthex;
 /// The upgrades screen: every upgrade not yet bought, five per disaster; upgrade k multiplies the
 /// disaster's production by 2k + 2. Wiring as <see cref="purchase_list_controller{T}"/>, with the
 /// template entry in <c>m_upgrade_item_template</c> and, when wired, <c>m_buy_all_button</c>, which
-/// buys every upgrade the energy covers (greyed while it covers none).
+/// buys every upgrade the energy covers (greyed while it covers none, gone once every upgrade is
+/// bought: there is nothing left for it to buy).
 /// </summary>
 public class upgrades_controller : purchase_list_controller<upgrade_item_controller>
 {
@@ -22,6 +23,8 @@ public class upgrades_controller : purchase_list_controller<upgrade_item_control
     protected override void LateUpdate()
     {
         if (m_buy_all_button == null) return;
+        bool left = items.Count > 0;
+        if (m_buy_all_button.GameObject.ActiveSelf != left) m_buy_all_button.GameObject.SetActive(left);
         bool any = affordable_marks.any_upgrade_affordable(m_disasters_setup);
         if (m_buy_all_button.Interactable != any) m_buy_all_button.Interactable = any;
     }

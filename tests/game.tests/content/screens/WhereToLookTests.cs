@@ -67,4 +67,32 @@ public class WhereToLookTests
         s.click(button.GameObject);
         Assert.Equal([true, false, false, false, false], s.data.disasters[1].upgrades);
     }
+
+    // Once every upgrade is bought the list says so, and the button that buys what the energy
+    // covers is gone with it; pressed by keys, the focus moves on to a control still there.
+    [Fact]
+    public void buy_all_affordable_is_gone_once_every_upgrade_is_bought()
+    {
+        using var s = past_the_guide();
+        foreach (var d in s.data.disasters) d.active = true;
+        s.data.energy = 1e300;
+        var screen = s.screen.m_upgrades_controller;
+        coroutines.instance.execute(screen.show());
+        s.frames(40);
+        var button = screen.m_buy_all_button!;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+
+        var focus = s.host.GetSystem<FocusNavigator>()!;
+        focus.Focus(button);
+        foreach (var key in new[] { Key.Enter, Key.Tab })
+        {
+            s.backend.Inject(new InputEvent(InputKind.KeyDown, Key: key));
+            s.backend.Inject(new InputEvent(InputKind.KeyUp, Key: key));
+            s.frames(2);
+        }
+        Assert.All(s.data.disasters, d => Assert.All(d.upgrades, Assert.True));
+        Assert.True(screen.m_empty!.GameObject.ActiveInHierarchy);
+        Assert.False(button.GameObject.ActiveInHierarchy);
+        Assert.True(focus.FocusedObject is { ActiveInHierarchy: true }, $"the focus is on {focus.FocusedObject?.Path ?? "nothing"}");
+    }
 }
