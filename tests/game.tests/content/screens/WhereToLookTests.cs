@@ -95,4 +95,29 @@ public class WhereToLookTests
         Assert.False(button.GameObject.ActiveInHierarchy);
         Assert.True(focus.FocusedObject is { ActiveInHierarchy: true }, $"the focus is on {focus.FocusedObject?.Path ?? "nothing"}");
     }
+
+    // The button stands beside the energy, or in a narrow column on a line of its own under it;
+    // once it is gone the energy is laid out as on the managers screen: one line, the amount as wide.
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    public void the_energy_is_laid_out_as_on_the_managers_screen_once_buy_all_affordable_is_gone(int width, int height)
+    {
+        using var s = new SceneHarness(width, height, seed: d => d.tutorial_step = (int)first_run_guide.step.finished).started();
+        foreach (var d in s.data.disasters) d.active = true;
+        s.data.energy = 1e300;
+        var upgrades = s.screen.m_upgrades_controller;
+        coroutines.instance.execute(upgrades.show());
+        s.frames(40);
+        var energy = upgrades.GameObject.Find("window/energy")!.Transform;
+        float with_button = energy.PixelRect.Height;
+
+        s.click(upgrades.m_buy_all_button!.GameObject);
+        s.frames(2);
+        var managers_energy = s.screen.m_managers_controller.GameObject.Find("window/energy")!.Transform;
+        if (width < 400) Assert.True(energy.PixelRect.Height < with_button, $"the energy stays {energy.PixelRect.Height} px tall");
+        Assert.Equal(managers_energy.PixelRect.Height, energy.PixelRect.Height, 1);
+        var value = energy.GameObject.Find("value")!.Transform.PixelRect;
+        Assert.Equal(managers_energy.GameObject.Find("value")!.Transform.PixelRect.Width, value.Width, 1);
+    }
 }
