@@ -10,18 +10,18 @@ static class GameRunner
         // Installed first, so that a signal during start-up also ends the game by the quit path.
         using var signals = new QuitSignals();
         using var dumpSignal = options.DumpUi != null ? new UiDumpSignal(options.DumpUi) : null;
-        Log.File = LogFile.In(UserFolders.State(Identity.Value.DataFolderName), Identity.Value.DataFolderName + ".log");
-
-        using var folder = DataFolder.Open(options.DataDir ?? SystemDevice.DefaultDataPath(Identity.Value.DataFolderName), out var folderError);
+        // The display connection is made on this thread (it becomes the window's) while a worker
+        // opens the log and the data folder and starts the warm-up: both are waits of their own.
+        var prepared = Task.Run(() => Prepare(options));
+        BackendChoice.ConnectDisplay(options.Headless);
+        var (opened, folderError) = prepared.GetAwaiter().GetResult();
+        using var folder = opened;
         if (folder == null)
         {
+            BackendChoice.DisconnectDisplay(options.Headless);
             FatalError.Report(Identity.Value.Title, folderError!);
             return 1;
         }
-        // Workers paint the pictures and ready the text while the window opens: the rasteriser's
-        // own start (it indexes the system's fonts) is the longest part of it. Not before the
-        // folder is ours, so a refused second copy ends with no worker inside native code.
-        Content.GameEntry.Warmup();
 
         if (options.Headless && options.Screenshot != null)
             Log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
@@ -63,6 +63,20 @@ static class GameRunner
         if (options.DumpUi != null && !UiDumpSignal.WriteAtomically(options.DumpUi, System.Text.Encoding.UTF8.GetBytes(Engine.UI.UiDump.ToJson(host)))) status = 1;
         if (screenshot != null && !WriteScreenshot(window, screenshot)) status = 1;
         return status;
+    }
+
+    /// <summary>
+    /// Points the log at its file and opens the data folder; once the folder is ours, workers start
+    /// painting the pictures and readying the text while the window opens (the rasteriser's own
+    /// start, which indexes the system's fonts, is the longest part of it). Not before: a refused
+    /// second copy ends with no worker inside native code.
+    /// </summary>
+    static (DataFolder? Folder, string? Error) Prepare(Options options)
+    {
+        Log.File = LogFile.In(UserFolders.State(Identity.Value.DataFolderName), Identity.Value.DataFolderName + ".log");
+        var folder = DataFolder.Open(options.DataDir ?? SystemDevice.DefaultDataPath(Identity.Value.DataFolderName), out var error);
+        if (folder != null) Content.GameEntry.Warmup();
+        return (folder, error);
     }
 
     /// <summary>

@@ -28,8 +28,8 @@ public static class Assets
     static bool LoadFontsOnce()
     {
         if (Engine.Text.Fonts.Regular != null) return true;
-        var regular = ReadResource("DejaVuSans.ttf");
-        if (regular != null) Engine.Text.Fonts.Load(regular, ReadResource("DejaVuSans-Bold.ttf"));
+        var regular = ReadFont("DejaVuSans.ttf");
+        if (regular != null) Engine.Text.Fonts.Load(regular, ReadFont("DejaVuSans-Bold.ttf"));
         else Engine.Platform.Log.Error("content: the bundled font is missing; labels use the built-in face");
         return regular != null;
     }
@@ -43,12 +43,24 @@ public static class Assets
 
     static byte[]? ReadResource(string fileName)
     {
+        using var stream = OpenResource(fileName);
+        if (stream == null) return null;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    // Read where the assembly's image lies in memory, not copied: the faces are about 1.5 MB.
+    static Engine.Text.FontBytes? ReadFont(string fileName)
+    {
+        using var stream = OpenResource(fileName);
+        return stream == null ? null : Engine.Text.FontBytes.Read(stream, typeof(MainScene).Assembly);
+    }
+
+    static Stream? OpenResource(string fileName)
+    {
         var assembly = typeof(MainScene).Assembly;
         var name = assembly.GetManifestResourceNames().FirstOrDefault(n => n.EndsWith("." + fileName, StringComparison.Ordinal));
-        if (name == null) return null;
-        using var stream = assembly.GetManifestResourceStream(name)!;
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
+        return name == null ? null : assembly.GetManifestResourceStream(name);
     }
 }

@@ -26,17 +26,9 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
 
     public SdlBackend(AppIdentity identity, RendererPreference renderer = RendererPreference.Auto)
     {
-        // On X11, SDL's XInput2 input delivers a press and release that come within a millisecond
-        // or so of each other twice when a window manager grabs the button to focus the window
-        // (one tap, two clicks); the core X events arrive once. They carry all the game reads
-        // (buttons, wheel, motion, keys), so XInput2 stays off unless the environment turns it on.
-        SDL_SetHint(XInput2Hint, "0");
-        // The text field draws an input method's composition itself, so it arrives as editing events.
-        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
-        SdlVideoDrivers.SkipUnreachable();
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        // Already started when the app did so ahead of the window.
+        if (!StartVideo())
             throw new InvalidOperationException($"SDL could not start: {SdlVideoDrivers.Describe(SDL_GetError())}");
-        X11ErrorGuard.Install(SDL_GetCurrentVideoDriver());
         var (width, height) = SdlWindowSizing.FirstSize(identity.FirstWidth, identity.FirstHeight, identity.MinimumWidth, identity.MinimumHeight);
         // Hidden until the first frame is drawn, so the player never sees an empty window while the scene loads.
         _window = SDL_CreateWindow(identity.Title, width, height,
@@ -61,6 +53,30 @@ public sealed unsafe class SdlBackend : IBackend, IWindow
         RememberWindowed();
         Platform.Log.Info($"window {PixelWidth}x{PixelHeight} px, renderer {_renderer.DriverName}{(_renderer.InMemory ? " in memory" : "")}{(_renderer.VSync ? " with vsync" : "")}{(_audio.HasDevice ? ", audio on" : "")}");
     }
+
+    /// <summary>
+    /// Starts SDL's video and events on the calling thread, which becomes the window's thread: the
+    /// app calls it first, so the display connection is made while workers ready the rest. False
+    /// when SDL cannot start (its error says why); a later call tries again.
+    /// </summary>
+    public static bool StartVideo()
+    {
+        if (SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) != 0) return true;
+        // On X11, SDL's XInput2 input delivers a press and release that come within a millisecond
+        // or so of each other twice when a window manager grabs the button to focus the window
+        // (one tap, two clicks); the core X events arrive once. They carry all the game reads
+        // (buttons, wheel, motion, keys), so XInput2 stays off unless the environment turns it on.
+        SDL_SetHint(XInput2Hint, "0");
+        // The text field draws an input method's composition itself, so it arrives as editing events.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        SdlVideoDrivers.SkipUnreachable();
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS)) return false;
+        X11ErrorGuard.Install(SDL_GetCurrentVideoDriver());
+        return true;
+    }
+
+    /// <summary>Ends what <see cref="StartVideo"/> started when no window follows (the start-up was refused).</summary>
+    public static void StopVideo() => SDL_Quit();
 
     // Asked of SDL once a frame and on every resize, not on each of the many layout reads.
     public int PixelWidth => _pixelWidth;

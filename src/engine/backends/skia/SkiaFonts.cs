@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Engine.Backends.Skia;
 
-/// <summary>Typefaces made from the loaded font bytes, remade when <see cref="Fonts.Version"/> changes.</summary>
+/// <summary>Typefaces made from the loaded font files, read in place; remade when <see cref="Fonts.Version"/> changes.</summary>
 static class SkiaFonts
 {
     // Hosts on several threads rasterise at once; the typefaces themselves are safe to share.
@@ -29,10 +29,10 @@ static class SkiaFonts
         }
     }
 
-    static SKTypeface? Make(byte[]? bytes)
+    static SKTypeface? Make(FontBytes? bytes)
     {
         if (bytes == null) return null;
-        var face = SKTypeface.FromData(SKData.CreateCopy(bytes));
+        var face = SKTypeface.FromData(SKData.Create(bytes.Address, bytes.Length));
         if (face == null) Platform.Log.Error("font bytes could not be read; the built-in face is used");
         return face;
     }

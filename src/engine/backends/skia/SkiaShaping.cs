@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 
 namespace Engine.Backends.Skia;
@@ -67,14 +66,11 @@ static class SkiaShaping
         (_bold, _boldEm) = faces.Bold == faces.Regular ? (_regular, _regularEm) : Make(faces.Bold);
     }
 
-    static (HarfBuzzSharp.Font?, float) Make(byte[]? bytes)
+    static (HarfBuzzSharp.Font?, float) Make(FontBytes? bytes)
     {
         if (bytes == null || bytes.Length == 0) return (null, 1);
-        // The shaper reads the face from native memory that lives as long as its blob does;
-        // a managed array could move or be collected under it.
-        var data = Marshal.AllocHGlobal(bytes.Length);
-        Marshal.Copy(bytes, 0, data, bytes.Length);
-        var blob = new Blob(data, bytes.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(data));
+        // Read in place: the file's address stays valid for the process, so the blob frees nothing.
+        var blob = new Blob(bytes.Address, bytes.Length, MemoryMode.ReadOnly, () => { });
         var face = new Face(blob, 0);
         if (face.GlyphCount == 0) { face.Dispose(); blob.Dispose(); return (null, 1); }
         // Unscaled: positions come in font units, one em being the face's units per em.
