@@ -17,7 +17,8 @@ public static class StatisticsScreen
     const float CompactLineHeight = 104;
     // The chart starts below the last line, however many statistics there are.
     static readonly float ChartTop = LinesTop + statistics_controller.line_count * (LineHeight + LineGap) + 24;
-    const float ChartHeight = 440;
+    // The least height of the chart with its title and axis labels: a laptop's 800-pixel window shows the whole sheet.
+    const float ChartHeight = 400;
     const float AxisWidth = 340, PlotTop = 86, PlotBottom = 70, BarsInset = 22;
 
     public static statistics_controller Build(GameObject column, Art art)

@@ -81,7 +81,7 @@ public static class SoundBank
     }
 
     /// <summary>The rate of the stream that <paramref name="host"/>'s mixer plays: clips are made at it, so nothing is resampled.</summary>
-    public static int StreamRate(Host host) => host.GetSystem<Engine.Audio.AudioMixer>()?.OutputRate ?? 48000;
+    public static int StreamRate(Host host) => host.GetSystem<Engine.Audio.AudioMixer>()?.OutputRate ?? Engine.Audio.AudioMixer.DefaultRate;
 
     /// <summary>Every clip by name, made for a stream of <paramref name="rate"/> samples a second; the samples of each are made on first use.</summary>
     public static IReadOnlyDictionary<string, AudioClip> All(int rate)
